@@ -1,0 +1,17 @@
+using System.Numerics;
+using Ambush.Engine;
+
+namespace Ambush.Headless;
+
+/// <summary>Silent audio that records every clip it was asked to play.</summary>
+public sealed class HeadlessAudio : IAudio
+{
+    private readonly List<PlayedSound> played = [];
+
+    public float ListenerVolume { get; set; } = 1f;
+
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>
+        played.Add(new PlayedSound(clip.Name, position, volume));
+}

@@ -1,0 +1,93 @@
+using Ambush.Engine;
+
+namespace Ambush.Headless;
+
+/// <summary>
+/// The game without a window: every facility recorded, the log captured, frames stepped on the
+/// engine's own clock. Tests, benchmarks and tools drive the game through it.
+/// </summary>
+public sealed class HeadlessGame
+{
+    /// <summary>The step <see cref="RunSeconds"/> uses unless told otherwise: 60 frames a second.</summary>
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessGame(ISceneSource scenes, IProgressStore? store = null, GameSettings? settings = null)
+    {
+        LogSink = new MemoryLogSink();
+        var log = new GameLog(LogSink);
+        Input = new HeadlessInput();
+        Audio = new HeadlessAudio();
+        Device = new HeadlessDevice(log);
+        Ads = new HeadlessAdSdk();
+        Store = store ?? new MemoryProgressStore();
+        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings ?? new GameSettings()), scenes, log);
+    }
+
+    public Game Game { get; }
+
+    public MemoryLogSink LogSink { get; }
+
+    public HeadlessInput Input { get; }
+
+    public HeadlessAudio Audio { get; }
+
+    public HeadlessDevice Device { get; }
+
+    public HeadlessAdSdk Ads { get; }
+
+    public IProgressStore Store { get; }
+
+    public Scene Scene => Game.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+
+    public string? SceneName => Game.ActiveScene?.Name;
+
+    /// <summary>Frames stepped so far.</summary>
+    public long Frames => Game.Clock.Frame;
+
+    /// <summary>Requests a scene and steps one frame so that it is loaded and activated.</summary>
+    public HeadlessGame Load(string sceneName, float stepSeconds = DefaultStep)
+    {
+        Game.LoadScene(sceneName);
+        Step(stepSeconds);
+        return this;
+    }
+
+    public void Step(float realSeconds = DefaultStep)
+    {
+        Game.Step(realSeconds);
+        Input.EndFrame();
+    }
+
+    public void StepFrames(int frames, float realSeconds = DefaultStep)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(realSeconds);
+        }
+    }
+
+    /// <summary>Runs whole frames of <paramref name="stepSeconds"/> until at least that much real time has passed.</summary>
+    public void RunSeconds(float seconds, float stepSeconds = DefaultStep)
+    {
+        var frames = (int)Math.Ceiling((seconds / stepSeconds) - 1e-4);
+        StepFrames(frames, stepSeconds);
+    }
+
+    public GameObject Find(string path) =>
+        Scene.Find(path) ?? throw new InvalidOperationException($"scene '{SceneName}' has no object '{path}'");
+
+    public T Get<T>(string path)
+        where T : class =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}");
+
+    /// <summary>Clicks the button on the object at <paramref name="path"/>, as a player would.</summary>
+    public bool Press(string path) => Get<Button>(path).Click();
+
+    public void InjectTrigger(GameObject trigger, Collider other) => Game.DispatchTriggerEnter(trigger, other);
+
+    public void InjectCollision(GameObject first, GameObject second) => Game.DispatchCollision(first, second);
+
+    public IEnumerable<string> LogLines => LogSink.Lines;
+
+    public IEnumerable<string> LogErrors => LogSink.Errors;
+}

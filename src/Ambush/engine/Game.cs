@@ -1,0 +1,207 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// The engine: the clock, the facilities, the current scene and the frame loop. Hosts call
+/// <see cref="Step"/> once per frame with the real frame time. The order of one frame:
+/// <list type="number">
+/// <item>a scene load requested during the previous frame replaces the current scene, dropping its
+/// objects, delayed calls and routines;</item>
+/// <item>the clock advances by the clamped real time × the time scale;</item>
+/// <item>activation: components whose objects became active before this step get their activation,
+/// once, in the order they became active;</item>
+/// <item>the per-frame step of every started, enabled component on an active object;</item>
+/// <item>the systems (physics, then animation), which deliver trigger and collision calls;</item>
+/// <item>delayed calls and timed destructions that are due, by deadline then scheduling order;</item>
+/// <item>routines whose waits are over;</item>
+/// <item>destroyed components are forgotten.</item>
+/// </list>
+/// Objects and components added during one of these passes take part from the next pass that
+/// begins after the addition. A fault in a component's operation abandons that operation, is logged
+/// with the object's path, the component and the operation, and the frame goes on.
+/// </summary>
+public sealed class Game
+{
+    private readonly ISceneSource scenes;
+    private readonly List<IGameSystem> systems = [];
+    private string? pendingScene;
+
+    public Game(GameServices services, ISceneSource scenes, ILog log)
+    {
+        Services = services;
+        this.scenes = scenes;
+        Log = log;
+        Library = new Scene(this, "templates", live: false);
+    }
+
+    public GameServices Services { get; }
+
+    public ILog Log { get; }
+
+    public GameClock Clock { get; } = new();
+
+    /// <summary>The scene being played; null until the first load has taken effect.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Where templates live: objects that are never part of a frame, only copied.</summary>
+    public Scene Library { get; }
+
+    /// <summary>The scene that a load has been requested for, until the next frame carries it out.</summary>
+    public string? PendingScene => pendingScene;
+
+    /// <summary>Raised after a new scene has been populated, before its first activation step.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void AddSystem(IGameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>()
+        where T : class, IGameSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Requests the load of a scene: it replaces the current scene at the start of the next frame, and
+    /// the rest of the calling operation still runs. A name the game does not contain is logged and the
+    /// current scene stays. Of several requests in one frame, the first one wins.
+    /// </summary>
+    public void LoadScene(string sceneName)
+    {
+        if (!scenes.Contains(sceneName))
+        {
+            Log.Error($"scene '{sceneName}' could not be loaded: the game has no scene of that name");
+            return;
+        }
+
+        pendingScene ??= sceneName;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Step(float realSeconds)
+    {
+        ApplyPendingLoad();
+        Clock.Advance(realSeconds);
+        var scene = ActiveScene;
+        if (scene is null)
+        {
+            return;
+        }
+
+        scene.RunActivation();
+        scene.RunUpdates();
+        foreach (var system in systems)
+        {
+            system.Step(scene, Clock);
+        }
+
+        scene.Timers.RunDue();
+        scene.Routines.RunDue();
+        scene.Compact();
+    }
+
+    /// <summary>Spawns a fresh copy of <paramref name="template"/> in the active scene.</summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+        var blueprint = template.Blueprint
+            ?? throw new InvalidOperationException($"'{template.Path}' has no blueprint to copy it from");
+        var copy = blueprint.Build(scene, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        return copy;
+    }
+
+    /// <summary>
+    /// Tells every enabled trigger listener on <paramref name="trigger"/> that <paramref name="other"/>
+    /// entered its volume. Physics calls this; tests may too.
+    /// </summary>
+    public void DispatchTriggerEnter(GameObject trigger, Collider other)
+    {
+        if (!trigger.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = trigger.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerListener listener && components[i].Enabled)
+            {
+                try
+                {
+                    listener.OnTriggerEnter(other);
+                }
+                catch (Exception e)
+                {
+                    ReportFault(components[i], "trigger entry", e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Tells the enabled collision listeners of both objects about a collision, each given the other.</summary>
+    public void DispatchCollision(GameObject first, GameObject second)
+    {
+        NotifyCollision(first, second);
+        NotifyCollision(second, first);
+    }
+
+    internal void ReportFault(Component component, string operation, Exception fault) =>
+        Log.Error($"{component.GameObject.Path} ({component.GetType().Name}) {operation}: {fault.GetType().Name}: {fault.Message}");
+
+    private void NotifyCollision(GameObject self, GameObject other)
+    {
+        var components = self.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICollisionListener listener && components[i].Enabled && self.ActiveInHierarchy)
+            {
+                try
+                {
+                    listener.OnCollisionEnter(other);
+                }
+                catch (Exception e)
+                {
+                    ReportFault(components[i], "collision", e);
+                }
+            }
+        }
+    }
+
+    private void ApplyPendingLoad()
+    {
+        if (pendingScene is not { } name)
+        {
+            return;
+        }
+
+        pendingScene = null;
+        ActiveScene?.Unload();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        try
+        {
+            scenes.Populate(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"scene '{name}' failed to load: {e.Message}");
+        }
+
+        foreach (var system in systems)
+        {
+            system.OnSceneLoaded(scene);
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+}

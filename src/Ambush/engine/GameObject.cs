@@ -1,0 +1,140 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// An object of a scene: a name, a tag, an active flag, a transform and its components. The engine
+/// owns every object; components hold references only.
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The tag that components compare, exactly and case-sensitively.</summary>
+    public string Tag { get; set; } = Untagged;
+
+    public Transform Transform { get; }
+
+    public Scene Scene { get; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active and every parent active: the object takes part in the frame.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>What a copy of this object is built from; set for objects built from authored data.</summary>
+    public IObjectBlueprint? Blueprint { get; set; }
+
+    /// <summary>Names from the top of the scene down to this object, separated by '/'.</summary>
+    public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
+
+    /// <summary>Shows (true) or hides (false) the object and, with it, everything below it.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed)
+        {
+            activeSelf = value;
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => AddComponent(new T());
+
+    /// <summary>
+    /// Attaches a newly constructed component. If the object is active, the component's activation
+    /// comes at the next frame's activation step.
+    /// </summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        if (component.GameObject is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.GameObject.Path}'");
+        }
+
+        component.Attach(this);
+        components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var now = activeSelf && !IsDestroyed && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        if (now)
+        {
+            foreach (var component in components)
+            {
+                Scene.OnComponentActivated(component);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.MarkDestroyed();
+        }
+
+        IsDestroyed = true;
+        ActiveInHierarchy = false;
+        foreach (var component in components)
+        {
+            component.MarkDestroyed();
+        }
+    }
+
+    public override string ToString() => Path;
+}

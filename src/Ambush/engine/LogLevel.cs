@@ -1,0 +1,7 @@
+namespace Ambush.Engine;
+
+public enum LogLevel
+{
+    Information,
+    Error,
+}

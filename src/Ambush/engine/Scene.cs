@@ -1,0 +1,235 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// One loaded scene: its objects, the components waiting for activation, the per-frame list, and the
+/// delayed calls and routines pending on its components. Unloading the scene drops all of them.
+/// Lists changed during a pass take the change from the next pass.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+    private readonly List<Component> startQueue = [];
+    private readonly List<UpdateEntry> updates = [];
+    private readonly List<UpdateEntry> updatesToAdd = [];
+    private bool updatesNeedCompaction;
+
+    internal Scene(Game game, string name, bool live = true)
+    {
+        Game = game;
+        Name = name;
+        IsLive = live;
+        Timers = new TimerQueue(this);
+        Routines = new RoutineRunner(this);
+    }
+
+    public string Name { get; }
+
+    public Game Game { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>False for the template library, whose objects never take part in a frame.</summary>
+    public bool IsLive { get; }
+
+    public bool IsUnloaded { get; private set; }
+
+    internal TimerQueue Timers { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Components with a per-frame step, counted for tests and benchmarks.</summary>
+    internal int UpdatableCount => updates.Count + updatesToAdd.Count;
+
+    /// <summary>Creates an active object at the top level or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null, bool active = true)
+    {
+        var created = new GameObject(this, name);
+        if (!active)
+        {
+            created.SetActive(false);
+        }
+
+        roots.Add(created);
+        if (parent is not null)
+        {
+            created.Transform.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        created.RefreshActiveInHierarchy();
+        return created;
+    }
+
+    /// <summary>Finds an object by its path of names from the top of the scene, such as "Canvas/Loading".</summary>
+    public GameObject? Find(string path)
+    {
+        var span = path.AsSpan();
+        var slash = span.IndexOf('/');
+        var rootName = slash < 0 ? span : span[..slash];
+        foreach (var root in roots)
+        {
+            if (rootName.SequenceEqual(root.Name))
+            {
+                return slash < 0 ? root : root.Transform.Find(span[(slash + 1)..])?.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    internal void AddRoot(GameObject gameObject)
+    {
+        if (!roots.Contains(gameObject))
+        {
+            roots.Add(gameObject);
+        }
+    }
+
+    internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component.GameObject.ActiveInHierarchy)
+        {
+            OnComponentActivated(component);
+        }
+    }
+
+    internal void OnComponentActivated(Component component)
+    {
+        if (!IsLive || component.Started || component.QueuedForStart || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.QueuedForStart = true;
+        startQueue.Add(component);
+    }
+
+    /// <summary>Activation step: starts the components queued before this step began.</summary>
+    internal void RunActivation()
+    {
+        var count = startQueue.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = startQueue[i];
+            component.QueuedForStart = false;
+            if (component.IsDestroyed || !component.Enabled || !component.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            component.Started = true;
+            if (component is IUpdatable updatable)
+            {
+                updatesToAdd.Add(new UpdateEntry(component, updatable));
+            }
+
+            if (component is IStartable startable)
+            {
+                try
+                {
+                    startable.Start();
+                }
+                catch (Exception e)
+                {
+                    Game.ReportFault(component, "activation", e);
+                }
+            }
+        }
+
+        startQueue.RemoveRange(0, count);
+    }
+
+    /// <summary>Per-frame step over the started, enabled components of active objects.</summary>
+    internal void RunUpdates()
+    {
+        if (updatesToAdd.Count > 0)
+        {
+            updates.AddRange(updatesToAdd);
+            updatesToAdd.Clear();
+        }
+
+        foreach (var entry in updates)
+        {
+            var component = entry.Component;
+            if (component.IsDestroyed)
+            {
+                updatesNeedCompaction = true;
+                continue;
+            }
+
+            if (!component.Enabled || !component.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            try
+            {
+                entry.Updatable.Update();
+            }
+            catch (Exception e)
+            {
+                Game.ReportFault(component, "per-frame step", e);
+            }
+        }
+    }
+
+    /// <summary>End of frame: forgets destroyed components.</summary>
+    internal void Compact()
+    {
+        if (updatesNeedCompaction)
+        {
+            updates.RemoveAll(static e => e.Component.IsDestroyed);
+            updatesNeedCompaction = false;
+        }
+    }
+
+    internal void Destroy(GameObject target, float delaySeconds)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            Timers.ScheduleDestroy(target, delaySeconds);
+            return;
+        }
+
+        target.MarkDestroyed();
+        target.Transform.DetachForDestroy();
+        RemoveRoot(target);
+        updatesNeedCompaction = true;
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.MarkDestroyed();
+        component.GameObject.RemoveComponent(component);
+        updatesNeedCompaction = true;
+    }
+
+    internal void Unload()
+    {
+        Timers.Clear();
+        Routines.Clear();
+        foreach (var root in roots)
+        {
+            root.MarkDestroyed();
+        }
+
+        roots.Clear();
+        startQueue.Clear();
+        updates.Clear();
+        updatesToAdd.Clear();
+        IsUnloaded = true;
+    }
+
+    private readonly record struct UpdateEntry(Component Component, IUpdatable Updatable);
+}

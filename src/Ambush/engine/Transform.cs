@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// Position, rotation and scale of one object, relative to its parent. Axes are right-handed:
+/// +X right, +Y up and -Z forward, so <see cref="Forward"/> is where a camera on the object looks.
+/// Angles in the public operations are degrees; distances are world units.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+
+    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    /// <summary>The object's placement in its parent's space (scale, then rotation, then translation).</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>The object's placement in world space.</summary>
+    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
+        set => localPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>The product of the local scales up the hierarchy (exact while parents are not sheared).</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The rotation of Euler angles in degrees (pitch about X, yaw about Y, roll about Z).</summary>
+    public static Quaternion FromEuler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(ToRadians(degrees.Y), ToRadians(degrees.X), ToRadians(degrees.Z));
+
+    /// <summary>
+    /// The rotation whose forward axis points along <paramref name="forward"/> and whose up axis lies
+    /// as close to <paramref name="up"/> as it can. A zero direction gives the identity rotation; a
+    /// direction parallel to the up hint picks another hint.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return Quaternion.Identity;
+        }
+
+        var f = Vector3.Normalize(forward);
+        var right = Vector3.Cross(f, up);
+        if (right.LengthSquared() < 1e-12f)
+        {
+            right = Vector3.Cross(f, MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX);
+        }
+
+        right = Vector3.Normalize(right);
+        var realUp = Vector3.Cross(right, f);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            realUp.X, realUp.Y, realUp.Z, 0f,
+            -f.X, -f.Y, -f.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    /// <summary>Turns the object so that its forward axis points at <paramref name="worldPoint"/>.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3 up) => Rotation = LookRotation(worldPoint - Position, up);
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    /// <summary>Orbits the object about the axis through <paramref name="point"/>, turning it with the orbit.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), ToRadians(degrees));
+        Position = point + Vector3.Transform(Position - point, turn);
+        Rotation = turn * Rotation;
+    }
+
+    public void Translate(Vector3 offset, Space relativeTo = Space.Self) =>
+        Position += relativeTo == Space.Self ? Vector3.Transform(offset, Rotation) : offset;
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> (or to the top level when null). With
+    /// <paramref name="keepWorldPlacement"/> its world position, rotation and scale stay as they were.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{GameObject.Path}' cannot become a child of its own descendant");
+            }
+        }
+
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        Parent?.children.Remove(this);
+        if (parent is null)
+        {
+            GameObject.Scene.AddRoot(GameObject);
+        }
+        else if (Parent is null)
+        {
+            GameObject.Scene.RemoveRoot(GameObject);
+        }
+
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPlacement)
+        {
+            Position = position;
+            Rotation = rotation;
+            localScale = parent is null ? scale : scale / parent.LossyScale;
+        }
+
+        GameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Finds a descendant by a path of names separated by '/', relative to this transform.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
+        var current = this;
+        while (!path.IsEmpty)
+        {
+            var slash = path.IndexOf('/');
+            var name = slash < 0 ? path : path[..slash];
+            path = slash < 0 ? [] : path[(slash + 1)..];
+            current = current.Child(name);
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+
+    internal Transform? Child(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.GameObject.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    internal void DetachForDestroy() => Parent?.children.Remove(this);
+
+    private static float ToRadians(float degrees) => degrees * (MathF.PI / 180f);
+
+    private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
+}

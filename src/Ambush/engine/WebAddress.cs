@@ -1,0 +1,18 @@
+namespace Ambush.Engine;
+
+/// <summary>The one test every web page address passes before it reaches the system's opener.</summary>
+public static class WebAddress
+{
+    /// <summary>True for an absolute http or https address with a host and no control characters.</summary>
+    public static bool IsAllowed(string? address)
+    {
+        if (string.IsNullOrWhiteSpace(address) || address.Any(char.IsControl) || address.StartsWith('-'))
+        {
+            return false;
+        }
+
+        return Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && !string.IsNullOrEmpty(uri.Host);
+    }
+}

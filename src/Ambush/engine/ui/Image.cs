@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>A filled rectangle of the user interface, optionally with rounded corners and an outline.</summary>
+public sealed class Image : Component
+{
+    public Vector4 Color { get; set; } = Vector4.One;
+
+    /// <summary>Corner rounding, 0 (square) to 1 (fully round ends).</summary>
+    public float Roundness { get; set; }
+
+    /// <summary>Outline width in reference pixels; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Vector4 OutlineColor { get; set; } = new(0f, 0f, 0f, 1f);
+
+    /// <summary>A built-in icon drawn over the fill ("padlock", "speaker", "speaker-off", "pause", "map"), or empty.</summary>
+    public string Icon { get; set; } = "";
+}
