@@ -1,0 +1,40 @@
+using Ambush.Engine;
+
+namespace Ambush.Flow;
+
+/// <summary>The mission-complete screen: home, replay (the character screen), missions, and the social page.</summary>
+public sealed class gamecomplete : Component
+{
+    public GameObject loading = null!;
+
+    public void home()
+    {
+        Invoke("main", 5f);
+        Invoke("loadingdeactive", 5.1f);
+        loading.SetActive(true);
+    }
+
+    public void main() => LoadScene("mainmenu");
+
+    public void replay()
+    {
+        Invoke("player", 5f);
+        Invoke("loadingdeactive", 5.1f);
+        loading.SetActive(true);
+    }
+
+    public void player() => LoadScene("CharacterSelection");
+
+    public void missions()
+    {
+        Invoke("levelselect", 5f);
+        Invoke("loadingdeactive", 5.1f);
+        loading.SetActive(true);
+    }
+
+    public void levelselect() => LoadScene("LevelSelection");
+
+    public void likeus() => Device.OpenWebPage(Settings.SocialPageUrl);
+
+    public void loadingdeactive() => loading.SetActive(false);
+}
