@@ -1,0 +1,11 @@
+using Ambush.Engine;
+
+namespace Ambush.Flow;
+
+/// <summary>The mission-root switch of a play scene: shows only the root chosen on the selection screen.</summary>
+public sealed class Ingamelevel2 : Component, IStartable
+{
+    public GameObject[] levels2 = [];
+
+    public void Start() => MissionRoots.Show(Store, levels2);
+}
