@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -6,35 +7,29 @@ namespace Ambush.Engine;
 /// <summary>
 /// Finds a component's public operations by exact name (ordinal, case-sensitive), walking base types,
 /// and compiles each once into a delegate, so calling one later involves no reflection. A name with
-/// no match is cached as null.
+/// no match is cached as null. Thread-safe, because several games may run side by side (tests).
 /// </summary>
 internal static class OperationCache
 {
-    private static readonly Dictionary<(Type, string), Action<Component>?> Parameterless = [];
-    private static readonly Dictionary<(Type, string), Action<Component, int>?> WithInt = [];
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Parameterless = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, int>?> WithInt = new();
 
     /// <summary>A public instance operation taking no argument, as delayed calls and plain buttons call.</summary>
     public static Action<Component>? Resolve(Type type, string name)
     {
-        if (!Parameterless.TryGetValue((type, name), out var call))
-        {
-            call = Find(type, name, []) is { } method ? Compile<Action<Component>>(type, method) : null;
-            Parameterless[(type, name)] = call;
-        }
-
-        return call;
+        return Parameterless.TryGetValue((type, name), out var call)
+            ? call
+            : Parameterless.GetOrAdd((type, name), static key =>
+                Find(key.Item1, key.Item2, []) is { } method ? Compile<Action<Component>>(key.Item1, method) : null);
     }
 
     /// <summary>A public instance operation taking one int, as mission buttons call.</summary>
     public static Action<Component, int>? ResolveWithInt(Type type, string name)
     {
-        if (!WithInt.TryGetValue((type, name), out var call))
-        {
-            call = Find(type, name, [typeof(int)]) is { } method ? Compile<Action<Component, int>>(type, method) : null;
-            WithInt[(type, name)] = call;
-        }
-
-        return call;
+        return WithInt.TryGetValue((type, name), out var call)
+            ? call
+            : WithInt.GetOrAdd((type, name), static key =>
+                Find(key.Item1, key.Item2, [typeof(int)]) is { } method ? Compile<Action<Component, int>>(key.Item1, method) : null);
     }
 
     private static MethodInfo? Find(Type type, string name, Type[] parameters)

@@ -1,0 +1,41 @@
+using Ambush.Engine;
+
+namespace Ambush.Flow;
+
+/// <summary>
+/// The defeat screen: retry the same mission (the stored "Levelnumber" is untouched, so the play scene
+/// shows the same root), go to mission selection, or to the main menu, each behind the overlay.
+/// </summary>
+public sealed class GameOverScreen : Component
+{
+    private string? chosenScene;
+
+    /// <summary>Seconds the overlay shows before the next scene loads.</summary>
+    public float TransitionSeconds { get; set; } = 1.5f;
+
+    public GameObject? Loading { get; set; }
+
+    public void Retry() => Leave(MissionSession.LastPlayScene);
+
+    public void Missions() => Leave("LevelSelection");
+
+    public void MainMenu() => Leave("mainmenu");
+
+    public void LoadChosenScene()
+    {
+        if (chosenScene is not null)
+        {
+            LoadScene(chosenScene);
+        }
+    }
+
+    public void HideLoading() => Loading?.SetActive(false);
+
+    private void Leave(string scene)
+    {
+        chosenScene ??= scene;
+        Invoke(nameof(LoadChosenScene), TransitionSeconds);
+        Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
+        Loading?.SetActive(true);
+    }
+}
