@@ -8,6 +8,7 @@ namespace Ambush.Benchmarks;
 /// pending far in the future: the steady-state cost of the frame loop itself.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmark
 {
     private HeadlessGame game = null!;
