@@ -66,7 +66,5 @@ public sealed class DataDirectory
         return this;
     }
 
-    public override string ToString() => Path;
-
     private string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 }
