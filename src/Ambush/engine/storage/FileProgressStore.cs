@@ -1,0 +1,107 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// The progress store kept in the data folder's progress file. Values live in memory; every write that
+/// changes one saves the whole store before returning: a temporary file in the same folder is written
+/// and flushed to the disk, then renamed over the progress file, whose previous version becomes the
+/// backup. At every moment the progress file or the backup is complete and valid.
+/// Opening never throws: a damaged progress file falls back to the backup, a damaged backup to an
+/// empty store, with one error line saying which. A failed save is logged and play goes on with the
+/// value in memory; the next write tries again. Meant for the game's one thread.
+/// </summary>
+public sealed class FileProgressStore : IProgressStore
+{
+    private readonly Dictionary<string, int> values;
+    private readonly string path;
+    private readonly string backupPath;
+    private readonly string temporaryPath;
+    private readonly ILog log;
+
+    // Only a progress file known to be valid may become the backup; otherwise it is overwritten and
+    // the backup it was recovered from stays.
+    private bool mainIsValid;
+    private bool unsaved;
+
+    public FileProgressStore(DataDirectory directory, ILog log)
+    {
+        path = directory.ProgressPath;
+        backupPath = directory.ProgressBackupPath;
+        temporaryPath = path + ".tmp";
+        this.log = log;
+        values = Load();
+    }
+
+    public int GetInt(string key) => values.GetValueOrDefault(key);
+
+    /// <summary>Sets a value and saves the store; writing the value it already has saves nothing.</summary>
+    public void SetInt(string key, int value)
+    {
+        if (GetInt(key) == value && !unsaved)
+        {
+            return;
+        }
+
+        values[key] = value;
+        Save();
+    }
+
+    private Dictionary<string, int> Load()
+    {
+        if (ProgressFileFormat.TryRead(path, out var main, out var mainProblem))
+        {
+            mainIsValid = true;
+            return main;
+        }
+
+        if (ProgressFileFormat.TryRead(backupPath, out var backup, out var backupProblem))
+        {
+            log.Error($"progress: {path} {mainProblem ?? "is missing"}; recovered {backup.Count} values from {backupPath}");
+            return backup;
+        }
+
+        if (mainProblem is not null || backupProblem is not null)
+        {
+            log.Error($"progress was reset: {path} {mainProblem ?? "is missing"} and {backupPath} {backupProblem ?? "is missing"}");
+        }
+
+        return new Dictionary<string, int>(StringComparer.Ordinal);
+    }
+
+    private void Save()
+    {
+        try
+        {
+            WriteTemporary(ProgressFileFormat.Serialize(values));
+            Commit();
+            mainIsValid = true;
+            unsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unsaved = true;
+            log.Error($"progress could not be saved to {path} ({e.Message}); the game goes on with the values in memory");
+        }
+    }
+
+    private void WriteTemporary(byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    // File.Replace links the old file to the backup name before renaming the new one into place, so
+    // the old file stays reachable under one name or the other throughout.
+    private void Commit()
+    {
+        if (mainIsValid && File.Exists(path))
+        {
+            File.Replace(temporaryPath, path, backupPath);
+        }
+        else
+        {
+            File.Move(temporaryPath, path, overwrite: true);
+        }
+    }
+}

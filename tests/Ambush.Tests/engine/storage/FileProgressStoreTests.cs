@@ -1,0 +1,203 @@
+using System.Text.Json;
+using Ambush.Engine;
+
+namespace Ambush.Tests.Engine;
+
+public sealed class FileProgressStoreTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly MemoryLogSink log = new();
+    private readonly DataDirectory directory;
+
+    public FileProgressStoreTests() => directory = new DataDirectory(folder.Path);
+
+    public void Dispose() => folder.Dispose();
+
+    private FileProgressStore Open() => new(directory, new GameLog(log));
+
+    /// <summary>A good progress file holding lev2=2 and score=40, and a backup holding lev2=1.</summary>
+    private void WriteGoodFiles()
+    {
+        var store = Open();
+        store.SetInt("lev2", 1);
+        store.SetInt("lev2", 2);
+        store.SetInt("score", 40);
+        log.Clear();
+    }
+
+    private static void Damage(string path, string damage)
+    {
+        var good = File.ReadAllText(path);
+        var text = damage switch
+        {
+            "missing" => null,
+            "empty" => "",
+            "garbage" => "\u0001\u0002 not json at all \u00ff",
+            "truncated" => good[..(good.Length / 2)],
+            "cut-to-a-valid-object" => """{"version":1}""",
+            "wrong checksum" => good.Replace("\"lev2\":2", "\"lev2\":9", StringComparison.Ordinal),
+            "renamed key" => good.Replace("\"score\"", "\"scorf\"", StringComparison.Ordinal),
+            "wrong version" => good.Replace("\"version\":1", "\"version\":2", StringComparison.Ordinal),
+            "not an object" => "[1,2,3]",
+            "text value" => """{"version":1,"values":{"lev2":"2"},"checksum":"sha256:00"}""",
+            _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+        };
+        Assert.NotEqual(good, text);
+        if (text is null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, text);
+        }
+    }
+
+    [Fact]
+    public void Values_survive_reopening_with_ordinal_keys_and_absent_keys_read_zero()
+    {
+        var store = Open();
+        store.SetInt("lev2", 2);
+        store.SetInt("Lev2", 7);
+        store.SetInt("négatif", -5);
+
+        var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("lev2"));
+        Assert.Equal(7, reopened.GetInt("Lev2"));
+        Assert.Equal(-5, reopened.GetInt("négatif"));
+        Assert.Equal(0, reopened.GetInt("lev3"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void The_file_is_a_version_1_object_of_values_with_a_checksum()
+    {
+        var store = Open();
+        store.SetInt("lev2", 2);
+        store.SetInt("a", 1);
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(directory.ProgressPath));
+        var root = document.RootElement;
+        Assert.Equal(1, root.GetProperty("version").GetInt32());
+        Assert.Equal("""{"a":1,"lev2":2}""", root.GetProperty("values").GetRawText());
+        Assert.StartsWith("sha256:", root.GetProperty("checksum").GetString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(directory.ProgressPath + ".tmp"));
+    }
+
+    [Fact]
+    public void Writing_the_value_a_key_already_reads_as_does_not_touch_the_disk()
+    {
+        var store = Open();
+        store.SetInt("lev0", 0);
+        Assert.False(File.Exists(directory.ProgressPath));
+
+        store.SetInt("lev2", 2);
+        File.Delete(directory.ProgressPath);
+        store.SetInt("lev2", 2);
+        Assert.False(File.Exists(directory.ProgressPath));
+
+        store.SetInt("lev2", 3);
+        Assert.Equal(3, Open().GetInt("lev2"));
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_version_as_the_backup()
+    {
+        WriteGoodFiles();
+
+        Assert.True(ProgressFileFormat.TryRead(directory.ProgressBackupPath, out var backup, out _));
+        Assert.Equal(new Dictionary<string, int> { ["lev2"] = 2 }, backup);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("cut-to-a-valid-object")]
+    [InlineData("wrong checksum")]
+    [InlineData("renamed key")]
+    [InlineData("wrong version")]
+    [InlineData("not an object")]
+    [InlineData("text value")]
+    public void A_damaged_progress_file_falls_back_to_the_backup_with_one_error_line(string damage)
+    {
+        WriteGoodFiles();
+        Damage(directory.ProgressPath, damage);
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("lev2"));
+        Assert.Equal(0, store.GetInt("score"));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"recovered 1 values from {directory.ProgressBackupPath}", line.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("garbage", "empty")]
+    [InlineData("truncated", "wrong checksum")]
+    [InlineData("missing", "garbage")]
+    [InlineData("wrong checksum", "missing")]
+    public void When_both_files_are_damaged_progress_is_reset_with_one_error_line(string mainDamage, string backupDamage)
+    {
+        WriteGoodFiles();
+        Damage(directory.ProgressPath, mainDamage);
+        Damage(directory.ProgressBackupPath, backupDamage);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("lev2"));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("progress was reset", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_any_file_the_store_starts_empty_and_logs_nothing()
+    {
+        var store = new FileProgressStore(new DataDirectory(folder.File("not-created-yet")), new GameLog(log));
+
+        Assert.Equal(0, store.GetInt("lev2"));
+        Assert.Empty(log.Entries);
+        store.SetInt("lev2", 2);
+        Assert.Equal(2, new FileProgressStore(new DataDirectory(folder.File("not-created-yet")), new GameLog(log)).GetInt("lev2"));
+    }
+
+    [Fact]
+    public void A_save_after_recovery_keeps_the_good_backup_rather_than_the_damaged_file()
+    {
+        WriteGoodFiles();
+        Damage(directory.ProgressPath, "garbage");
+        var store = Open();
+
+        store.SetInt("lev3", 3);
+
+        Assert.True(ProgressFileFormat.TryRead(directory.ProgressBackupPath, out var backup, out _));
+        Assert.Equal(new Dictionary<string, int> { ["lev2"] = 2 }, backup);
+        Assert.Equal(3, Open().GetInt("lev3"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_each_time_keeps_the_value_in_memory_and_is_retried_by_the_next_write()
+    {
+        WriteGoodFiles();
+        var store = Open();
+        var obstacle = directory.ProgressPath + ".tmp";
+        Directory.CreateDirectory(obstacle);
+
+        store.SetInt("lev3", 3);
+        store.SetInt("lev4", 4);
+
+        Assert.Equal(3, store.GetInt("lev3"));
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("could not be saved", StringComparison.Ordinal)));
+        Assert.Equal(0, Open().GetInt("lev3"));
+
+        Directory.Delete(obstacle);
+        log.Clear();
+        store.SetInt("lev4", 4);
+        var reopened = Open();
+        Assert.Equal((3, 4, 2), (reopened.GetInt("lev3"), reopened.GetInt("lev4"), reopened.GetInt("lev2")));
+        Assert.Empty(log.Entries);
+    }
+}

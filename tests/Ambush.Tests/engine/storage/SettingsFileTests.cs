@@ -1,0 +1,78 @@
+using Ambush.Engine;
+
+namespace Ambush.Tests.Engine;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+    private readonly MemoryLogSink log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private GameSettings Load(string text)
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, text);
+        return SettingsFile.Load(path, new GameLog(log));
+    }
+
+    [Theory]
+    [InlineData("""{"StorePageUrl": "https://shop.example/ambush"}""", "StorePageUrl", "https://shop.example/ambush", null)]
+    [InlineData("""{"PrivacyPolicyUrl": "http://privacy.example/"}""", "PrivacyPolicyUrl", "http://privacy.example/", null)]
+    [InlineData("""{"AdmobBannerId": "ca-app-pub-1/2", }""", "AdmobBannerId", "ca-app-pub-1/2", null)]
+    [InlineData("""
+        // the community page moved
+        { /* new host */ "SocialPageUrl": "https://social.example/ambush", }
+        """, "SocialPageUrl", "https://social.example/ambush", null)]
+    [InlineData("""{"SocialPageUrl": "ftp://social.example/"}""", "SocialPageUrl", "https://ambush-game.example/community", "SocialPageUrl")]
+    [InlineData("""{"StorePageUrl": "/store"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
+    [InlineData("""{"StorePageUrl": "javascript:alert(1)"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
+    [InlineData("""{"PrivacyPolicyUrl": 42}""", "PrivacyPolicyUrl", "https://ambush-game.example/privacy", "PrivacyPolicyUrl")]
+    [InlineData("""{"AdmobInterstitialId": null}""", "AdmobInterstitialId", "ca-app-pub-0000000000000000/0000000000", "AdmobInterstitialId")]
+    [InlineData("""{"storePageUrl": "https://shop.example/"}""", "StorePageUrl", "https://ambush-game.example/store", "storePageUrl")]
+    [InlineData("""{"Volume": "11", "AdmobBannerId": "b"}""", "AdmobBannerId", "b", "Volume")]
+    public void Each_key_is_applied_or_refused_with_a_line_naming_the_file_and_the_key(
+        string text, string property, string expected, string? refusedKey)
+    {
+        var settings = Load(text);
+
+        Assert.Equal(expected, typeof(GameSettings).GetProperty(property)!.GetValue(settings));
+        if (refusedKey is null)
+        {
+            Assert.Empty(log.Entries);
+        }
+        else
+        {
+            var line = Assert.Single(log.Errors);
+            Assert.Contains(folder.File("settings.json"), line, StringComparison.Ordinal);
+            Assert.Contains($"'{refusedKey}'", line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_refused_key_leaves_the_other_keys_applied()
+    {
+        var settings = Load("""{"StorePageUrl": "file:///etc/passwd", "SocialPageUrl": "https://social.example/", "AdmobBannerId": 7}""");
+
+        Assert.Equal(new GameSettings() with { SocialPageUrl = "https://social.example/" }, settings);
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void An_absent_file_gives_the_defaults_silently()
+    {
+        Assert.Equal(new GameSettings(), SettingsFile.Load(folder.File("none.json"), new GameLog(log)));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("""{"StorePageUrl": "https://shop.example/" """)]
+    [InlineData("""["https://shop.example/"]""")]
+    [InlineData("")]
+    public void A_file_that_is_not_one_json_object_gives_the_defaults_with_one_line(string text)
+    {
+        Assert.Equal(new GameSettings(), Load(text));
+        var line = Assert.Single(log.Errors);
+        Assert.Contains(folder.File("settings.json"), line, StringComparison.Ordinal);
+    }
+}
