@@ -12,6 +12,11 @@ public sealed class HeadlessGame
     public const float DefaultStep = 1f / 60f;
 
     public HeadlessGame(ISceneSource scenes, IProgressStore? store = null, GameSettings? settings = null)
+        : this(scenes, _ => store ?? new MemoryProgressStore(), _ => settings ?? new GameSettings())
+    {
+    }
+
+    private HeadlessGame(ISceneSource scenes, Func<ILog, IProgressStore> store, Func<ILog, GameSettings> settings)
     {
         LogSink = new MemoryLogSink();
         var log = new GameLog(LogSink);
@@ -19,8 +24,18 @@ public sealed class HeadlessGame
         Audio = new HeadlessAudio();
         Device = new HeadlessDevice(log);
         Ads = new HeadlessAdSdk();
-        Store = store ?? new MemoryProgressStore();
-        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings ?? new GameSettings()), scenes, log);
+        Store = store(log);
+        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log)), scenes, log);
+    }
+
+    /// <summary>
+    /// A game whose progress store and settings live in <paramref name="dataFolder"/>, as the desktop
+    /// game's do in the user's data folder: a new game over the same folder sees what the last one stored.
+    /// </summary>
+    public static HeadlessGame OverDataFolder(ISceneSource scenes, string dataFolder)
+    {
+        var directory = new DataDirectory(dataFolder).Create();
+        return new HeadlessGame(scenes, log => new FileProgressStore(directory, log), log => SettingsFile.Load(directory.SettingsPath, log));
     }
 
     public Game Game { get; }
