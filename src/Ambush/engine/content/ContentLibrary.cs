@@ -63,7 +63,8 @@ public sealed class ContentLibrary
             throw new ContentException(compiler.Errors.Sorted());
         }
 
-        return new ContentLibrary(firstScene, scenes, [.. templates.OfType<CompiledUnit>()]);
+        // A template that failed to compile left an error, so past the check above every one is there.
+        return new ContentLibrary(firstScene, scenes, Array.ConvertAll(templates, t => t!));
     }
 
     /// <summary>Builds every template once into <paramref name="game"/>'s library, inactive; the roots by template index.</summary>

@@ -9,8 +9,6 @@ public sealed class ContentSceneSource(ContentLibrary library) : ISceneSource
     private Game? builtFor;
     private GameObject[] templates = [];
 
-    public ContentLibrary Library => library;
-
     public bool Contains(string sceneName) => library.ContainsScene(sceneName);
 
     public void Populate(Scene scene)

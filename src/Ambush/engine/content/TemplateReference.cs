@@ -5,8 +5,6 @@ internal sealed class TemplateReference(int template, Type type) : AuthoredValue
 {
     private readonly Func<GameObject?, object?> convert = ObjectConversion.For(type);
 
-    public int Template => template;
-
     public override bool UsesReferences => true;
 
     public override object? Create(UnitBuild build, int owner) => convert(build.Templates[template]);

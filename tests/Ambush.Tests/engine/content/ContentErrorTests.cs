@@ -7,6 +7,7 @@ public sealed class ContentErrorTests
     [Theory]
     [InlineData("malformed.json", "", "", "malformed JSON")]
     [InlineData("missing-name.json", "Parent", "name", "an object needs a \"name\"")]
+    [InlineData("unknown-key.json", "Crate", "Position", "unknown key 'Position'; did you mean 'position'?")]
     [InlineData("unknown-component.json", "Title", "label", "unknown component type 'label'; did you mean 'Label'?")]
     [InlineData("unknown-member.json", "Title", "Label.text", "Label has no member 'text'; did you mean 'Text'?")]
     [InlineData("read-only-member.json", "Title", "Label.Version", "Label has no member 'Version'")]
