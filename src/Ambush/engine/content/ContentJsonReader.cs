@@ -91,18 +91,15 @@ internal static class ContentJsonReader
     private static int[] LineStarts(ReadOnlySpan<byte> bytes)
     {
         var starts = new List<int> { 0 };
-        for (var i = bytes.IndexOf((byte)'\n'); i >= 0 && i < bytes.Length; i = NextNewline(bytes, i + 1))
+        for (var i = 0; i < bytes.Length; i++)
         {
-            starts.Add(i + 1);
+            if (bytes[i] == (byte)'\n')
+            {
+                starts.Add(i + 1);
+            }
         }
 
         return [.. starts];
-    }
-
-    private static int NextNewline(ReadOnlySpan<byte> bytes, int from)
-    {
-        var next = bytes[from..].IndexOf((byte)'\n');
-        return next < 0 ? -1 : from + next;
     }
 
     private static int LineOf(int[] lineStarts, long offset)
