@@ -1,0 +1,14 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// A checked, converted member value of a blueprint. Values that point at objects are produced only in
+/// the second phase of a build, once every object of the build exists.
+/// </summary>
+internal abstract class AuthoredValue
+{
+    /// <summary>True when producing the value needs the objects of the build.</summary>
+    public abstract bool UsesReferences { get; }
+
+    /// <summary>The value for the component on node <paramref name="owner"/> of <paramref name="build"/>; fresh when mutable.</summary>
+    public abstract object? Create(UnitBuild build, int owner);
+}

@@ -1,0 +1,15 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// A fault in authored content: the file (relative to the content folder), the 1-based line, the path
+/// of the object within its file, the member (such as "Button.Operation" or "position") and what is
+/// wrong. An empty path or member means the fault is not about one object or member.
+/// </summary>
+public sealed record ContentError(string File, int Line, string ObjectPath, string Member, string Message)
+{
+    /// <summary>The error as <c>file:line: object-path: member: message</c>, with "-" for an empty part.</summary>
+    public override string ToString() =>
+        $"{File}:{Line}: {Dash(ObjectPath)}: {Dash(Member)}: {Message}";
+
+    private static string Dash(string part) => part.Length == 0 ? "-" : part;
+}

@@ -1,0 +1,116 @@
+using System.Text.Json;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// Reads JSON with comments and trailing commas into <see cref="ContentNode"/> trees, tracking the line
+/// of every token from its byte offset. Malformed text is reported as one error at the line where the
+/// reader gave up; a key repeated in one object is reported and the later value kept.
+/// </summary>
+internal static class ContentJsonReader
+{
+    private static readonly JsonReaderOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The file's top value, or null when the text is not JSON (the fault is then in <paramref name="errors"/>).</summary>
+    public static ContentNode? Parse(ContentFile file, ContentErrors errors)
+    {
+        var bytes = file.Bytes.AsSpan();
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
+        var lines = LineStarts(bytes);
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, Options);
+            reader.Read();
+            return ReadValue(ref reader, lines, file.Path, errors);
+        }
+        catch (JsonException e)
+        {
+            errors.Add(file.Path, (int)(e.LineNumber ?? 0) + 1, "", "", $"malformed JSON: {FirstSentence(e.Message)}");
+            return null;
+        }
+    }
+
+    private static ContentNode ReadValue(ref Utf8JsonReader reader, int[] lines, string file, ContentErrors errors)
+    {
+        var line = LineOf(lines, reader.TokenStartIndex);
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.StartObject:
+                return ReadObject(ref reader, lines, file, errors, line);
+            case JsonTokenType.StartArray:
+                var items = new List<ContentNode>();
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    items.Add(ReadValue(ref reader, lines, file, errors));
+                }
+
+                return ContentNode.Array(line, items);
+            case JsonTokenType.String:
+                return ContentNode.Scalar(JsonValueKind.String, line, reader.GetString());
+            case JsonTokenType.Number:
+                return ContentNode.Scalar(JsonValueKind.Number, line, System.Text.Encoding.UTF8.GetString(reader.ValueSpan));
+            case JsonTokenType.True:
+                return ContentNode.Scalar(JsonValueKind.True, line);
+            case JsonTokenType.False:
+                return ContentNode.Scalar(JsonValueKind.False, line);
+            default:
+                return ContentNode.Scalar(JsonValueKind.Null, line);
+        }
+    }
+
+    private static ContentNode ReadObject(ref Utf8JsonReader reader, int[] lines, string file, ContentErrors errors, int line)
+    {
+        var properties = new List<ContentProperty>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var keyLine = LineOf(lines, reader.TokenStartIndex);
+            var name = reader.GetString()!;
+            reader.Read();
+            var value = ReadValue(ref reader, lines, file, errors);
+            var earlier = properties.FindIndex(p => p.Name == name);
+            if (earlier >= 0)
+            {
+                errors.Add(file, keyLine, "", name, $"the key '{name}' is repeated (first on line {properties[earlier].Line})");
+                properties.RemoveAt(earlier);
+            }
+
+            properties.Add(new ContentProperty(name, keyLine, value));
+        }
+
+        return ContentNode.Object(line, properties);
+    }
+
+    private static int[] LineStarts(ReadOnlySpan<byte> bytes)
+    {
+        var starts = new List<int> { 0 };
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] == (byte)'\n')
+            {
+                starts.Add(i + 1);
+            }
+        }
+
+        return [.. starts];
+    }
+
+    private static int LineOf(int[] lineStarts, long offset)
+    {
+        var index = Array.BinarySearch(lineStarts, (int)offset);
+        return (index >= 0 ? index : ~index - 1) + 1;
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd();
+    }
+}

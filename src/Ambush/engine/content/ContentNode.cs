@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// A parsed JSON value that remembers the line it starts on, so that faults found after parsing can
+/// still name their line. Numbers keep their text so integers are read exactly.
+/// </summary>
+internal sealed class ContentNode
+{
+    private ContentNode(JsonValueKind kind, int line, string? text, IReadOnlyList<ContentNode> items, IReadOnlyList<ContentProperty> properties)
+    {
+        Kind = kind;
+        Line = line;
+        Text = text;
+        Items = items;
+        Properties = properties;
+    }
+
+    public JsonValueKind Kind { get; }
+
+    public int Line { get; }
+
+    /// <summary>The string's value, or the number's text; null for other kinds.</summary>
+    public string? Text { get; }
+
+    public IReadOnlyList<ContentNode> Items { get; }
+
+    public IReadOnlyList<ContentProperty> Properties { get; }
+
+    public static ContentNode Scalar(JsonValueKind kind, int line, string? text = null) => new(kind, line, text, [], []);
+
+    public static ContentNode Array(int line, IReadOnlyList<ContentNode> items) => new(JsonValueKind.Array, line, null, items, []);
+
+    public static ContentNode Object(int line, IReadOnlyList<ContentProperty> properties) => new(JsonValueKind.Object, line, null, [], properties);
+
+    public ContentProperty? Property(string name)
+    {
+        foreach (var property in Properties)
+        {
+            if (property.Name == name)
+            {
+                return property;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryInt(out int value) =>
+        int.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    public bool TryFloat(out float value) =>
+        float.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>What the value is, for messages: "a string", "an array", "null".</summary>
+    public string Describe() => Kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => $"the string \"{Text}\"",
+        JsonValueKind.Number => $"the number {Text}",
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        _ => "null",
+    };
+}

@@ -1,0 +1,11 @@
+namespace Ambush.Engine;
+
+/// <summary>Registers the engine's own components, so that content can use them.</summary>
+public static class EngineComponents
+{
+    public static ComponentRegistry Register(ComponentRegistry registry) => registry
+        .Register<UiRect>()
+        .Register<Label>()
+        .Register<Image>()
+        .Register<Button>();
+}

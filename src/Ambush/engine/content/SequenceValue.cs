@@ -1,0 +1,61 @@
+using System.Collections;
+using System.Linq.Expressions;
+
+namespace Ambush.Engine;
+
+/// <summary>An array or list; every build gets its own collection, since components may change it.</summary>
+internal sealed class SequenceValue : AuthoredValue
+{
+    private static readonly Dictionary<Type, Func<int, IList>> Factories = [];
+
+    private readonly AuthoredValue[] items;
+    private readonly Func<int, IList> factory;
+    private readonly bool isArray;
+
+    public SequenceValue(Type collectionType, AuthoredValue[] items)
+    {
+        this.items = items;
+        isArray = collectionType.IsArray;
+        factory = FactoryFor(collectionType);
+        UsesReferences = items.Any(i => i.UsesReferences);
+    }
+
+    public override bool UsesReferences { get; }
+
+    public override object? Create(UnitBuild build, int owner)
+    {
+        var collection = factory(items.Length);
+        for (var i = 0; i < items.Length; i++)
+        {
+            var item = items[i].Create(build, owner);
+            if (isArray)
+            {
+                collection[i] = item;
+            }
+            else
+            {
+                collection.Add(item);
+            }
+        }
+
+        return collection;
+    }
+
+    private static Func<int, IList> FactoryFor(Type collectionType)
+    {
+        lock (Factories)
+        {
+            if (!Factories.TryGetValue(collectionType, out var factory))
+            {
+                var length = Expression.Parameter(typeof(int), "length");
+                Expression body = collectionType.IsArray
+                    ? Expression.NewArrayBounds(collectionType.GetElementType()!, length)
+                    : Expression.New(collectionType.GetConstructor([typeof(int)])!, length);
+                factory = Expression.Lambda<Func<int, IList>>(Expression.Convert(body, typeof(IList)), length).Compile();
+                Factories[collectionType] = factory;
+            }
+
+            return factory;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Ambush.Tests.Engine.Content;
+
+public enum SamplerMode
+{
+    Idle,
+    Patrol,
+    Chase,
+}
