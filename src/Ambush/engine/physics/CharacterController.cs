@@ -48,24 +48,43 @@ public sealed class CharacterController : ShapeCollider
             ?? throw new InvalidOperationException("moving a character controller needs a physics system in the game");
         var world = physics.CurrentWorld();
         var filter = new CastFilter(CollisionMatrix.HitsOf(Layer), GameObject, null, SkipBodies: true);
-        var along = motion with { Y = 0f };
-        var climbing = IsGrounded && StepOffset > 0f && along != Vector3.Zero && motion.Y <= 0f;
-        var position = Transform.Position;
+        var climbing = IsGrounded && StepOffset > 0f && motion.Y <= 0f && (motion with { Y = 0f }) != Vector3.Zero;
+        var start = Transform.Position;
+        var position = start;
         var flags = CollisionFlags.None;
-        var start = position.Y;
-
-        // The lift that makes a climb is no contact of the move itself: a low ceiling must not count as one.
-        var liftFlags = CollisionFlags.None;
-        Sweep(world, filter, ref position, Vector3.UnitY * ((climbing ? StepOffset : 0f) + MathF.Max(motion.Y, 0f)), ref climbing ? ref liftFlags : ref flags);
-        Slide(world, filter, ref position, along, ref flags);
-        var drop = MathF.Min(motion.Y, 0f) - (climbing ? position.Y - start : 0f);
-        Sweep(world, filter, ref position, Vector3.UnitY * drop, ref flags);
+        if (!climbing || !Pass(world, filter, ref position, motion, StepOffset, ref flags))
+        {
+            position = start;
+            flags = CollisionFlags.None;
+            Pass(world, filter, ref position, motion, 0f, ref flags);
+        }
 
         Transform.Position = position;
         world.Replace(this, ShapeAt(position));
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;
+    }
+
+    /// <summary>
+    /// One attempt at a move: up by <paramref name="lift"/> plus any upward motion, along the ground
+    /// with sliding, then down by the lift plus any downward motion. False when a lift came down on
+    /// something higher than the step height above where the capsule stood, such as the top edge of
+    /// a ledge it could not climb.
+    /// </summary>
+    private bool Pass(PhysicsWorld world, in CastFilter filter, ref Vector3 position, Vector3 motion, float lift, ref CollisionFlags flags)
+    {
+        var foot = ShapeAt(position).A.Y - Radius - SkinWidth;
+        var before = position.Y;
+
+        // The lift that makes a climb is no contact of the move itself: a low ceiling must not count as one.
+        var liftFlags = CollisionFlags.None;
+        Sweep(world, filter, ref position, Vector3.UnitY * (lift + MathF.Max(motion.Y, 0f)), ref lift > 0f ? ref liftFlags : ref flags, out _);
+        var risen = position.Y - before;
+        Slide(world, filter, ref position, motion with { Y = 0f }, ref flags);
+        var drop = MathF.Min(motion.Y, 0f) - (lift > 0f ? risen : 0f);
+        var landed = Sweep(world, filter, ref position, Vector3.UnitY * drop, ref flags, out var ground);
+        return lift <= 0f || !landed || ground.Y <= foot + StepOffset + ShapeCast.Tolerance;
     }
 
     internal override WorldShape ComputeShape() => ShapeAt(Transform.Position);
@@ -78,22 +97,25 @@ public sealed class CharacterController : ShapeCollider
     }
 
     /// <summary>Moves straight along <paramref name="motion"/> up to the first contact, without sliding, so gravity never drags the capsule down a slope.</summary>
-    private void Sweep(PhysicsWorld world, in CastFilter filter, ref Vector3 position, Vector3 motion, ref CollisionFlags flags)
+    private bool Sweep(PhysicsWorld world, in CastFilter filter, ref Vector3 position, Vector3 motion, ref CollisionFlags flags, out Vector3 touched)
     {
+        touched = default;
         if (motion == Vector3.Zero)
         {
-            return;
+            return false;
         }
 
         var shape = ShapeAt(position);
         if (!world.Cast(shape.A, shape.B, Radius + SkinWidth, motion, filter, out var contact, out _))
         {
             position += motion;
-            return;
+            return false;
         }
 
         position += motion * contact.Fraction;
         flags |= Classify(contact.Point, ShapeAt(position));
+        touched = contact.Point;
+        return true;
     }
 
     /// <summary>

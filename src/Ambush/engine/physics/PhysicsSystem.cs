@@ -8,8 +8,9 @@ namespace Ambush.Engine;
 /// collision, and reports trigger entries: a collider touching a trigger during a step, having not
 /// touched it the step before, enters it once (a rigid body counts anywhere along its path, so a
 /// fast projectile crossing a trigger within one step enters it). At time scale 0 no body moves, but
-/// colliders moved by scripts still enter triggers. Queries made between steps see the colliders as
-/// they stood at the first query of the frame, plus the moves of character controllers since.
+/// colliders moved by scripts still enter triggers. Queries see the colliders as they stood at the
+/// physics step (during trigger and collision calls) or at the first query since it, plus the moves
+/// of character controllers made after that; <see cref="SyncTransforms"/> makes them see later changes.
 /// </summary>
 public sealed class PhysicsSystem(Game game) : IGameSystem
 {
@@ -33,7 +34,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
 
     public void Step(Scene scene, GameClock clock)
     {
-        world.Gather(scene, clock.Frame);
+        world.Gather(scene);
         var bodies = world.Bodies;
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -42,6 +43,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
 
         world.TouchOverlaps(triggers);
         triggers.Finish(game);
+        world.MarkStale();
     }
 
     /// <summary>
@@ -69,7 +71,13 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         return true;
     }
 
-    /// <summary>The world for a query now: gathered afresh at the first query of a frame.</summary>
+    /// <summary>
+    /// Makes the next query read every collider afresh: call it after spawning, removing or moving
+    /// colliders when a query later in the same frame must see the change.
+    /// </summary>
+    public void SyncTransforms() => world.MarkStale();
+
+    /// <summary>The world for a query now: gathered afresh at the first query after a step.</summary>
     internal PhysicsWorld CurrentWorld()
     {
         var scene = game.ActiveScene;
@@ -77,9 +85,9 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         {
             world.Clear();
         }
-        else if (world.Scene != scene || world.Frame != game.Clock.Frame)
+        else if (world.Scene != scene)
         {
-            world.Gather(scene, game.Clock.Frame);
+            world.Gather(scene);
         }
 
         return world;

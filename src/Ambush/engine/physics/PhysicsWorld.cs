@@ -13,10 +13,8 @@ internal sealed class PhysicsWorld
     private int count;
     private long stamp;
 
-    /// <summary>The scene and frame of the last gather.</summary>
+    /// <summary>The scene of the last gather, until the gather goes stale.</summary>
     public Scene? Scene { get; private set; }
-
-    public long Frame { get; private set; } = -1;
 
     public IReadOnlyList<BodyEntry> Bodies => bodies;
 
@@ -25,10 +23,9 @@ internal sealed class PhysicsWorld
         !component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy;
 
     /// <summary>Rebuilds the lists from the scene's active objects, reading every transform as it stands now.</summary>
-    public void Gather(Scene scene, long frame)
+    public void Gather(Scene scene)
     {
         Scene = scene;
-        Frame = frame;
         stamp++;
         count = 0;
         bodies.Clear();
@@ -44,9 +41,11 @@ internal sealed class PhysicsWorld
         Array.Clear(proxies, 0, count);
         count = 0;
         bodies.Clear();
-        Scene = null;
-        Frame = -1;
+        MarkStale();
     }
+
+    /// <summary>Makes the next query gather afresh, once scripts may have moved things again.</summary>
+    public void MarkStale() => Scene = null;
 
     public WorldShape ShapeAt(int slot) => proxies[slot].Shape;
 
