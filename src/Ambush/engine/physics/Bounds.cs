@@ -5,10 +5,6 @@ namespace Ambush.Engine;
 /// <summary>An axis-aligned box in world space, from <see cref="Min"/> to <see cref="Max"/> (metres).</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
-    public Vector3 Center => (Min + Max) * 0.5f;
-
-    public Vector3 Size => Max - Min;
-
     /// <summary>True when the boxes share at least a point (touching counts).</summary>
     public bool Intersects(in Bounds other) =>
         Min.X <= other.Max.X && other.Min.X <= Max.X
@@ -17,9 +13,6 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     /// <summary>The smallest box holding both boxes.</summary>
     public Bounds Union(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
-    /// <summary>This box grown by <paramref name="amount"/> on every side.</summary>
-    public Bounds Expand(float amount) => new(Min - new Vector3(amount), Max + new Vector3(amount));
 
     /// <summary>The volume this box sweeps when moved by <paramref name="motion"/>.</summary>
     public Bounds Sweep(Vector3 motion) => Union(new Bounds(Min + motion, Max + motion));
