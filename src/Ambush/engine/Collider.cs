@@ -8,4 +8,7 @@ public abstract class Collider : Component
 {
     /// <summary>True: a trigger volume that reports entries and blocks nothing.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>What this collider is, for deciding what it blocks and hits (see <see cref="CollisionMatrix"/>).</summary>
+    public PhysicsLayer Layer { get; set; }
 }

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>A box of <see cref="Size"/> about <see cref="Center"/>, in the object's local space (it turns and scales with the object).</summary>
+public sealed class BoxCollider : ShapeCollider
+{
+    public Vector3 Center { get; set; }
+
+    /// <summary>Full edge lengths in local units.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override WorldShape ComputeShape() =>
+        WorldShape.Box(WorldPoint(Center), Transform.Rotation, Vector3.Abs(Size * Transform.LossyScale) * 0.5f);
+}

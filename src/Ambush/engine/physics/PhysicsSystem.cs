@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// The collision layer. Each frame, after the components' per-frame step, it reads every active
+/// collider's placement from its transform, moves the rigid bodies by game time with continuous
+/// collision, and reports trigger entries: a collider touching a trigger during a step, having not
+/// touched it the step before, enters it once (a rigid body counts anywhere along its path, so a
+/// fast projectile crossing a trigger within one step enters it). At time scale 0 no body moves, but
+/// colliders moved by scripts still enter triggers. Queries see the colliders as they stood at the
+/// physics step (during trigger and collision calls) or at the first query since it, plus the moves
+/// of character controllers made after that; <see cref="SyncTransforms"/> makes them see later changes.
+/// </summary>
+public sealed class PhysicsSystem(Game game) : IGameSystem
+{
+    /// <summary>Rays longer than this (metres) are cut to it, so an unbounded ray stays precise.</summary>
+    public const float MaxRayDistance = 10_000f;
+
+    /// <summary>A body within this distance (metres) of the collider it stopped against is still resting on it.</summary>
+    private const float contactOffset = 0.01f;
+
+    private readonly PhysicsWorld world = new();
+    private readonly TriggerTracker triggers = new();
+
+    /// <summary>The acceleration of bodies that use gravity, in metres per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public void OnSceneLoaded(Scene scene)
+    {
+        world.Clear();
+        triggers.Clear();
+    }
+
+    public void Step(Scene scene, GameClock clock)
+    {
+        world.Gather(scene);
+        var bodies = world.Bodies;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            StepBody(bodies[i], clock.DeltaTime);
+        }
+
+        world.TouchOverlaps(triggers);
+        triggers.Finish(game);
+        world.MarkStale();
+    }
+
+    /// <summary>
+    /// The first non-trigger collider on a <paramref name="layerMask"/> layer that the ray from
+    /// <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) meets within
+    /// <paramref name="maxDistance"/> metres. A ray starting inside a collider hits it at distance 0
+    /// only when heading deeper in.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, LayerMask layerMask = LayerMask.Everything)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        var length = MathF.Min(maxDistance, MaxRayDistance);
+        var filter = new CastFilter(layerMask, null, null, SkipBodies: false);
+        if (!CurrentWorld().Cast(origin, origin, 0f, Vector3.Normalize(direction) * length, filter, out var contact, out var collider))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(contact.Point, contact.Normal, contact.Fraction * length, collider);
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the next query read every collider afresh: call it after spawning, removing or moving
+    /// colliders when a query later in the same frame must see the change.
+    /// </summary>
+    public void SyncTransforms() => world.MarkStale();
+
+    /// <summary>The world for a query now: gathered afresh at the first query after a step.</summary>
+    internal PhysicsWorld CurrentWorld()
+    {
+        var scene = game.ActiveScene;
+        if (scene is null)
+        {
+            world.Clear();
+        }
+        else if (world.Scene != scene)
+        {
+            world.Gather(scene);
+        }
+
+        return world;
+    }
+
+    private void StepBody(in BodyEntry entry, float deltaTime)
+    {
+        var body = entry.Body;
+        if (!PhysicsWorld.IsLive(body))
+        {
+            return;
+        }
+
+        if (body.UseGravity)
+        {
+            body.Velocity += Gravity * deltaTime;
+        }
+
+        var main = entry.Main >= 0 ? world.ColliderAt(entry.Main) : null;
+        var core = main is null ? WorldShape.Sphere(body.Transform.Position, 0f) : world.ShapeAt(entry.Main).SweptCore();
+        var motion = body.Velocity * deltaTime;
+        var filter = new CastFilter(CollisionMatrix.HitsOf(main?.Layer ?? PhysicsLayer.Default), body.GameObject, body.Owner, SkipBodies: false);
+        var hit = world.Cast(core.A, core.B, core.Radius, motion, filter, out var contact, out var other);
+        var travelled = hit ? motion * contact.Fraction : motion;
+        if (main is not null)
+        {
+            world.TouchTriggersAlong(core, travelled, main, triggers);
+        }
+
+        body.Transform.Position += travelled;
+        world.Translate(entry.First, entry.End, travelled);
+        if (hit)
+        {
+            Stop(body, other);
+        }
+        else if (body.Contact is { } resting && !IsWithinReach(core.Translated(travelled), resting))
+        {
+            body.Contact = null;
+        }
+    }
+
+    private void Stop(Rigidbody body, ShapeCollider other)
+    {
+        body.Velocity = Vector3.Zero;
+        if (body.Contact == other)
+        {
+            return;
+        }
+
+        body.Contact = other;
+        game.DispatchCollision(body.GameObject, other.GameObject);
+    }
+
+    private bool IsWithinReach(in WorldShape core, ShapeCollider resting)
+    {
+        if (!world.TryGetShape(resting, out var shape))
+        {
+            return false;
+        }
+
+        var distance = ShapeDistance.Between(core.A, core.B, shape, out _, out _);
+        return distance - core.Radius - shape.Radius <= contactOffset;
+    }
+}
