@@ -1,4 +1,5 @@
 using Ambush.Engine;
+using Ambush.Flow;
 
 namespace Ambush;
 
@@ -12,6 +13,36 @@ public static class GameComponents
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
+        RegisterFlow(registry);
         return registry;
     }
+
+    private static void RegisterFlow(ComponentRegistry registry) => registry
+        .Register<Splash>()
+        .Register<Mainmenu>()
+        .Register<characterselect>()
+        .Register<gamecomplete>()
+        .Register<GamePlay>()
+        .Register<chart>()
+        .Register<csAnimationPlay>()
+        .Register<Level>()
+        .Register<Level22222>()
+        .Register<Ingamelevel>()
+        .Register<Ingamelevel2>()
+        .Register<playerlevel1>()
+        .Register<playerlevel2>()
+        .Register<playerlevel3>()
+        .Register<playerlevel4>()
+        .Register<playerlevel5>()
+        .Register<playerlevel6>()
+        .Register<playerlevel7>()
+        .Register<playerlevel8>()
+        .Register<playerlevel9>()
+        .Register<playerlevel10>()
+        .Register<pause>()
+        .Register<pause2>()
+        .Register<timescript>()
+        .Register<FinalCollider>()
+        .Register<PlaySceneMarker>()
+        .Register<GameOverScreen>();
 }

@@ -10,7 +10,7 @@ namespace Ambush.Benchmarks;
 /// </summary>
 public static class Arena
 {
-    private const float half = 50f;
+    private const float HalfSize = 50f;
 
     public static HeadlessGame Create(int statics, int projectiles, int triggers)
     {
@@ -22,9 +22,9 @@ public static class Arena
     private static void Populate(Scene scene, int statics, int projectiles, int triggers)
     {
         var random = new Random(7);
-        AddBox(scene, "North", new Vector3(0f, 2f, -half), new Vector3(2f * half, 4f, 1f));
-        AddBox(scene, "South", new Vector3(0f, 2f, half), new Vector3(2f * half, 4f, 1f));
-        AddBox(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(2f * half, 1f, 2f * half));
+        AddBox(scene, "North", new Vector3(0f, 2f, -HalfSize), new Vector3(2f * HalfSize, 4f, 1f));
+        AddBox(scene, "South", new Vector3(0f, 2f, HalfSize), new Vector3(2f * HalfSize, 4f, 1f));
+        AddBox(scene, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(2f * HalfSize, 1f, 2f * HalfSize));
         for (var i = 3; i < statics; i++)
         {
             var at = new Vector3(Next(random), 1f, Next(random));
@@ -64,5 +64,5 @@ public static class Arena
         box.AddComponent(new BoxCollider { Size = size });
     }
 
-    private static float Next(Random random) => (random.NextSingle() * 2f - 1f) * (half - 2f);
+    private static float Next(Random random) => (random.NextSingle() * 2f - 1f) * (HalfSize - 2f);
 }

@@ -12,6 +12,12 @@ public sealed record GameSettings
 
     public string SocialPageUrl { get; init; } = "https://ambush-game.example/community";
 
+    /// <summary>Degrees the view turns per pixel of mouse movement.</summary>
+    public float MouseSensitivity { get; init; } = 0.12f;
+
+    /// <summary>True: moving the mouse up looks down.</summary>
+    public bool InvertMouseY { get; init; }
+
     public string AdmobBannerId { get; init; } = "";
 
     /// <summary>The interstitial ad-unit identifier: publisher prefix, 16-digit account, '/', 10-digit unit.</summary>

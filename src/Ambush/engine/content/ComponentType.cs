@@ -11,7 +11,7 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class ComponentType
 {
-    private const string enabledMember = "enabled";
+    private const string EnabledMember = "enabled";
 
     private readonly Func<Component> factory;
     private readonly Dictionary<string, ComponentMember> members;
@@ -43,7 +43,7 @@ public sealed class ComponentType
     {
         var found = new Dictionary<string, ComponentMember>(StringComparer.Ordinal)
         {
-            [enabledMember] = new(enabledMember, typeof(Component).GetProperty(nameof(Component.Enabled))!),
+            [EnabledMember] = new(EnabledMember, typeof(Component).GetProperty(nameof(Component.Enabled))!),
         };
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -10,9 +10,9 @@ namespace Ambush.Engine;
 public sealed class ContentLibrary
 {
     public const string GameFile = "game.json";
-    private const string scenesFolder = "scenes/";
-    private const string templatesFolder = "templates/";
-    private const string extension = ".json";
+    private const string ScenesFolder = "scenes/";
+    private const string TemplatesFolder = "templates/";
+    private const string Extension = ".json";
 
     private readonly Dictionary<string, CompiledUnit> scenes;
     private readonly CompiledUnit[] templates;
@@ -44,8 +44,8 @@ public sealed class ContentLibrary
     public static ContentLibrary Load(IEnumerable<ContentFile> files, ComponentRegistry registry)
     {
         var all = files.ToList();
-        var sceneFiles = Named(all, scenesFolder);
-        var compiler = new ContentCompiler(registry, Named(all, templatesFolder));
+        var sceneFiles = Named(all, ScenesFolder);
+        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder));
         var templates = compiler.AllTemplates();
         var scenes = new Dictionary<string, CompiledUnit>(StringComparer.Ordinal);
         foreach (var (name, file) in sceneFiles)
@@ -108,9 +108,9 @@ public sealed class ContentLibrary
         foreach (var file in files)
         {
             var rest = file.Path.StartsWith(folder, StringComparison.Ordinal) ? file.Path[folder.Length..] : "";
-            if (rest.EndsWith(extension, StringComparison.Ordinal) && !rest.Contains('/'))
+            if (rest.EndsWith(Extension, StringComparison.Ordinal) && !rest.Contains('/'))
             {
-                named[rest[..^extension.Length]] = file;
+                named[rest[..^Extension.Length]] = file;
             }
         }
 
@@ -154,12 +154,12 @@ public sealed class ContentLibrary
 
         var game = Path.Combine(root, GameFile);
         var paths = File.Exists(game) ? [game] : Array.Empty<string>();
-        foreach (var sub in new[] { scenesFolder, templatesFolder })
+        foreach (var sub in new[] { ScenesFolder, TemplatesFolder })
         {
             var directory = Path.Combine(root, sub);
             if (Directory.Exists(directory))
             {
-                paths = [.. paths, .. Directory.GetFiles(directory, "*" + extension)];
+                paths = [.. paths, .. Directory.GetFiles(directory, "*" + Extension)];
             }
         }
 

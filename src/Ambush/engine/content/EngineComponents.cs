@@ -7,5 +7,15 @@ public static class EngineComponents
         .Register<UiRect>()
         .Register<Label>()
         .Register<Image>()
-        .Register<Button>();
+        .Register<Button>()
+        .Register<LoadingProgress>()
+        .Register<BoxCollider>()
+        .Register<SphereCollider>()
+        .Register<CapsuleCollider>()
+        .Register<CharacterController>()
+        .Register<Rigidbody>()
+        .Register<FPSInputControllerMobile>()
+        .Register<PlayerWeapons>()
+        .Register<Weapon>()
+        .Register<Projectile>();
 }

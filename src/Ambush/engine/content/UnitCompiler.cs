@@ -10,11 +10,11 @@ namespace Ambush.Engine;
 /// </summary>
 internal sealed class UnitCompiler
 {
-    private const string nameKey = "name";
-    private const string templateKey = "template";
-    private const string typeKey = "type";
-    private static readonly string[] ObjectKeys = [nameKey, "tag", "active", "position", "rotation", "scale", "components", "children"];
-    private static readonly string[] InstanceKeys = [templateKey, nameKey, "tag", "active", "position", "rotation", "scale", "overrides"];
+    private const string NameKey = "name";
+    private const string TemplateKey = "template";
+    private const string TypeKey = "type";
+    private static readonly string[] ObjectKeys = [NameKey, "tag", "active", "position", "rotation", "scale", "components", "children"];
+    private static readonly string[] InstanceKeys = [TemplateKey, NameKey, "tag", "active", "position", "rotation", "scale", "overrides"];
 
     private readonly ContentCompiler content;
     private readonly string file;
@@ -83,7 +83,7 @@ internal sealed class UnitCompiler
             return;
         }
 
-        if (definition.Property(templateKey) is { } template)
+        if (definition.Property(TemplateKey) is { } template)
         {
             AddInstance(definition, template, parent, parentPath);
             return;
@@ -114,7 +114,7 @@ internal sealed class UnitCompiler
         var unit = templateName is null ? null : content.Template(templateName, out error);
         if (error.Length > 0)
         {
-            Errors.Add(file, template.Line, path, templateKey, error);
+            Errors.Add(file, template.Line, path, TemplateKey, error);
         }
 
         var index = nodes.Count;
@@ -189,7 +189,7 @@ internal sealed class UnitCompiler
         var components = new List<ComponentNode>();
         foreach (var item in Items(definition, "components", path))
         {
-            if (item.Kind != JsonValueKind.Object || item.Property(typeKey) is not { Value: { Kind: JsonValueKind.String, Text: { } name } } typeName)
+            if (item.Kind != JsonValueKind.Object || item.Property(TypeKey) is not { Value: { Kind: JsonValueKind.String, Text: { } name } } typeName)
             {
                 Errors.Add(file, item.Line, path, "components", "a component is an object with a \"type\" name");
                 continue;
@@ -197,7 +197,7 @@ internal sealed class UnitCompiler
 
             if (FindType(name, typeName.Line, path) is { } type)
             {
-                var members = item.Properties.Where(p => p.Name != typeKey).Select(p => ReadMember(type, p, owner, path));
+                var members = item.Properties.Where(p => p.Name != TypeKey).Select(p => ReadMember(type, p, owner, path));
                 components.Add(new ComponentNode(type, [.. members.OfType<MemberValue>()], file, item.Line));
             }
         }
@@ -246,12 +246,12 @@ internal sealed class UnitCompiler
 
     private string? ReadName(ContentNode definition, string parentPath, bool required)
     {
-        var property = definition.Property(nameKey);
+        var property = definition.Property(NameKey);
         if (property is null)
         {
             if (required)
             {
-                Errors.Add(file, definition.Line, parentPath, nameKey, "an object needs a \"name\"");
+                Errors.Add(file, definition.Line, parentPath, NameKey, "an object needs a \"name\"");
             }
 
             return null;
@@ -259,7 +259,7 @@ internal sealed class UnitCompiler
 
         if (property.Value is not { Kind: JsonValueKind.String, Text: { Length: > 0 } name } || name.Contains('/'))
         {
-            Errors.Add(file, property.Line, parentPath, nameKey, $"a name is a non-empty string without '/', not {property.Value.Describe()}");
+            Errors.Add(file, property.Line, parentPath, NameKey, $"a name is a non-empty string without '/', not {property.Value.Describe()}");
             return null;
         }
 

@@ -8,7 +8,7 @@ namespace Ambush.Engine;
 /// </summary>
 internal sealed class ValueReader(ContentCompiler content, string file)
 {
-    private const string templateKey = "template";
+    private const string TemplateKey = "template";
 
     public List<PendingReference> Pending { get; } = [];
 
@@ -55,7 +55,7 @@ internal sealed class ValueReader(ContentCompiler content, string file)
             return reference;
         }
 
-        if (node.Kind == JsonValueKind.Object && node.Properties is [{ Name: templateKey, Value.Kind: JsonValueKind.String } key])
+        if (node.Kind == JsonValueKind.Object && node.Properties is [{ Name: TemplateKey, Value.Kind: JsonValueKind.String } key])
         {
             var template = content.TemplateIndex(key.Value.Text!);
             if (template < 0)

@@ -12,7 +12,7 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class CharacterController : ShapeCollider
 {
-    private const int maxSlides = 4;
+    private const int MaxSlides = 4;
 
     public CharacterController() => Layer = PhysicsLayer.Player;
 
@@ -125,7 +125,7 @@ public sealed class CharacterController : ShapeCollider
     private void Slide(PhysicsWorld world, in CastFilter filter, ref Vector3 position, Vector3 motion, ref CollisionFlags flags)
     {
         var intended = motion;
-        for (var i = 0; i < maxSlides && motion.LengthSquared() > 1e-12f; i++)
+        for (var i = 0; i < MaxSlides && motion.LengthSquared() > 1e-12f; i++)
         {
             var shape = ShapeAt(position);
             if (!world.Cast(shape.A, shape.B, Radius + SkinWidth, motion, filter, out var contact, out _))

@@ -5,7 +5,7 @@ namespace Ambush.Engine;
 /// <summary>Exact closest points between segments, and between a segment and an axis-aligned box about the origin.</summary>
 internal static class ClosestPoints
 {
-    private const float epsilon = 1e-12f;
+    private const float Epsilon = 1e-12f;
 
     /// <summary>The closest points of segments p1–q1 and p2–q2; returns their distance.</summary>
     public static float SegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 onFirst, out Vector3 onSecond)
@@ -18,12 +18,12 @@ internal static class ClosestPoints
         var f = Vector3.Dot(d2, r);
         float s;
         float t;
-        if (a <= epsilon && e <= epsilon)
+        if (a <= Epsilon && e <= Epsilon)
         {
             s = 0f;
             t = 0f;
         }
-        else if (a <= epsilon)
+        else if (a <= Epsilon)
         {
             s = 0f;
             t = Math.Clamp(f / e, 0f, 1f);
@@ -31,7 +31,7 @@ internal static class ClosestPoints
         else
         {
             var c = Vector3.Dot(d1, r);
-            if (e <= epsilon)
+            if (e <= Epsilon)
             {
                 t = 0f;
                 s = Math.Clamp(-c / a, 0f, 1f);
@@ -77,7 +77,7 @@ internal static class ClosestPoints
         cuts[count++] = 1f;
         for (var axis = 0; axis < 3; axis++)
         {
-            if (MathF.Abs(d[axis]) > epsilon)
+            if (MathF.Abs(d[axis]) > Epsilon)
             {
                 AddCut(cuts, ref count, (-half[axis] - p0[axis]) / d[axis]);
                 AddCut(cuts, ref count, (half[axis] - p0[axis]) / d[axis]);

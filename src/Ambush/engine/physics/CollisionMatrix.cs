@@ -7,13 +7,13 @@ namespace Ambush.Engine;
 /// </summary>
 public static class CollisionMatrix
 {
-    private const LayerMask solid = LayerMask.Default | LayerMask.Player | LayerMask.Enemy;
+    private const LayerMask Solid = LayerMask.Default | LayerMask.Player | LayerMask.Enemy;
 
     private static readonly LayerMask[] Hits =
     [
-        solid | LayerMask.PlayerProjectile | LayerMask.EnemyProjectile,
-        solid | LayerMask.EnemyProjectile,
-        solid | LayerMask.PlayerProjectile,
+        Solid | LayerMask.PlayerProjectile | LayerMask.EnemyProjectile,
+        Solid | LayerMask.EnemyProjectile,
+        Solid | LayerMask.PlayerProjectile,
         LayerMask.Default | LayerMask.Enemy,
         LayerMask.Default | LayerMask.Player,
         LayerMask.None,

@@ -18,7 +18,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
     public const float MaxRayDistance = 10_000f;
 
     /// <summary>A body within this distance (metres) of the collider it stopped against is still resting on it.</summary>
-    private const float contactOffset = 0.01f;
+    private const float ContactOffset = 0.01f;
 
     private readonly PhysicsWorld world = new();
     private readonly TriggerTracker triggers = new();
@@ -149,6 +149,6 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         }
 
         var distance = ShapeDistance.Between(core.A, core.B, shape, out _, out _);
-        return distance - core.Radius - shape.Radius <= contactOffset;
+        return distance - core.Radius - shape.Radius <= ContactOffset;
     }
 }

@@ -14,7 +14,7 @@ internal static class ShapeCast
     /// <summary>Shapes closer than this (metres) are in contact.</summary>
     public const float Tolerance = 1e-4f;
 
-    private const int maxIterations = 32;
+    private const int MaxIterations = 32;
 
     /// <summary>
     /// Casts segment <paramref name="a"/>–<paramref name="b"/> grown by <paramref name="radius"/>
@@ -30,7 +30,7 @@ internal static class ShapeCast
 
         var reach = radius + target.Radius;
         var t = 0f;
-        for (var i = 0; i < maxIterations; i++)
+        for (var i = 0; i < MaxIterations; i++)
         {
             var offset = motion * t;
             var distance = ShapeDistance.Between(a + offset, b + offset, target, out var normal, out var onTarget);
@@ -41,7 +41,7 @@ internal static class ShapeCast
 
             var gap = distance - reach;
             var closing = -Vector3.Dot(motion, normal);
-            if (gap <= Tolerance || i == maxIterations - 1)
+            if (gap <= Tolerance || i == MaxIterations - 1)
             {
                 // The last iteration still stands short of the contact, so stopping there is safe.
                 contact = new CastContact(t, normal, onTarget + (normal * target.Radius));

@@ -14,7 +14,7 @@ internal static class ProgressFileFormat
 {
     public const int Version = 1;
 
-    private const string checksumPrefix = "sha256:";
+    private const string ChecksumPrefix = "sha256:";
 
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
     {
@@ -141,5 +141,5 @@ internal static class ProgressFileFormat
     }
 
     private static string Checksum(ReadOnlySpan<byte> canonical) =>
-        checksumPrefix + Convert.ToHexStringLower(SHA256.HashData(canonical));
+        ChecksumPrefix + Convert.ToHexStringLower(SHA256.HashData(canonical));
 }

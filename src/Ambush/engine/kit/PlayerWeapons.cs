@@ -1,0 +1,41 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// The weapons a player carries; one is drawn at a time. Selecting shows the chosen weapon's object
+/// and hides the others.
+/// </summary>
+public sealed class PlayerWeapons : Component, IStartable
+{
+    public Weapon[] Weapons { get; set; } = [];
+
+    public int Current { get; private set; }
+
+    public Weapon? Drawn => (uint)Current < (uint)Weapons.Length ? Weapons[Current] : null;
+
+    public void Start() => Select(Current);
+
+    public void Select(int index)
+    {
+        if ((uint)index >= (uint)Weapons.Length)
+        {
+            return;
+        }
+
+        Current = index;
+        for (var i = 0; i < Weapons.Length; i++)
+        {
+            Weapons[i].GameObject.SetActive(i == index);
+        }
+    }
+
+    /// <summary>Steps to the next (+1) or previous (-1) weapon, wrapping around.</summary>
+    public void Cycle(int step)
+    {
+        if (Weapons.Length > 0)
+        {
+            Select((((Current + step) % Weapons.Length) + Weapons.Length) % Weapons.Length);
+        }
+    }
+
+    public void Fire() => Drawn?.TryFire();
+}

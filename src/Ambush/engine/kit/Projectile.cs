@@ -1,0 +1,40 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// A fired projectile: it lives <see cref="LifetimeSeconds"/> of game time at most and is removed at
+/// its first collision, telling its weapon when what it hit reacts to hits (has a collision listener
+/// of its own).
+/// </summary>
+public sealed class Projectile : Component, IStartable, ICollisionListener
+{
+    public float LifetimeSeconds { get; set; } = 3f;
+
+    /// <summary>The weapon that fired it; set at the shot.</summary>
+    public Weapon? Weapon { get; set; }
+
+    public void Start() => Destroy(GameObject, LifetimeSeconds);
+
+    public void OnCollisionEnter(GameObject other)
+    {
+        if (Reacts(other))
+        {
+            Weapon?.ReportHit();
+        }
+
+        Destroy(GameObject);
+    }
+
+    private static bool Reacts(GameObject other)
+    {
+        var components = other.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICollisionListener and not Projectile)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

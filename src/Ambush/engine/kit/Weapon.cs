@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// A gun: spawns a copy of <see cref="Projectile"/> at the muzzle, tagged <see cref="ProjectileTag"/>,
+/// flying at <see cref="MuzzleSpeed"/> towards what the view is aimed at, at most once per
+/// <see cref="FireIntervalSeconds"/> of game time; flashes, plays its shot and kicks the view up.
+/// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly.
+/// </summary>
+public sealed class Weapon : Component, IUpdatable
+{
+    private const float AimRange = 300f;
+    private const float FlashSeconds = 0.05f;
+    private const float HitMarkerSeconds = 0.18f;
+
+    private float cooldown;
+    private float flashLeft;
+    private float markerLeft;
+
+    /// <summary>The tag of the projectiles this weapon fires; soldiers compare it exactly.</summary>
+    public string ProjectileTag { get; set; } = "bullet";
+
+    public GameObject? Projectile { get; set; }
+
+    /// <summary>Metres per second.</summary>
+    public float MuzzleSpeed { get; set; } = 180f;
+
+    public float FireIntervalSeconds { get; set; } = 0.15f;
+
+    /// <summary>Where projectiles leave the gun.</summary>
+    public Transform? Muzzle { get; set; }
+
+    /// <summary>The view the weapon aims along (the player's camera).</summary>
+    public Transform? Aim { get; set; }
+
+    public GameObject? MuzzleFlash { get; set; }
+
+    public GameObject? HitMarker { get; set; }
+
+    public SoundClip? ShotSound { get; set; }
+
+    /// <summary>How far one shot raises the view, in degrees.</summary>
+    public float RecoilDegrees { get; set; } = 0.8f;
+
+    /// <summary>Shots fired since the scene loaded.</summary>
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Hits on something that reacts to them.</summary>
+    public int Hits { get; private set; }
+
+    public void Update()
+    {
+        var dt = Time.DeltaTime;
+        cooldown -= dt;
+        flashLeft = Countdown(flashLeft, dt, MuzzleFlash);
+        markerLeft = Countdown(markerLeft, dt, HitMarker);
+    }
+
+    /// <summary>Fires one shot if the weapon is ready; returns whether it did.</summary>
+    public bool TryFire()
+    {
+        if (cooldown > 0f || Projectile is null || !GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        cooldown = FireIntervalSeconds;
+        var origin = (Muzzle ?? Transform).Position;
+        var direction = AimDirection(origin);
+        var shot = Instantiate(Projectile, origin, Transform.LookRotation(direction, Vector3.UnitY));
+        shot.Tag = ProjectileTag;
+        if (shot.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = direction * MuzzleSpeed;
+            body.Owner = Shooter();
+        }
+
+        if (shot.GetComponent<Projectile>() is { } projectile)
+        {
+            projectile.Weapon = this;
+        }
+
+        ShotsFired++;
+        Flash();
+        if (ShotSound is not null)
+        {
+            Audio.PlayClipAtPoint(ShotSound, origin);
+        }
+
+        Shooter().GetComponent<FPSInputControllerMobile>()?.Kick(RecoilDegrees);
+        return true;
+    }
+
+    /// <summary>Called by a projectile of this weapon that hit something reacting to hits.</summary>
+    public void ReportHit()
+    {
+        Hits++;
+        markerLeft = HitMarkerSeconds;
+        HitMarker?.SetActive(true);
+    }
+
+    private Vector3 AimDirection(Vector3 origin)
+    {
+        var view = Aim ?? Transform;
+        var target = view.Position + (view.Forward * AimRange);
+        var physics = Game.GetSystem<PhysicsSystem>();
+        if (physics is not null && physics.Raycast(view.Position, view.Forward, AimRange, out var hit, LayerMask.Default | LayerMask.Enemy))
+        {
+            target = hit.Point;
+        }
+
+        var direction = target - origin;
+        return direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : view.Forward;
+    }
+
+    /// <summary>The player carrying this weapon (the nearest parent with player input), or the weapon itself.</summary>
+    private GameObject Shooter()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<FPSInputControllerMobile>() is not null)
+            {
+                return t.GameObject;
+            }
+        }
+
+        return GameObject;
+    }
+
+    private void Flash()
+    {
+        flashLeft = FlashSeconds;
+        MuzzleFlash?.SetActive(true);
+    }
+
+    private static float Countdown(float left, float dt, GameObject? shown)
+    {
+        if (left <= 0f)
+        {
+            return left;
+        }
+
+        left -= dt;
+        if (left <= 0f)
+        {
+            shown?.SetActive(false);
+        }
+
+        return left;
+    }
+}
