@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Ambush.Tests.Engine.Kit;
+
+public sealed class PlayerKitTests
+{
+    [Theory]
+    [InlineData("w", 0f, -1f)]
+    [InlineData("up", 0f, -1f)]
+    [InlineData("s", 0f, 1f)]
+    [InlineData("a", -1f, 0f)]
+    [InlineData("right", 1f, 0f)]
+    public void Held_keys_walk_the_player_along_its_own_axes(string key, float x, float z)
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.StepFrames(10);
+        var start = fixture.Player.Transform.Position;
+        fixture.Game.Input.Hold(key);
+        fixture.Game.RunSeconds(1f);
+
+        var moved = fixture.Player.Transform.Position - start;
+        Assert.Equal(x * fixture.Input.MoveSpeed, moved.X, 0.2f);
+        Assert.Equal(z * fixture.Input.MoveSpeed, moved.Z, 0.2f);
+        Assert.Equal(0f, moved.Y, 0.05f);
+    }
+
+    [Fact]
+    public void The_mouse_turns_the_body_and_pitches_the_view_by_pixels_not_by_frame_time()
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.Input.MouseDelta = new Vector2(100f, -50f);
+        fixture.Game.Step(0.1f);
+        var afterSlowFrame = fixture.Player.Transform.Forward;
+        var pitch = fixture.Input.PitchDegrees;
+
+        var other = new PlayerFixture();
+        other.Game.Input.MouseDelta = new Vector2(100f, -50f);
+        other.Game.Step(0.001f);
+
+        Assert.Equal(afterSlowFrame, other.Player.Transform.Forward);
+        Assert.Equal(6f, pitch, 3);
+        Assert.True(afterSlowFrame.X > 0.1f, "moving the mouse right turns right");
+    }
+
+    [Fact]
+    public void Space_jumps_and_the_player_lands_again()
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.StepFrames(10);
+        fixture.Game.Input.Tap("space");
+        fixture.Game.StepFrames(10);
+        var high = fixture.Player.Transform.Position.Y;
+        fixture.Game.RunSeconds(2f);
+
+        Assert.True(high > 0.3f, $"jumped to {high}");
+        Assert.Equal(0f, fixture.Player.Transform.Position.Y, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void With_input_disabled_or_time_stopped_held_keys_and_mouse_moves_change_nothing(bool disable, float timeScale)
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.StepFrames(5);
+        fixture.Input.Enabled = !disable;
+        fixture.Game.Game.Clock.TimeScale = timeScale;
+        var position = fixture.Player.Transform.Position;
+        var rotation = fixture.Player.Transform.Rotation;
+
+        fixture.Game.Input.Hold("w");
+        fixture.Game.Input.Hold("space");
+        fixture.Game.Input.SetMouseButton(0, true);
+        for (var i = 0; i < 30; i++)
+        {
+            fixture.Game.Input.MouseDelta = new Vector2(40f, 25f);
+            fixture.Game.Step();
+        }
+
+        Assert.Equal(position, fixture.Player.Transform.Position);
+        Assert.Equal(rotation, fixture.Player.Transform.Rotation);
+        Assert.Equal(0, fixture.Weapons.Drawn!.ShotsFired);
+    }
+
+    [Fact]
+    public void A_rifle_shot_flies_to_the_aimed_target_hits_it_and_shows_the_hit_marker_briefly()
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.Input.SetMouseButton(0, true);
+        fixture.Game.Step();
+        fixture.Game.Input.SetMouseButton(0, false);
+        fixture.Game.StepFrames(12);
+
+        Assert.Equal(["bullet"], fixture.Target.Tags);
+        Assert.Equal(1, fixture.Weapons.Drawn!.Hits);
+        Assert.True(fixture.HitMarker.ActiveSelf);
+        Assert.Contains(fixture.Game.Audio.Played, p => p.Clip == "shot");
+        fixture.Game.RunSeconds(0.5f);
+        Assert.False(fixture.HitMarker.ActiveSelf);
+        Assert.DoesNotContain(fixture.Game.Scene.Roots, r => r.Name == "Bullet");
+    }
+
+    [Fact]
+    public void Holding_the_trigger_fires_at_the_weapons_rate()
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.Input.SetMouseButton(0, true);
+        fixture.Game.RunSeconds(1f);
+
+        var rifle = fixture.Weapons.Drawn!;
+        Assert.InRange(rifle.ShotsFired, (int)(1f / rifle.FireIntervalSeconds), (int)(1f / rifle.FireIntervalSeconds) + 1);
+    }
+
+    [Theory]
+    [InlineData("2", "Bullet")]
+    [InlineData("1", "bullet")]
+    public void Number_keys_switch_weapons_and_each_fires_its_own_tag(string key, string tag)
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.Input.Tap(key);
+        fixture.Game.Step();
+        fixture.Game.Input.SetMouseButton(0, true);
+        fixture.Game.Step();
+        fixture.Game.Input.SetMouseButton(0, false);
+        fixture.Game.StepFrames(12);
+
+        Assert.Equal([tag], fixture.Target.Tags);
+        Assert.Equal(key == "2", fixture.Game.Find("Player/Camera/Pistol").ActiveSelf);
+    }
+}
