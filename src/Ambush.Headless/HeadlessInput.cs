@@ -22,6 +22,8 @@ public sealed class HeadlessInput : IInput
 
     public bool CursorCaptured { get; set; }
 
+    public bool HasFocus { get; set; } = true;
+
     public bool GetKeyDown(string keyName) => downThisFrame.Contains(keyName);
 
     public bool GetKey(string keyName) => held.Contains(keyName);

@@ -1,5 +1,6 @@
 using Ambush.Engine;
 using Ambush.Flow;
+using Ambush.Range;
 
 namespace Ambush;
 
@@ -14,6 +15,7 @@ public static class GameComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         RegisterFlow(registry);
+        registry.Register<ZoneLogger>().Register<HitTarget>();
         return registry;
     }
 
@@ -44,5 +46,10 @@ public static class GameComponents
         .Register<timescript>()
         .Register<FinalCollider>()
         .Register<PlaySceneMarker>()
-        .Register<GameOverScreen>();
+        .Register<GameOverScreen>()
+        .Register<SceneLink>()
+        .Register<MissionLauncher>()
+        .Register<MissionButtonLook>()
+        .Register<MissionMap>()
+        .Register<PauseKeys>();
 }

@@ -28,6 +28,9 @@ public interface IInput
 
     bool GetMouseButtonDown(int button);
 
+    /// <summary>True while the game's window has the keyboard focus.</summary>
+    bool HasFocus { get; }
+
     /// <summary>
     /// While captured the cursor is hidden and locked to the window, for mouse look. The first mouse
     /// delta after a capture is reported as zero, so capturing never jerks the view.

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ambush.Engine;
+
+namespace Ambush.Flow;
+
+/// <summary>
+/// The pause menu's map: a top-down view of the mission area in which a marker follows the active
+/// player, a second one shows which way the player faces, and a third marks the active finish zone.
+/// World X maps to the map's width and world Z to its height (north, -Z, at the top).
+/// </summary>
+public sealed class MissionMap : Component, IUpdatable
+{
+    /// <summary>The corner of the mapped area with the smallest X and Z, in metres.</summary>
+    public Vector2 WorldMin { get; set; } = new(-50f, -50f);
+
+    public Vector2 WorldMax { get; set; } = new(50f, 50f);
+
+    /// <summary>The players of every mission root; the map follows the first active one.</summary>
+    public GameObject[] Players { get; set; } = [];
+
+    /// <summary>The finish zones of every mission root; the map marks the first active one.</summary>
+    public GameObject[] Finishes { get; set; } = [];
+
+    public UiRect? PlayerMarker { get; set; }
+
+    public UiRect? HeadingMarker { get; set; }
+
+    public UiRect? FinishMarker { get; set; }
+
+    /// <summary>How far ahead of the player marker the heading marker sits, in map pixels.</summary>
+    public float HeadingPixels { get; set; } = 14f;
+
+    public void Update()
+    {
+        var area = GetComponent<UiRect>();
+        if (area is null)
+        {
+            return;
+        }
+
+        var player = FirstActive(Players);
+        Place(PlayerMarker, player, area.Size);
+        if (player is not null && HeadingMarker is not null)
+        {
+            var forward = player.Transform.Forward;
+            var heading = new Vector2(forward.X, forward.Z);
+            heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : new Vector2(0f, -1f);
+            HeadingMarker.Offset = MapPoint(player.Transform.Position, area.Size) + (heading * HeadingPixels);
+        }
+
+        Place(FinishMarker, FirstActive(Finishes), area.Size);
+    }
+
+    /// <summary>A world position as an offset from the map's top-left corner, in map pixels.</summary>
+    public Vector2 MapPoint(Vector3 world, Vector2 mapSize)
+    {
+        var span = WorldMax - WorldMin;
+        var u = span.X != 0f ? (world.X - WorldMin.X) / span.X : 0.5f;
+        var v = span.Y != 0f ? (world.Z - WorldMin.Y) / span.Y : 0.5f;
+        return new Vector2(Math.Clamp(u, 0f, 1f) * mapSize.X, Math.Clamp(v, 0f, 1f) * mapSize.Y);
+    }
+
+    private void Place(UiRect? marker, GameObject? target, Vector2 mapSize)
+    {
+        if (marker is null)
+        {
+            return;
+        }
+
+        var shown = target is not null;
+        if (marker.GameObject.ActiveSelf != shown)
+        {
+            marker.GameObject.SetActive(shown);
+        }
+
+        if (target is not null)
+        {
+            marker.Offset = MapPoint(target.Transform.Position, mapSize);
+        }
+    }
+
+    private static GameObject? FirstActive(GameObject[] candidates)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (candidate is { ActiveInHierarchy: true })
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,67 @@
+using Ambush.Engine;
+
+namespace Ambush.Flow;
+
+/// <summary>
+/// The desktop's way into a play scene's pause menu: Escape pauses (and resumes when paused), losing
+/// the window's focus pauses, and the mouse cursor is captured for looking only while the game runs,
+/// so it is free to click the pause menu. The menu's own operations do the pausing.
+/// </summary>
+public sealed class PauseKeys : Component, IStartable, IUpdatable
+{
+    private Action<Component>? pauses;
+    private Action<Component>? continues;
+    private Component? menu;
+    private bool hadFocus = true;
+
+    /// <summary>The object carrying the scene's pause menu (a component with "pauses" and "continues").</summary>
+    public GameObject? Menu { get; set; }
+
+    /// <summary>The pause popup: shown means paused.</summary>
+    public GameObject? Popup { get; set; }
+
+    public void Start()
+    {
+        if (Menu is null)
+        {
+            return;
+        }
+
+        foreach (var component in Menu.Components)
+        {
+            pauses = OperationCache.Resolve(component.GetType(), "pauses");
+            continues = OperationCache.Resolve(component.GetType(), "continues");
+            if (pauses is not null && continues is not null)
+            {
+                menu = component;
+                return;
+            }
+        }
+    }
+
+    public void Update()
+    {
+        var paused = Popup is { ActiveSelf: true } || Time.TimeScale <= 0f;
+        var focus = Input.HasFocus;
+        if (menu is not null)
+        {
+            if (Input.GetKeyDown("escape"))
+            {
+                (paused ? continues : pauses)!(menu);
+                paused = !paused;
+            }
+            else if (hadFocus && !focus && !paused)
+            {
+                pauses!(menu);
+                paused = true;
+            }
+        }
+
+        hadFocus = focus;
+        var capture = !paused && focus;
+        if (Input.CursorCaptured != capture)
+        {
+            Input.CursorCaptured = capture;
+        }
+    }
+}

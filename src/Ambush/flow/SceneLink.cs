@@ -1,0 +1,28 @@
+using Ambush.Engine;
+
+namespace Ambush.Flow;
+
+/// <summary>
+/// A button's way to another scene where no screen component offers one: shows the overlay, loads
+/// <see cref="Scene"/> after <see cref="DelaySeconds"/> and hides the overlay again a tenth of a second
+/// later, like every menu transition.
+/// </summary>
+public sealed class SceneLink : Component
+{
+    public string Scene { get; set; } = "mainmenu";
+
+    public float DelaySeconds { get; set; } = 2f;
+
+    public GameObject? Loading { get; set; }
+
+    public void Go()
+    {
+        Invoke(nameof(LoadTarget), DelaySeconds);
+        Invoke(nameof(HideLoading), DelaySeconds + 0.1f);
+        Loading?.SetActive(true);
+    }
+
+    public void LoadTarget() => LoadScene(Scene);
+
+    public void HideLoading() => Loading?.SetActive(false);
+}

@@ -1,0 +1,22 @@
+using Ambush.Engine;
+
+namespace Ambush.Range;
+
+/// <summary>A target of the test range: counts the projectiles that hit it and shows the count.</summary>
+public sealed class HitTarget : Component, ICollisionListener
+{
+    private readonly NumberText text = new("Hits: ");
+
+    public Label? Counter { get; set; }
+
+    public int Hits { get; private set; }
+
+    public void OnCollisionEnter(GameObject other)
+    {
+        Hits++;
+        if (Counter is not null)
+        {
+            Counter.Text = text.For(Hits);
+        }
+    }
+}
