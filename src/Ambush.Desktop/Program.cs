@@ -1,0 +1,3 @@
+using Ambush.Desktop;
+
+return DesktopProgram.Run(args, SceneSourceFactory.Create, SceneSourceFactory.StartScene);

@@ -1,0 +1,13 @@
+namespace Ambush.Engine;
+
+/// <summary>
+/// Draws one built-in shape with its object's world placement. A model made of parts is a hierarchy of
+/// objects, each with its own renderer; hiding the top object hides them all.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Primitive Primitive { get; set; } = Primitive.Box;
+
+    /// <summary>This renderer's own material; never shared with another renderer.</summary>
+    public Material Material { get; } = new();
+}
