@@ -14,7 +14,7 @@ public static class SoundSynth
         "shot" => Render(0.32f, 11, static (t, noise) => (noise * Decay(t, 18f) * 0.8f) + (Sine(95f, t) * Decay(t, 10f) * 0.6f)),
         "hit" => Render(0.16f, 23, static (t, noise) => (noise * 0.4f) + (Sine(210f - (400f * t), t) * 0.7f), 24f),
         "explosion" => Render(1.4f, 37, static (t, noise) => (noise * Decay(t, 2.6f)) + (Sine(48f, t) * Decay(t, 3.5f) * 0.5f), 0f, 0.08f),
-        "ambience" => Render(3f, 41, static (t, noise) => noise * 0.35f * Fade(t, 3f), 0f, 0.02f),
+        "ambience" => Render(3f, 41, static (t, noise) => noise * 2.2f * Fade(t, 3f), 0f, 0.04f),
         "pickup" => Render(0.22f, 5, static (t, _) => Sine(660f + (1400f * t), t) * 0.5f, 10f),
         "reload" => Render(0.3f, 7, static (t, noise) => noise * (Pulse(t, 0.02f) + Pulse(t - 0.18f, 0.03f)), 0f, 0.5f),
         _ => Click(),

@@ -16,7 +16,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly SceneAtmosphere DefaultAtmosphere = new();
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
-    private static readonly ByShapeThenColor Grouping = new();
+    private static readonly Comparison<DrawItem> Grouping = CompareShapeThenColor;
 
     private readonly GpuMeshes meshes = new();
     private readonly LitShader single = new(LitShaderSource.Vertex, instanced: false);
@@ -115,12 +115,12 @@ internal sealed class SceneRenderer : IDisposable
             sorted[i] = items[i];
         }
 
-        Array.Sort(sorted, 0, count, Grouping);
+        sorted.AsSpan(0, count).Sort(Grouping);
         var start = 0;
         while (start < count)
         {
             var end = start + 1;
-            while (end < count && Grouping.Compare(sorted[start], sorted[end]) == 0)
+            while (end < count && CompareShapeThenColor(sorted[start], sorted[end]) == 0)
             {
                 end++;
             }
@@ -178,18 +178,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private sealed class ByShapeThenColor : IComparer<DrawItem>
+    private static int CompareShapeThenColor(DrawItem x, DrawItem y)
     {
-        public int Compare(DrawItem x, DrawItem y)
-        {
-            var shape = ((int)x.Primitive).CompareTo((int)y.Primitive);
-            return shape != 0 ? shape : Pack(x.Color).CompareTo(Pack(y.Color));
-        }
+        var shape = ((int)x.Primitive).CompareTo((int)y.Primitive);
+        return shape != 0 ? shape : Pack(x.Color).CompareTo(Pack(y.Color));
+    }
 
-        private static uint Pack(Vector4 color)
-        {
-            var c = ColorConvert.ToRaylib(color);
-            return ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
-        }
+    private static uint Pack(Vector4 color)
+    {
+        var c = ColorConvert.ToRaylib(color);
+        return ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
     }
 }

@@ -10,7 +10,8 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class RenderFrame
 {
-    private static readonly FarthestFirst BackToFront = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<DrawItem> BackToFront = static (x, y) => y.CameraDistanceSquared.CompareTo(x.CameraDistanceSquared);
 
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
@@ -144,10 +145,5 @@ public sealed class RenderFrame
         }
 
         transparent.Sort(BackToFront);
-    }
-
-    private sealed class FarthestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => y.CameraDistanceSquared.CompareTo(x.CameraDistanceSquared);
     }
 }
