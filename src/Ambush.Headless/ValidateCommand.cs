@@ -28,7 +28,7 @@ public static class ValidateCommand
         var folder = args.Count == 2 ? args[1] : Path.Combine(baseDirectory, "content");
         try
         {
-            var library = ContentLibrary.Load(folder, GameComponents.CreateRegistry());
+            var library = GameContent.Load(folder);
             output.WriteLine($"content OK: {library.SceneNames.Count} scenes, {library.TemplateNames.Count()} templates");
             return Valid;
         }

@@ -1,0 +1,61 @@
+namespace Ambush.Desktop;
+
+/// <summary>
+/// Makes the game's sounds in code, as 16-bit mono samples at <see cref="SampleRate"/>. Each clip
+/// name has its own recipe; a name without one gets a short neutral click, so no sound is ever missing.
+/// The noise is seeded, so a clip sounds the same on every run.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 22050;
+
+    public static short[] Make(string clipName) => clipName switch
+    {
+        "shot" => Render(0.32f, 11, static (t, noise) => (noise * Decay(t, 18f) * 0.8f) + (Sine(95f, t) * Decay(t, 10f) * 0.6f)),
+        "hit" => Render(0.16f, 23, static (t, noise) => (noise * 0.4f) + (Sine(210f - (400f * t), t) * 0.7f), 24f),
+        "explosion" => Render(1.4f, 37, static (t, noise) => (noise * Decay(t, 2.6f)) + (Sine(48f, t) * Decay(t, 3.5f) * 0.5f), 0f, 0.08f),
+        "ambience" => Render(3f, 41, static (t, noise) => noise * 2.2f * Fade(t, 3f), 0f, 0.04f),
+        "pickup" => Render(0.22f, 5, static (t, _) => Sine(660f + (1400f * t), t) * 0.5f, 10f),
+        "reload" => Render(0.3f, 7, static (t, noise) => noise * (Pulse(t, 0.02f) + Pulse(t - 0.18f, 0.03f)), 0f, 0.5f),
+        _ => Click(),
+    };
+
+    /// <summary>The neutral click: a very short, soft blip.</summary>
+    public static short[] Click() => Render(0.045f, 3, static (t, _) => Sine(1800f, t) * 0.45f, 90f);
+
+    private static short[] Render(float seconds, uint seed, Func<float, float, float> voice, float decay = 0f, float lowPass = 1f)
+    {
+        var samples = new short[(int)(seconds * SampleRate)];
+        var state = seed;
+        var filtered = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            var white = (state / (float)uint.MaxValue * 2f) - 1f;
+            // A one-pole low-pass turns hiss into rumble (explosions) or wind (ambience).
+            filtered += lowPass * (white - filtered);
+            var value = voice(t, filtered) * (decay > 0f ? Decay(t, decay) : 1f) * EdgeFade(i, samples.Length);
+            samples[i] = (short)(Math.Clamp(value, -1f, 1f) * short.MaxValue);
+        }
+
+        return samples;
+    }
+
+    private static float Sine(float hertz, float t) => MathF.Sin(2f * MathF.PI * hertz * t);
+
+    private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
+
+    private static float Pulse(float t, float width) => t >= 0f && t < width ? 1f - (t / width) : 0f;
+
+    private static float Fade(float t, float length) => MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
+
+    /// <summary>A few milliseconds of fade at both ends, so no clip starts or stops with a pop.</summary>
+    private static float EdgeFade(int index, int count)
+    {
+        const int Edge = 64;
+        return MathF.Min(1f, MathF.Min(index, count - 1 - index) / (float)Edge);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Ambush.Engine;
+using Ambush.Headless;
+using Raylib_cs;
+
+namespace Ambush.Desktop;
+
+/// <summary>
+/// The game in a window. Each frame: host keys (fullscreen, screenshot), input sampling, one game
+/// step with the real frame time, gathering what the frame shows, pointer routing to the buttons,
+/// then the 3D view and the user interface. Closing the window or the game's quit request ends the
+/// loop; so does the frame limit of the command line.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions options;
+    private readonly GameLog log;
+    private readonly DataDirectory data;
+    private readonly RaylibAudio audio;
+    private readonly RaylibInput input = new();
+    private readonly DesktopDevice device;
+    private readonly Game game;
+    private readonly RenderFrame frame = new();
+    private readonly UiPointer pointer = new();
+    private readonly ScriptedPointer scripted;
+    private readonly SceneRenderer sceneRenderer;
+    private readonly TextRenderer text;
+    private readonly UiRenderer uiRenderer;
+    private readonly FrameStats? stats;
+
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log)
+    {
+        this.options = options;
+        this.log = log;
+        this.data = data;
+        OpenWindow(options);
+        audio = new RaylibAudio(log, options.Mute);
+        device = new DesktopDevice(log);
+        var store = new FileProgressStore(data, log);
+        var settings = SettingsFile.Load(data.SettingsPath, log);
+        var services = new GameServices(audio, input, device, store, new HeadlessAdSdk(), settings);
+        game = new Game(services, scenes, log);
+        StandardSystems.Install(game);
+        game.SceneLoaded += OnSceneLoaded;
+        scripted = new ScriptedPointer(options.Clicks, log);
+        sceneRenderer = new SceneRenderer();
+        text = new TextRenderer(log);
+        uiRenderer = new UiRenderer(text);
+        stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
+    }
+
+    /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits or the frame limit is reached.</summary>
+    public void Run(string startScene)
+    {
+        game.LoadScene(startScene);
+        var frameNumber = 0;
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        {
+            frameNumber++;
+            var last = frameNumber == options.Frames;
+            RunFrame(frameNumber, last);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (stats is not null)
+        {
+            Console.WriteLine(stats.Summary());
+        }
+    }
+
+    public void Dispose()
+    {
+        uiRenderer.Dispose();
+        sceneRenderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Ambush");
+        // Escape belongs to the game (pause, back); only closing the window ends the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetTargetFPS(options.FpsCap);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void RunFrame(int frameNumber, bool last)
+    {
+        var wantsScreenshot = HostKeys();
+        input.BeginFrame();
+        var seconds = Raylib.GetFrameTime();
+        stats?.Add(seconds);
+        game.Step(seconds);
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        frame.Collect(game.ActiveScene, new Vector2(width, height));
+        RoutePointer(frameNumber);
+        if (frame.Camera is { } camera)
+        {
+            audio.ListenerPosition = camera.Transform.Position;
+        }
+
+        Raylib.BeginDrawing();
+        sceneRenderer.Draw(frame, width, height);
+        uiRenderer.Draw(frame);
+        if (last && options.Screenshot is { } path)
+        {
+            Capture(Path.GetFullPath(path));
+        }
+
+        if (wantsScreenshot)
+        {
+            Capture(Path.Combine(data.Path, "screenshots", ScreenshotName()));
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Handles the keys the host owns; returns whether a screenshot was asked for.</summary>
+    private static bool HostKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            // Borderless keeps the desktop's display mode, so switching is instant and other windows stay put.
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private void RoutePointer(int frameNumber)
+    {
+        if (scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
+        {
+            pointer.Update(frame.Ui, position, held);
+            return;
+        }
+
+        // While the cursor is captured for mouse look, there is no pointer on the interface.
+        var free = !input.CursorCaptured;
+        pointer.Update(frame.Ui, free ? input.MousePosition : new Vector2(-1f), free && input.GetMouseButton(0));
+    }
+
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            log.Info($"screenshot: {path}");
+        }
+        else
+        {
+            log.Error($"screenshot: could not write '{path}'");
+        }
+    }
+
+    private static string ScreenshotName() =>
+        "ambush-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        text.Forget();
+        if (options.LogSceneChanges)
+        {
+            log.Info($"scene: {scene.Name}");
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+
+namespace Ambush.Desktop;
+
+/// <summary>The command line of the desktop game, parsed. <see cref="Usage"/> lists every option.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        usage: Ambush.Desktop [options]
+          --scene NAME            start in scene NAME
+          --windowed              start in a window (the default)
+          --fullscreen            start borderless fullscreen
+          --size WxH              window size in pixels (default 1280x720)
+          --vsync on|off          wait for the display's refresh (default on)
+          --fps-cap N             at most N frames a second; 0 for no cap (default 0)
+          --data-dir DIR          keep saves, logs and screenshots in DIR
+          --mute                  start with the sound off
+          --frames N              exit after N frames
+          --screenshot PATH       save the last frame as a PNG at PATH on exit
+          --measure-frames        print the median frame time on exit
+          --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
+          --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
+          --help                  show this text
+        """;
+
+    public string? Scene { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool VSync { get; init; } = true;
+
+    public int FpsCap { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool MeasureFrames { get; init; }
+
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    public bool LogSceneChanges { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
+    /// <paramref name="error"/> says which argument is wrong and why.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions? options, out string error)
+    {
+        var parser = new Parser(args);
+        options = parser.Run();
+        error = parser.Error ?? "";
+        return options is not null;
+    }
+
+    private sealed class Parser(IReadOnlyList<string> args)
+    {
+        private readonly List<ScriptedClick> clicks = [];
+        private int index;
+
+        public string? Error { get; private set; }
+
+        public DesktopOptions? Run()
+        {
+            var options = new DesktopOptions();
+            while (index < args.Count && Error is null)
+            {
+                options = Apply(options, args[index++]);
+            }
+
+            return Error is null ? options with { Clicks = clicks } : null;
+        }
+
+        private DesktopOptions Apply(DesktopOptions o, string name) => name switch
+        {
+            "--scene" => Value(name) is { } scene ? o with { Scene = scene } : o,
+            "--windowed" => o with { Fullscreen = false },
+            "--fullscreen" => o with { Fullscreen = true },
+            "--size" => Size(o, name),
+            "--vsync" => OnOff(o, name),
+            "--fps-cap" => Number(name, 0) is { } cap ? o with { FpsCap = cap } : o,
+            "--data-dir" => Value(name) is { } dir ? o with { DataDir = dir } : o,
+            "--mute" => o with { Mute = true },
+            "--frames" => Number(name, 1) is { } frames ? o with { Frames = frames } : o,
+            "--screenshot" => Value(name) is { } path ? o with { Screenshot = path } : o,
+            "--measure-frames" => o with { MeasureFrames = true },
+            "--click" => Click(o, name),
+            "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--help" or "-h" => o with { Help = true },
+            _ => Fail(o, $"unknown option '{name}'"),
+        };
+
+        private string? Value(string name)
+        {
+            if (index >= args.Count || args[index].StartsWith("--", StringComparison.Ordinal) || args[index].Length == 0)
+            {
+                Error = $"{name} needs a value";
+                return null;
+            }
+
+            return args[index++];
+        }
+
+        private int? Number(string name, int minimum)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return null;
+            }
+
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
+            {
+                Error = $"{name} needs a whole number of at least {minimum}, not '{text}'";
+                return null;
+            }
+
+            return value;
+        }
+
+        private DesktopOptions Size(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            var parts = text.Split('x');
+            if (parts.Length == 2 && Dimension(parts[0]) is { } width && Dimension(parts[1]) is { } height)
+            {
+                return o with { Width = width, Height = height };
+            }
+
+            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '{text}'");
+        }
+
+        private static int? Dimension(string text) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 320 and <= 16384 ? value : null;
+
+        private DesktopOptions OnOff(DesktopOptions o, string name) => Value(name) switch
+        {
+            null => o,
+            "on" => o with { VSync = true },
+            "off" => o with { VSync = false },
+            var other => Fail(o, $"{name} needs 'on' or 'off', not '{other}'"),
+        };
+
+        private DesktopOptions Click(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            var at = text.LastIndexOf('@');
+            if (at > 0 && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            {
+                clicks.Add(new ScriptedClick(text[..at], frame));
+                return o;
+            }
+
+            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not '{text}'");
+        }
+
+        private DesktopOptions Fail(DesktopOptions o, string message)
+        {
+            Error = message;
+            return o;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ambush.Engine;
+using Raylib_cs;
+
+namespace Ambush.Desktop;
+
+/// <summary>
+/// Keyboard and mouse from the window. The mouse is sampled once in <see cref="BeginFrame"/>; keys
+/// are read from raylib's own state, which changes only when a frame is presented, so every
+/// component sees the same answers throughout a frame.
+/// </summary>
+public sealed class RaylibInput : IInput
+{
+    private bool captured;
+    private bool skipNextDelta;
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float MouseWheel { get; private set; }
+
+    public bool HasFocus => Raylib.IsWindowFocused();
+
+    public bool CursorCaptured
+    {
+        get => captured;
+        set
+        {
+            if (captured == value)
+            {
+                return;
+            }
+
+            captured = value;
+            if (value)
+            {
+                Raylib.DisableCursor();
+                skipNextDelta = true;
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
+    }
+
+    /// <summary>Samples the mouse for the frame about to run.</summary>
+    public void BeginFrame()
+    {
+        MousePosition = Raylib.GetMousePosition();
+        MouseWheel = Raylib.GetMouseWheelMove();
+        var delta = Raylib.GetMouseDelta();
+        // Locking the cursor warps it to the window centre; that jump is not a movement of the mouse.
+        MouseDelta = skipNextDelta ? Vector2.Zero : delta;
+        skipNextDelta = false;
+    }
+
+    public bool GetKey(string keyName) => KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+
+    public bool GetKeyDown(string keyName) => KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyPressed(key);
+
+    public bool GetMouseButton(int button) => (uint)button < 3 && Raylib.IsMouseButtonDown((MouseButton)button);
+
+    public bool GetMouseButtonDown(int button) => (uint)button < 3 && Raylib.IsMouseButtonPressed((MouseButton)button);
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Ambush.Engine;
+
+namespace Ambush.Desktop;
+
+/// <summary>
+/// Builds the meshes of the <see cref="Primitive"/> shapes at the sizes that enum documents. Round
+/// shapes are profiles turned about the Y axis; triangles wind counter-clockwise seen from outside.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    private const int Segments = 24;
+
+    public static MeshData Build(Primitive primitive) => primitive switch
+    {
+        Primitive.Box => Box(),
+        Primitive.Sphere => Lathe(Arc(0.5f, 0f, 16)),
+        Primitive.Cylinder => Lathe(CylinderProfile()),
+        Primitive.Capsule => Lathe(CapsuleProfile()),
+        Primitive.Plane => Plane(),
+        _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "no mesh for this shape"),
+    };
+
+    private static MeshData Box()
+    {
+        var positions = new List<float>();
+        var normals = new List<float>();
+        var indices = new List<ushort>();
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var normal in axes)
+        {
+            var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(up, normal);
+            var start = (ushort)(positions.Count / 3);
+            Span<Vector2> corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+            foreach (var c in corners)
+            {
+                Add(positions, (normal + (right * c.X) + (up * c.Y)) * 0.5f);
+                Add(normals, normal);
+            }
+
+            indices.AddRange([start, (ushort)(start + 1), (ushort)(start + 2), start, (ushort)(start + 2), (ushort)(start + 3)]);
+        }
+
+        return new MeshData([.. positions], [.. normals], [.. indices]);
+    }
+
+    private static MeshData Plane()
+    {
+        float[] positions = [-5, 0, 5, 5, 0, 5, 5, 0, -5, -5, 0, -5];
+        float[] normals = [0, 1, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0];
+        return new MeshData(positions, normals, [0, 1, 2, 0, 2, 3]);
+    }
+
+    /// <summary>A half circle from the top pole to the bottom pole; <paramref name="stretch"/> pulls the halves apart by that much each.</summary>
+    private static List<ProfilePoint> Arc(float radius, float stretch, int steps)
+    {
+        var points = new List<ProfilePoint>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var angle = MathF.PI * i / steps;
+            var normal = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+            var lift = i <= steps / 2 ? stretch : -stretch;
+            points.Add(new ProfilePoint(normal.X * radius, (normal.Y * radius) + lift, normal));
+            if (stretch > 0f && i == steps / 2)
+            {
+                // The capsule's straight side: the equator again, moved down to the lower half.
+                points.Add(new ProfilePoint(radius, -stretch, normal));
+            }
+        }
+
+        return points;
+    }
+
+    private static List<ProfilePoint> CapsuleProfile() => Arc(0.5f, 0.5f, 16);
+
+    private static List<ProfilePoint> CylinderProfile() =>
+    [
+        new(0f, 1f, Vector2.UnitY),
+        new(0.5f, 1f, Vector2.UnitY),
+        new(0.5f, 1f, Vector2.UnitX),
+        new(0.5f, -1f, Vector2.UnitX),
+        new(0.5f, -1f, -Vector2.UnitY),
+        new(0f, -1f, -Vector2.UnitY),
+    ];
+
+    /// <summary>Turns a profile running from top to bottom once about the Y axis.</summary>
+    private static MeshData Lathe(List<ProfilePoint> profile)
+    {
+        var columns = Segments + 1;
+        var positions = new float[profile.Count * columns * 3];
+        var normals = new float[positions.Length];
+        var v = 0;
+        foreach (var point in profile)
+        {
+            for (var s = 0; s < columns; s++)
+            {
+                var angle = 2f * MathF.PI * s / Segments;
+                var (sin, cos) = MathF.SinCos(angle);
+                Put(positions, v, new Vector3(point.Radius * sin, point.Y, point.Radius * cos));
+                Put(normals, v, new Vector3(point.Normal.X * sin, point.Normal.Y, point.Normal.X * cos));
+                v++;
+            }
+        }
+
+        var indices = new List<ushort>();
+        for (var ring = 0; ring < profile.Count - 1; ring++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var a = (ushort)((ring * columns) + s);
+                var b = (ushort)(a + columns);
+                indices.AddRange([a, b, (ushort)(b + 1), a, (ushort)(b + 1), (ushort)(a + 1)]);
+            }
+        }
+
+        return new MeshData(positions, normals, [.. indices]);
+    }
+
+    private static void Add(List<float> list, Vector3 value) => list.AddRange([value.X, value.Y, value.Z]);
+
+    private static void Put(float[] array, int vertex, Vector3 value)
+    {
+        array[vertex * 3] = value.X;
+        array[(vertex * 3) + 1] = value.Y;
+        array[(vertex * 3) + 2] = value.Z;
+    }
+
+    private readonly record struct ProfilePoint(float Radius, float Y, Vector2 Normal);
+}

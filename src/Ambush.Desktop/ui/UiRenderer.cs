@@ -1,0 +1,69 @@
+using System.Numerics;
+using Ambush.Engine;
+using Raylib_cs;
+using Image = Ambush.Engine.Image;
+
+namespace Ambush.Desktop;
+
+/// <summary>
+/// Draws the user interface of a <see cref="RenderFrame"/> over the 3D view, element by element in
+/// drawing order: an image's fill, outline and icon, then its label. A button's state changes the
+/// colours as <see cref="ButtonLook"/> says.
+/// </summary>
+internal sealed class UiRenderer(TextRenderer text) : IDisposable
+{
+    private const int CornerSegments = 10;
+
+    public void Draw(RenderFrame frame)
+    {
+        var elements = frame.Ui;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            var fill = Vector4.Zero;
+            if (element.Image is { } image)
+            {
+                fill = ButtonLook.Apply(image.Color, element.Button);
+                DrawImage(image, element.Rect, element.Scale, fill, element.Button);
+            }
+
+            if (element.Label is { } label)
+            {
+                var color = ButtonLook.Apply(label.Color, element.Button is { Interactable: false } ? element.Button : null);
+                text.Draw(label, element.Rect, element.Scale, ColorConvert.ToRaylib(color));
+            }
+        }
+    }
+
+    public void Dispose() => text.Dispose();
+
+    private static void DrawImage(Image image, ScreenRect rect, float scale, Vector4 fill, Button? button)
+    {
+        var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var roundness = Math.Clamp(image.Roundness, 0f, 1f);
+        if (fill.W > 0f)
+        {
+            if (roundness > 0f)
+            {
+                Raylib.DrawRectangleRounded(area, roundness, CornerSegments, ColorConvert.ToRaylib(fill));
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(area, ColorConvert.ToRaylib(fill));
+            }
+        }
+
+        if (image.OutlineWidth > 0f)
+        {
+            var outline = ButtonLook.Apply(image.OutlineColor, button is { Interactable: false } ? button : null);
+            Raylib.DrawRectangleRoundedLinesEx(area, roundness, CornerSegments, image.OutlineWidth * scale, ColorConvert.ToRaylib(outline));
+        }
+
+        if (image.Icon.Length > 0)
+        {
+            var ink = ButtonLook.Contrast(fill.W > 0f ? fill : new Vector4(0f, 0f, 0f, 1f));
+            ink.W = fill.W > 0f ? MathF.Max(fill.W, 0.45f) : 1f;
+            IconPainter.Draw(image.Icon, rect, ColorConvert.ToRaylib(ink), ColorConvert.ToRaylib(fill with { W = 1f }));
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Ambush.Engine;
+
+namespace Ambush;
+
+/// <summary>The game's authored content: where it is shipped, and loading it with the game's components.</summary>
+public static class GameContent
+{
+    /// <summary>The content folder shipped next to the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Loads and checks every scene and template; bad data throws a <see cref="ContentException"/> listing every fault.</summary>
+    public static ContentLibrary Load(string? folder = null) =>
+        ContentLibrary.Load(folder ?? DefaultFolder, GameComponents.CreateRegistry());
+}

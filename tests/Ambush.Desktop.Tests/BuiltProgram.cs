@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace Ambush.Desktop.Tests;
+
+/// <summary>
+/// Starts the built desktop programs as a player's machine would: a separate process, optionally
+/// under a virtual screen (xvfb-run) with software OpenGL.
+/// </summary>
+public static class BuiltProgram
+{
+    public const string Game = "Ambush.Desktop";
+    public const string TestHost = "Ambush.Desktop.TestHost";
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    /// <summary>True when xvfb-run is installed, so window tests can run.</summary>
+    public static bool HasVirtualScreen => OperatingSystem.IsLinux() && FindOnPath("xvfb-run") is not null;
+
+    /// <summary>Runs <paramref name="program"/> under a fresh virtual screen of 1920×1080.</summary>
+    public static RunResult RunOnVirtualScreen(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
+        foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return Run(info, args);
+    }
+
+    /// <summary>Runs <paramref name="program"/> with the given environment changes (a null value removes the variable).</summary>
+    public static RunResult RunPlain(string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet");
+        info.ArgumentList.Add(Assembly(program));
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+
+        return Run(info, args);
+    }
+
+    private static RunResult Run(ProcessStartInfo info, string[] args)
+    {
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.UseShellExecute = false;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{info.FileName} {string.Join(' ', info.ArgumentList)} did not end within {Limit.TotalSeconds} s");
+        }
+
+        return new RunResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>The program's built assembly, from the same configuration as these tests.</summary>
+    private static string Assembly(string program)
+    {
+        // The tests run from tests/Ambush.Desktop.Tests/bin/CONFIG/TFM/.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var repository = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
+        var folder = program == Game ? Path.Combine(repository, "src", program) : Path.Combine(repository, "tests", program);
+        var path = Path.Combine(folder, "bin", configuration, framework, program + ".dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException($"{program} is not built; build the solution first", path);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Ambush.Desktop.Tests;
+
+/// <summary>The built game's answers that need no window.</summary>
+public sealed class CommandLineProcessTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("no display: ", run.Errors, StringComparison.Ordinal);
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_bad_option_is_explained_and_exits_with_2()
+    {
+        var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay, "--size", "huge");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--size needs WIDTHxHEIGHT", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_without_needing_a_display()
+    {
+        var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--screenshot PATH", run.Output, StringComparison.Ordinal);
+    }
+}

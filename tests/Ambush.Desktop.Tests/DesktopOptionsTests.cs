@@ -1,0 +1,68 @@
+namespace Ambush.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    public static TheoryData<string, string> GoodCommandLines => new()
+    {
+        { "", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks= log=False help=False" },
+        { "--scene Menu --frames 30", "scene=Menu full=False 1280x720 vsync=True cap=0 data= mute=False frames=30 shot= measure=False clicks= log=False help=False" },
+        { "--fullscreen --size 800x600 --mute", "scene= full=True 800x600 vsync=True cap=0 data= mute=True frames= shot= measure=False clicks= log=False help=False" },
+        { "--fullscreen --windowed", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks= log=False help=False" },
+        { "--vsync off --fps-cap 144 --measure-frames", "scene= full=False 1280x720 vsync=False cap=144 data= mute=False frames= shot= measure=True clicks= log=False help=False" },
+        { "--data-dir saves --screenshot out/a.png", "scene= full=False 1280x720 vsync=True cap=0 data=saves mute=False frames= shot=out/a.png measure=False clicks= log=False help=False" },
+        { "--click Canvas/Start@5 --click A/B@C/D@12 --log-scene-changes", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks=Canvas/Start@5;A/B@C/D@12 log=True help=False" },
+        { "--help", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks= log=False help=True" },
+    };
+
+    public static TheoryData<string, string> BadCommandLines => new()
+    {
+        { "--bogus", "unknown option '--bogus'" },
+        { "--scene", "--scene needs a value" },
+        { "--scene --mute", "--scene needs a value" },
+        { "--frames 0", "--frames needs a whole number of at least 1, not '0'" },
+        { "--frames ten", "--frames needs a whole number of at least 1, not 'ten'" },
+        { "--frames -3", "--frames needs a whole number of at least 1, not '-3'" },
+        { "--fps-cap 1.5", "--fps-cap needs a whole number of at least 0, not '1.5'" },
+        { "--size 1280", "--size needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '1280'" },
+        { "--size 100x100", "--size needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '100x100'" },
+        { "--size 1280x720x3", "--size needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '1280x720x3'" },
+        { "--vsync maybe", "--vsync needs 'on' or 'off', not 'maybe'" },
+        { "--click Canvas/Start", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not 'Canvas/Start'" },
+        { "--click @3", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not '@3'" },
+        { "--click Start@0", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not 'Start@0'" },
+        { "Menu", "unknown option 'Menu'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void Good_command_lines_parse(string commandLine, string expected)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal(expected, Describe(options!));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void Bad_command_lines_say_what_is_wrong(string commandLine, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(Split(commandLine), out var options, out var error));
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_usage_names_every_option()
+    {
+        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
+        {
+            Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
+        }
+    }
+
+    private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static string Describe(DesktopOptions o) =>
+        $"scene={o.Scene} full={o.Fullscreen} {o.Width}x{o.Height} vsync={o.VSync} cap={o.FpsCap} data={o.DataDir} mute={o.Mute} " +
+        $"frames={o.Frames} shot={o.Screenshot} measure={o.MeasureFrames} clicks={string.Join(';', o.Clicks.Select(c => $"{c.Path}@{c.Frame}"))} " +
+        $"log={o.LogSceneChanges} help={o.Help}";
+}

@@ -1,0 +1,73 @@
+namespace Ambush.Desktop.Tests;
+
+/// <summary>The real program in a real window on a virtual screen.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ambush-smoke-").FullName;
+
+    [WindowFact]
+    public void The_showcase_renders_a_detailed_picture_and_exits_cleanly()
+    {
+        var shot = Path.Combine(folder, "showcase.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "20", "--screenshot", shot, "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var png = PngReader.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColors() > 1000, $"only {png.DistinctColors()} colours");
+    }
+
+    [WindowFact]
+    public void A_small_window_renders_at_its_own_size()
+    {
+        var shot = Path.Combine(folder, "small.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--size", "800x600", "--frames", "5", "--screenshot", shot, "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var png = PngReader.Read(shot);
+        Assert.Equal((800, 600), (png.Width, png.Height));
+        Assert.True(png.DistinctColors() > 500);
+    }
+
+    [WindowFact]
+    public void Clicking_the_start_button_loads_the_next_scene()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "12", "--click", "Canvas/StartButton@3", "--log-scene-changes", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["scene: Showcase", "scene: Second"], Lines(run.Output, "scene: "));
+    }
+
+    [WindowFact]
+    public void A_locked_button_ignores_the_click()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "12", "--click", "Canvas/LockedButton@3", "--log-scene-changes", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["scene: Showcase"], Lines(run.Output, "scene: "));
+    }
+
+    [WindowFact]
+    public void Frame_measuring_reports_a_median()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "40", "--vsync", "off", "--measure-frames", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Matches(@"frame time: median \d+\.\d\d ms \(\d+ fps\) over 30 frames", run.Output);
+    }
+
+    [WindowFact]
+    public void The_game_itself_opens_a_window_and_exits_cleanly()
+    {
+        var shot = Path.Combine(folder, "game.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--frames", "3", "--screenshot", shot, "--mute");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(PngReader.Read(shot).Width == 1280);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static string[] Lines(string output, string prefix) =>
+        output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+}

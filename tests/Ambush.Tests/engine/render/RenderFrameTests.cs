@@ -1,0 +1,145 @@
+using System.Numerics;
+using Ambush.Engine;
+using Ambush.Headless;
+
+namespace Ambush.Tests.Engine.Render;
+
+public sealed class RenderFrameTests
+{
+    [Fact]
+    public void The_first_enabled_camera_on_an_active_object_renders()
+    {
+        Camera? expected = null;
+        var frame = Collect(scene =>
+        {
+            scene.CreateObject("Off", active: false).AddComponent<Camera>();
+            scene.CreateObject("Disabled").AddComponent<Camera>().Enabled = false;
+            expected = scene.CreateObject("Main").AddComponent<Camera>();
+            scene.CreateObject("Later").AddComponent<Camera>();
+        });
+
+        Assert.Same(expected, frame.Camera);
+    }
+
+    [Fact]
+    public void Parts_of_a_model_take_their_parents_placement_and_hidden_parents_hide_them()
+    {
+        var frame = Collect(scene =>
+        {
+            var model = scene.CreateObject("Model");
+            model.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+            model.Transform.LocalScale = new Vector3(2f);
+            var part = scene.CreateObject("Part", model.Transform);
+            part.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            part.AddComponent<MeshRenderer>().Primitive = Primitive.Sphere;
+            var hidden = scene.CreateObject("Hidden", active: false);
+            scene.CreateObject("Inner", hidden.Transform).AddComponent<MeshRenderer>();
+        });
+
+        var item = Assert.Single(frame.Opaque);
+        Assert.Equal(Primitive.Sphere, item.Primitive);
+        Assert.Equal(new Vector3(10f, 2f, 0f), item.World.Translation);
+    }
+
+    [Fact]
+    public void See_through_shapes_are_drawn_after_opaque_ones_farthest_first()
+    {
+        var frame = Collect(scene =>
+        {
+            scene.CreateObject("Eye").AddComponent<Camera>();
+            Glass(scene, "Near", -2f);
+            Glass(scene, "Far", -20f);
+            Glass(scene, "Middle", -8f);
+            scene.CreateObject("Solid").AddComponent<MeshRenderer>();
+        });
+
+        Assert.Single(frame.Opaque);
+        Assert.Equal([-20f, -8f, -2f], frame.Transparent.Select(t => t.World.Translation.Z));
+        Assert.All(frame.Transparent, t => Assert.Equal(0.5f, t.Color.W));
+    }
+
+    [Fact]
+    public void Light_and_atmosphere_are_found_and_everything_is_cleared_between_frames()
+    {
+        var game = new HeadlessGame(new CodeSceneSource()
+            .Add("lit", s =>
+            {
+                s.CreateObject("Sun").AddComponent<DirectionalLight>();
+                s.CreateObject("Sky").AddComponent<SceneAtmosphere>();
+                s.CreateObject("Box").AddComponent<MeshRenderer>();
+            })
+            .Add("empty", _ => { })).Load("lit");
+        var frame = new RenderFrame();
+        frame.Collect(game.Scene, new Vector2(640, 480));
+        Assert.NotNull(frame.Light);
+        Assert.NotNull(frame.Atmosphere);
+
+        game.Load("empty");
+        frame.Collect(game.Scene, new Vector2(640, 480));
+        Assert.Null(frame.Light);
+        Assert.Null(frame.Atmosphere);
+        Assert.Empty(frame.Opaque);
+    }
+
+    [Fact]
+    public void A_light_shines_along_its_forward_axis()
+    {
+        var light = new HeadlessGame(new CodeSceneSource().Add("s", s =>
+        {
+            var sun = s.CreateObject("Sun");
+            sun.Transform.Rotation = Transform.FromEuler(new Vector3(-90f, 0f, 0f));
+            sun.AddComponent<DirectionalLight>();
+        })).Load("s").Get<DirectionalLight>("Sun");
+
+        Assert.True(Vector3.Distance(-Vector3.UnitY, light.Direction) < 1e-5f);
+    }
+
+    [Fact]
+    public void Gathering_a_steady_scene_allocates_nothing()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("busy", s =>
+        {
+            s.CreateObject("Eye").AddComponent<Camera>();
+            for (var i = 0; i < 50; i++)
+            {
+                Glass(s, $"G{i}", -i);
+                s.CreateObject($"B{i}").AddComponent<MeshRenderer>();
+            }
+
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var button = s.CreateObject("Button", canvas.Transform);
+            button.AddComponent<UiRect>();
+            button.AddComponent<Image>();
+            button.AddComponent<Button>();
+        })).Load("busy");
+        var frame = new RenderFrame();
+        var pointer = new UiPointer();
+        frame.Collect(game.Scene, new Vector2(1280, 720));
+        pointer.Update(frame.Ui, new Vector2(640, 360), held: false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            frame.Collect(game.Scene, new Vector2(1280, 720));
+            pointer.Update(frame.Ui, new Vector2(640, 360), held: i % 2 == 0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Glass(Scene scene, string name, float z)
+    {
+        var glass = scene.CreateObject(name);
+        glass.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        glass.AddComponent<MeshRenderer>().Material.SetColor(Material.TintColor, new Vector4(1f, 1f, 1f, 0.5f));
+    }
+
+    private static RenderFrame Collect(Action<Scene> build)
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("s", build)).Load("s");
+        var frame = new RenderFrame();
+        frame.Collect(game.Scene, new Vector2(1280, 720));
+        return frame;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ambush.Engine;
+using Ambush.Headless;
+
+namespace Ambush.Tests.Engine.Ui;
+
+public sealed class UiPointerTests
+{
+    private readonly HeadlessGame game = new HeadlessGame(new CodeSceneSource().Add("menu", Build)).Load("menu");
+    private readonly RenderFrame frame = new();
+    private readonly UiPointer pointer = new();
+
+    private static readonly Vector2 OverBoth = new(640f, 360f);
+    private static readonly Vector2 OverBackOnly = new(520f, 360f);
+    private static readonly Vector2 Outside = new(10f, 10f);
+
+    [Fact]
+    public void Press_and_release_over_a_button_clicks_it_once()
+    {
+        Step(OverBackOnly, held: false);
+        Assert.True(Button("Back").Hovered);
+        Step(OverBackOnly, held: true);
+        Assert.True(Button("Back").Pressed);
+        Assert.Equal(0, Counter().Clicks);
+        Assert.Same(Button("Back"), Step(OverBackOnly, held: false));
+        Assert.Equal(1, Counter().Clicks);
+        Assert.False(Button("Back").Pressed);
+    }
+
+    [Fact]
+    public void Only_the_topmost_button_under_the_pointer_reacts()
+    {
+        Step(OverBoth, held: false);
+        Assert.True(Button("Front").Hovered);
+        Assert.False(Button("Back").Hovered);
+        Step(OverBoth, held: true);
+        Step(OverBoth, held: false);
+        Assert.Equal(10, Counter().Clicks);
+    }
+
+    [Fact]
+    public void Releasing_elsewhere_cancels_the_click()
+    {
+        Step(OverBackOnly, held: true);
+        Step(Outside, held: true);
+        Assert.False(Button("Back").Pressed);
+        Assert.Null(Step(Outside, held: false));
+        Assert.Equal(0, Counter().Clicks);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_the_pointer_and_still_covers_what_is_below()
+    {
+        Button("Front").Interactable = false;
+        Step(OverBoth, held: false);
+        Assert.False(Button("Front").Hovered);
+        Assert.False(Button("Back").Hovered);
+        Step(OverBoth, held: true);
+        Step(OverBoth, held: false);
+        Assert.Equal(0, Counter().Clicks);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<ClickCounter>();
+        AddButton(scene, canvas, "Back", new Vector2(300f, 100f), nameof(ClickCounter.Count));
+        AddButton(scene, canvas, "Front", new Vector2(100f, 100f), nameof(ClickCounter.CountTen));
+    }
+
+    private static void AddButton(Scene scene, GameObject canvas, string name, Vector2 size, string operation)
+    {
+        var element = scene.CreateObject(name, canvas.Transform);
+        element.AddComponent<UiRect>().Size = size;
+        element.AddComponent<Image>();
+        var button = element.AddComponent<Button>();
+        button.Target = canvas;
+        button.Operation = operation;
+    }
+
+    private Button? Step(Vector2 position, bool held)
+    {
+        frame.Collect(game.Scene, new Vector2(1280f, 720f));
+        return pointer.Update(frame.Ui, position, held);
+    }
+
+    private Button Button(string name) => game.Get<Button>("Canvas/" + name);
+
+    private ClickCounter Counter() => game.Get<ClickCounter>("Canvas");
+}
