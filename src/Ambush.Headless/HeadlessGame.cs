@@ -21,6 +21,7 @@ public sealed class HeadlessGame
         Ads = new HeadlessAdSdk();
         Store = store ?? new MemoryProgressStore();
         Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings ?? new GameSettings()), scenes, log);
+        Game.AddSystem(new AnimationSystem());
     }
 
     public Game Game { get; }
