@@ -12,7 +12,17 @@ public sealed class AnimationSystem : IGameSystem
     /// <summary>Animations that have joined and not yet been destroyed, counted for tests.</summary>
     internal int Count => animations.Count;
 
-    public void OnSceneLoaded(Scene scene) => animations.Clear();
+    /// <summary>Forgets the animations of the old scene; any that the new scene's loading already played stay.</summary>
+    public void OnSceneLoaded(Scene scene)
+    {
+        for (var i = animations.Count - 1; i >= 0; i--)
+        {
+            if (animations[i].GameObject.Scene != scene)
+            {
+                animations.RemoveAt(i);
+            }
+        }
+    }
 
     public void Step(Scene scene, GameClock clock)
     {

@@ -10,7 +10,7 @@ internal static class SoldierClips
     private static readonly Vector3 TorsoRest = SoldierRig.RestPosition(SoldierRig.Torso);
 
     /// <summary>The right arm raised forward and in, so that the rifle's stock comes to the shoulder.</summary>
-    private static readonly Quaternion AimingArm = Transform.FromEuler(Euler(85f, 15f));
+    private static readonly Quaternion AimingArm = Transform.FromEuler(Euler(85f, 10f));
 
     /// <summary>Cancels <see cref="AimingArm"/>, so the barrel points straight along the torso's forward axis.</summary>
     private static readonly Quaternion AimedRifle = Quaternion.Inverse(AimingArm);
@@ -68,7 +68,7 @@ internal static class SoldierClips
     public static AnimationClip FireStanding()
     {
         const float length = 0.5f;
-        var kickedArm = Transform.FromEuler(Euler(97f, 15f));
+        var kickedArm = Transform.FromEuler(Euler(97f, 10f));
         return new AnimationClip(BuiltInClips.FireStanding, length, AnimationWrapMode.Loop,
         [
             new(

@@ -1,4 +1,5 @@
 using Ambush.Engine;
+using Ambush.Headless;
 using static Ambush.Tests.Engine.AnimationFixture;
 
 namespace Ambush.Tests.Engine;
@@ -167,5 +168,28 @@ public sealed class AnimationPlaybackTests
 
         Assert.False(animation.IsPlaying("A") || animation.IsPlaying("B") || animation.IsPlaying("C"));
         Assert.Equal(yaw, YawOf(game.Find("Rig/Part").Transform), 4);
+    }
+
+    [Fact]
+    public void A_scene_load_drops_the_old_scene_animations_and_keeps_those_the_new_scene_played_while_loading()
+    {
+        var game = new HeadlessGame(new CodeSceneSource()
+            .Add("a", s => Played(s, "Old"))
+            .Add("b", s => Played(s, "New"))).Load("a", Step);
+        var system = game.Game.GetSystem<AnimationSystem>()!;
+        Assert.Equal(1, system.Count);
+
+        game.Load("b", Step);
+        game.RunSeconds(0.25f, Step);
+
+        Assert.Equal(1, system.Count);
+        Assert.Equal(0.25f + Step, game.Get<Animation>("New").GetState("Spin")!.Time, 4);
+
+        static void Played(Scene scene, string name)
+        {
+            var animation = scene.CreateObject(name).AddComponent<Animation>();
+            animation.AddClip(Turn("Spin", 0f, 90f, path: ""));
+            animation.Play("Spin");
+        }
     }
 }
