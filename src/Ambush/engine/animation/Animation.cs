@@ -6,8 +6,9 @@ namespace Ambush.Engine;
 /// The <see cref="AnimationSystem"/> advances the playing clips by game time after the per-frame step,
 /// blends their poses per part with their weights normalised, and writes the parts' local transforms;
 /// a part that no playing clip animates keeps its transform. Clips stop and fade only the other clips of
-/// their own layer. The operations that take a clip name log an error naming the object and the clip,
-/// change nothing and return false when the component has no clip of that name.
+/// their own layer. <see cref="Play"/>, <see cref="CrossFade"/> and <see cref="PlayQueued"/> log an error
+/// naming the object and the clip, change nothing and return false when the component has no clip of
+/// that name; the queries just answer false or null.
 /// </summary>
 public sealed class Animation : Component
 {

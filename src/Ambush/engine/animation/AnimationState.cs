@@ -148,7 +148,7 @@ public sealed class AnimationState
                 Overshoot = time;
             }
         }
-        else if (time >= length - EndTolerance && !HasEnded)
+        else if (time >= length - EndTolerance)
         {
             HasEnded = true;
             Overshoot = MathF.Max(0f, time - length);
