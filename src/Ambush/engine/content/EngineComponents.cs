@@ -19,6 +19,8 @@ public static class EngineComponents
         .Register<CapsuleCollider>()
         .Register<CharacterController>()
         .Register<Rigidbody>()
+        .Register<Animation>()
+        .Register<Animator>()
         .Register<FPSInputControllerMobile>()
         .Register<PlayerWeapons>()
         .Register<Weapon>()

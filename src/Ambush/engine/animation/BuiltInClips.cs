@@ -1,0 +1,58 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Ambush.Engine;
+
+/// <summary>
+/// The clips the game ships with, found by the names that scenes author. They are shared: every
+/// <see cref="Animation"/> that names one plays the same immutable clip.
+/// <para>
+/// The soldier clips (<see cref="Idle"/>, <see cref="Run"/>, <see cref="FireStanding"/>,
+/// <see cref="DyingOnBelt"/>) animate an object laid out as <see cref="SoldierRig"/> describes: the
+/// object's origin on the ground between the feet, facing -Z, with the parts
+/// <c>Hips</c> (at hip height, 0.95), <c>Hips/Torso</c>, <c>Hips/Torso/Head</c>,
+/// <c>Hips/Torso/ArmL</c>, <c>Hips/Torso/ArmR</c>, <c>Hips/Torso/ArmR/Rifle</c>, <c>Hips/LegL</c> and
+/// <c>Hips/LegR</c>, each with its origin at its joint and, for the limbs, hanging down its local -Y; the
+/// rifle's barrel points along its local -Z. <see cref="SoldierRig"/> lists every joint position and a
+/// box per part that keeps the limbs clear of each other.
+/// </para>
+/// <para>
+/// The door clip (<see cref="DoorOpen"/>) animates the child part <c>Leaf</c>, hinged at the leaf's
+/// own origin, so the leaf's mesh sits to one side of it.
+/// </para>
+/// </summary>
+public static class BuiltInClips
+{
+    /// <summary>Looping, 2.4 s: breathing, the rifle held low.</summary>
+    public const string Idle = "Idle";
+
+    /// <summary>Looping, 0.6 s a stride pair: legs and arms swing in opposite phase, the torso leans forward.</summary>
+    public const string Run = "Run";
+
+    /// <summary>Looping, 0.5 s a shot: the rifle at the shoulder along -Z, a sharp recoil at the start of each cycle.</summary>
+    public const string FireStanding = "Fire_standing";
+
+    /// <summary>Once, 1.2 s: the knees buckle and the body falls backwards, ending flat on its back. The name keeps the content's spelling.</summary>
+    public const string DyingOnBelt = "Daying_on_belt";
+
+    /// <summary>Once, 1 s: the part <c>Leaf</c> swings 100° about Y, easing out.</summary>
+    public const string DoorOpen = "Door_open";
+
+    private static readonly Dictionary<string, AnimationClip> Library = Build(
+        SoldierClips.Idle(), SoldierClips.Run(), SoldierClips.FireStanding(), SoldierClips.DyingOnBelt(), DoorClips.Open());
+
+    public static IReadOnlyCollection<string> Names => Library.Keys;
+
+    /// <summary>The clip of that exact (case-sensitive) name, when the game has one.</summary>
+    public static bool TryGet(string name, [MaybeNullWhen(false)] out AnimationClip clip) => Library.TryGetValue(name, out clip);
+
+    private static Dictionary<string, AnimationClip> Build(params AnimationClip[] clips)
+    {
+        var library = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        foreach (var clip in clips)
+        {
+            library.Add(clip.Name, clip);
+        }
+
+        return library;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using static Ambush.Engine.ClipKeys;
+
+namespace Ambush.Engine;
+
+/// <summary>The built-in clips of the soldier laid out as <see cref="SoldierRig"/> describes.</summary>
+internal static class SoldierClips
+{
+    private static readonly Vector3 HipsRest = SoldierRig.RestPosition(SoldierRig.Hips);
+    private static readonly Vector3 TorsoRest = SoldierRig.RestPosition(SoldierRig.Torso);
+
+    /// <summary>The right arm raised forward and in, so that the rifle's stock comes to the shoulder.</summary>
+    private static readonly Quaternion AimingArm = Transform.FromEuler(Euler(85f, 10f));
+
+    /// <summary>Cancels <see cref="AimingArm"/>, so the barrel points straight along the torso's forward axis.</summary>
+    private static readonly Quaternion AimedRifle = Quaternion.Inverse(AimingArm);
+
+    /// <summary>Breathing: the chest rises and sways a little, the rifle held low and pointing at the ground ahead.</summary>
+    public static AnimationClip Idle()
+    {
+        const float Length = 2.4f;
+        return new AnimationClip(BuiltInClips.Idle, Length, AnimationWrapMode.Loop,
+        [
+            new(
+                SoldierRig.Hips,
+                Positions(Length, p => HipsRest + new Vector3(0.012f * Wave(p), -0.01f + (0.004f * Wave(p, 2f)), 0f)),
+                Rotations(Length, p => Euler(0f, 0f, 1.2f * Wave(p)))),
+            new(
+                SoldierRig.Torso,
+                Positions(Length, p => TorsoRest + new Vector3(0f, 0.008f * Wave(p), 0f)),
+                Rotations(Length, p => Euler(-2f + (2f * Wave(p)), 0f, -Wave(p)))),
+            new(SoldierRig.Head, rotationKeys: Rotations(Length, p => Euler(2f - (2f * Wave(p)), 0f, Wave(p)))),
+            new(SoldierRig.ArmL, rotationKeys: Rotations(Length, p => Euler(35f + (2f * Wave(p)), -12f))),
+            new(SoldierRig.ArmR, rotationKeys: Rotations(Length, p => Euler(25f + (2f * Wave(p))))),
+            new(SoldierRig.Rifle, rotationKeys: [new(0f, Euler(-40f))]),
+            new(SoldierRig.LegL, rotationKeys: Rotations(Length, p => Euler(0f, 0f, -3f - (1.2f * Wave(p))))),
+            new(SoldierRig.LegR, rotationKeys: Rotations(Length, p => Euler(0f, 0f, 3f - (1.2f * Wave(p))))),
+        ]);
+    }
+
+    /// <summary>
+    /// One stride each way: the legs swing in opposite phase, each arm against the leg of its side, the
+    /// torso leans forward and twists with the arms, the hips bob twice a cycle.
+    /// </summary>
+    public static AnimationClip Run()
+    {
+        const float Length = 0.6f;
+        return new AnimationClip(BuiltInClips.Run, Length, AnimationWrapMode.Loop,
+        [
+            new(
+                SoldierRig.Hips,
+                Positions(Length, p => HipsRest + new Vector3(0f, -0.06f + (0.035f * Crest(p, 2f)), 0f)),
+                Rotations(Length, p => Euler(0f, -5f * Wave(p)))),
+            new(SoldierRig.Torso, rotationKeys: Rotations(Length, p => Euler(-15f + (2f * Crest(p, 2f)), 7f * Wave(p)))),
+            new(SoldierRig.Head, rotationKeys: Rotations(Length, p => Euler(12f, -4f * Wave(p)))),
+            new(SoldierRig.LegL, rotationKeys: Rotations(Length, p => Euler(38f * Wave(p), 0f, -2f))),
+            new(SoldierRig.LegR, rotationKeys: Rotations(Length, p => Euler(-38f * Wave(p), 0f, 2f))),
+            new(SoldierRig.ArmL, rotationKeys: Rotations(Length, p => Euler(10f - (35f * Wave(p)), 0f, -6f))),
+            new(SoldierRig.ArmR, rotationKeys: Rotations(Length, p => Euler(35f + (12f * Wave(p))))),
+            new(SoldierRig.Rifle, rotationKeys: [new(0f, Euler(-50f))]),
+        ]);
+    }
+
+    /// <summary>
+    /// Aiming from the shoulder along -Z and firing every half second: the muzzle kicks up and the torso
+    /// rocks back in the first 40 ms, then both settle back onto the aim.
+    /// </summary>
+    public static AnimationClip FireStanding()
+    {
+        const float Length = 0.5f;
+        var kickedArm = Transform.FromEuler(Euler(97f, 10f));
+        return new AnimationClip(BuiltInClips.FireStanding, Length, AnimationWrapMode.Loop,
+        [
+            new(
+                SoldierRig.Hips,
+                [new(0f, HipsRest + new Vector3(0f, -0.03f, 0f)), new(0.04f, HipsRest + new Vector3(0f, -0.03f, 0.015f)), new(0.3f, HipsRest + new Vector3(0f, -0.03f, 0f))]),
+            new(SoldierRig.Torso, rotationKeys: Kick(Euler(0f), Euler(5f))),
+            new(SoldierRig.Head, rotationKeys: Kick(Euler(6f, 0f, -6f), Euler(2f, 0f, -6f))),
+            new(SoldierRig.ArmR, rotationKeys: Kick(AimingArm, kickedArm)),
+            new(SoldierRig.ArmL, rotationKeys: Kick(Euler(80f, -40f), Euler(90f, -40f))),
+            new(SoldierRig.Rifle, rotationKeys: [new(0f, AimedRifle)]),
+            new(SoldierRig.LegL, rotationKeys: [new(0f, Euler(12f, 0f, -4f))]),
+            new(SoldierRig.LegR, rotationKeys: [new(0f, Euler(-10f, 0f, 4f))]),
+        ]);
+    }
+
+    /// <summary>
+    /// Shot while standing: the knees buckle and the hips drop, the body tips over backwards with the arms
+    /// flung out, hits the ground on its back at 1 s, rebounds a little and lies flat.
+    /// </summary>
+    public static AnimationClip DyingOnBelt()
+    {
+        const float Length = 1.2f;
+        return new AnimationClip(BuiltInClips.DyingOnBelt, Length, AnimationWrapMode.Once,
+        [
+            new(
+                SoldierRig.Hips,
+                [
+                    new(0f, HipsRest), new(0.3f, new Vector3(0f, 0.72f, 0.02f)), new(0.55f, new Vector3(0f, 0.55f, 0.12f)),
+                    new(0.85f, new Vector3(0f, 0.22f, 0.38f)), new(1f, new Vector3(0f, 0.13f, 0.46f)),
+                    new(1.1f, new Vector3(0f, 0.16f, 0.47f)), new(1.2f, new Vector3(0f, 0.13f, 0.48f)),
+                ],
+                Pitches((0f, 0f), (0.3f, 10f), (0.55f, 35f), (0.85f, 80f), (1f, 90f), (1.1f, 86f), (1.2f, 90f))),
+            new(SoldierRig.Torso, rotationKeys: Pitches((0f, 0f), (0.3f, -22f), (0.55f, -12f), (0.85f, 0f), (1f, 3f), (1.2f, 0f))),
+            new(SoldierRig.Head, rotationKeys: Pitches((0f, 0f), (0.3f, -18f), (0.55f, -5f), (0.85f, 20f), (1f, 0f), (1.1f, 6f), (1.2f, 0f))),
+            new(SoldierRig.ArmL, rotationKeys: FlungArm(-1f)),
+            new(SoldierRig.ArmR, rotationKeys: FlungArm(1f)),
+            new(SoldierRig.Rifle, rotationKeys: [new(0f, Euler(0f)), new(0.55f, Euler(0f, 45f)), new(1f, Euler(0f, 90f))]),
+            new(SoldierRig.LegL, rotationKeys: BuckledLeg(31f, 20f, -8f)),
+            new(SoldierRig.LegR, rotationKeys: BuckledLeg(36f, 26f, 8f)),
+        ]);
+    }
+
+    /// <summary>A fire cycle: aimed, kicked at 40 ms, two thirds back at 180 ms, aimed again from 300 ms.</summary>
+    private static RotationKey[] Kick(Quaternion aimed, Quaternion kicked) =>
+    [
+        new(0f, aimed), new(0.04f, kicked), new(0.18f, Quaternion.Slerp(aimed, kicked, 0.33f)), new(0.3f, aimed), new(0.5f, aimed),
+    ];
+
+    private static RotationKey[] Kick(Vector3 aimed, Vector3 kicked) => Kick(Transform.FromEuler(aimed), Transform.FromEuler(kicked));
+
+    private static RotationKey[] Pitches(params (float Time, float Degrees)[] pitches)
+    {
+        var keys = new RotationKey[pitches.Length];
+        for (var i = 0; i < pitches.Length; i++)
+        {
+            keys[i] = new RotationKey(pitches[i].Time, Euler(pitches[i].Degrees));
+        }
+
+        return keys;
+    }
+
+    /// <summary>An arm thrown up and out while falling, ending stretched sideways on the ground; <paramref name="side"/> is -1 left, 1 right.</summary>
+    private static RotationKey[] FlungArm(float side) =>
+    [
+        new(0f, Euler(0f)), new(0.3f, Euler(-10f, 0f, 20f * side)), new(0.55f, Euler(-40f, 0f, 45f * side)),
+        new(0.85f, Euler(-20f, 0f, 75f * side)), new(1f, Euler(0f, 0f, 82f * side)), new(1.2f, Euler(0f, 0f, 80f * side)),
+    ];
+
+    /// <summary>A leg thrown forward as the knees give, so the foot stays near the ground, then lying along the body, splayed by <paramref name="splay"/>.</summary>
+    private static RotationKey[] BuckledLeg(float buckled, float sinking, float splay) =>
+    [
+        new(0f, Euler(0f)), new(0.3f, Euler(buckled)), new(0.55f, Euler(sinking)),
+        new(0.85f, Euler(8f, 0f, splay * 0.5f)), new(1f, Euler(0f, 0f, splay)), new(1.2f, Euler(0f, 0f, splay)),
+    ];
+}
