@@ -31,6 +31,12 @@ public sealed class DesktopOptionsTests
         { "--click @3", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not '@3'" },
         { "--click Start@0", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not 'Start@0'" },
         { "Menu", "unknown option 'Menu'" },
+        { "--step 0", "--step needs a number of seconds above 0 and at most 1, not '0'" },
+        { "--step 2", "--step needs a number of seconds above 0 and at most 1, not '2'" },
+        { "--step fast", "--step needs a number of seconds above 0 and at most 1, not 'fast'" },
+        { "--shot 10", "--shot needs FRAME:PATH with a frame of at least 1, not '10'" },
+        { "--shot 0:a.png", "--shot needs FRAME:PATH with a frame of at least 1, not '0:a.png'" },
+        { "--shot 5:", "--shot needs FRAME:PATH with a frame of at least 1, not '5:'" },
     };
 
     [Theory]
@@ -51,9 +57,18 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_fixed_step_and_mid_run_pictures_parse()
+    {
+        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --shot 10:a.png --shot 120:out/b.png"), out var options, out var error), error);
+
+        Assert.Equal(0.05f, options!.StepSeconds);
+        Assert.Equal([new ScriptedShot(10, "a.png"), new ScriptedShot(120, "out/b.png")], options.Shots);
+    }
+
+    [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
+        foreach (var option in new[] { "--step", "--shot", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

@@ -73,6 +73,21 @@ public sealed class PngReader
         return colors.Count;
     }
 
+    /// <summary>The share of pixels whose every channel is below 48: how much of the picture is near black.</summary>
+    public double DarkShare()
+    {
+        var dark = 0;
+        for (var i = 0; i < Rgba.Length; i += 4)
+        {
+            if (Rgba[i] < 48 && Rgba[i + 1] < 48 && Rgba[i + 2] < 48)
+            {
+                dark++;
+            }
+        }
+
+        return dark / (Rgba.Length / 4.0);
+    }
+
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {
         var stride = width * channels;

@@ -66,6 +66,32 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(PngReader.Read(shot).Width == 1280);
     }
 
+    [WindowFact]
+    public void The_game_opens_on_the_splash_and_reaches_the_main_menu_five_seconds_later()
+    {
+        var splash = Path.Combine(folder, "splash.png");
+        var menu = Path.Combine(folder, "menu.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--step", "0.05", "--frames", "110", "--shot", $"10:{splash}",
+            "--screenshot", menu, "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["scene: splash", "scene: mainmenu"], Lines(run.Output, "scene: "));
+        Assert.True(PngReader.Read(splash).DistinctColors() > 300, "the splash is blank");
+        Assert.True(PngReader.Read(menu).DistinctColors() > 300, "the main menu is blank");
+    }
+
+    [WindowFact]
+    public void Clicking_play_shows_the_loading_overlay_and_reaches_the_character_screen()
+    {
+        var loading = Path.Combine(folder, "loading.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--frames", "115",
+            "--click", "Canvas/Play@5", "--shot", $"40:{loading}", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["scene: mainmenu", "scene: CharacterSelection"], Lines(run.Output, "scene: "));
+        Assert.True(PngReader.Read(loading).DarkShare() > 0.8, "the loading overlay does not cover the screen");
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static string[] Lines(string output, string prefix) =>

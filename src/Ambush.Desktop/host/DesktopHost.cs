@@ -101,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         input.BeginFrame();
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
-        game.Step(seconds);
+        game.Step(options.StepSeconds ?? seconds);
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -118,6 +118,14 @@ public sealed class DesktopHost : IDisposable
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
+        }
+
+        foreach (var shot in options.Shots)
+        {
+            if (shot.Frame == frameNumber)
+            {
+                Capture(Path.GetFullPath(shot.Path));
+            }
         }
 
         if (wantsScreenshot)

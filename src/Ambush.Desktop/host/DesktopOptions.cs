@@ -19,6 +19,8 @@ public sealed record DesktopOptions
           --screenshot PATH       save the last frame as a PNG at PATH on exit
           --measure-frames        print the median frame time on exit
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
+          --step SECONDS          advance the game by exactly SECONDS every frame (repeatable runs)
+          --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
           --help                  show this text
         """;
@@ -48,6 +50,12 @@ public sealed record DesktopOptions
 
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
 
+    /// <summary>Game seconds each frame advances by, instead of the real frame time; null uses real time.</summary>
+    public float? StepSeconds { get; init; }
+
+    /// <summary>Frames to save as pictures during the run, with where to save them.</summary>
+    public IReadOnlyList<ScriptedShot> Shots { get; init; } = [];
+
     public bool LogSceneChanges { get; init; }
 
     public bool Help { get; init; }
@@ -67,6 +75,7 @@ public sealed record DesktopOptions
     private sealed class Parser(IReadOnlyList<string> args)
     {
         private readonly List<ScriptedClick> clicks = [];
+        private readonly List<ScriptedShot> shots = [];
         private int index;
 
         public string? Error { get; private set; }
@@ -79,7 +88,7 @@ public sealed record DesktopOptions
                 options = Apply(options, args[index++]);
             }
 
-            return Error is null ? options with { Clicks = clicks } : null;
+            return Error is null ? options with { Clicks = clicks, Shots = shots } : null;
         }
 
         private DesktopOptions Apply(DesktopOptions o, string name) => name switch
@@ -96,6 +105,8 @@ public sealed record DesktopOptions
             "--screenshot" => Value(name) is { } path ? o with { Screenshot = path } : o,
             "--measure-frames" => o with { MeasureFrames = true },
             "--click" => Click(o, name),
+            "--step" => Step(o, name),
+            "--shot" => Shot(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
@@ -173,6 +184,38 @@ public sealed record DesktopOptions
             }
 
             return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not '{text}'");
+        }
+
+        private DesktopOptions Step(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= 1f
+                ? o with { StepSeconds = seconds }
+                : Fail(o, $"{name} needs a number of seconds above 0 and at most 1, not '{text}'");
+        }
+
+        private DesktopOptions Shot(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            var colon = text.IndexOf(':');
+            if (colon > 0 && colon < text.Length - 1
+                && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            {
+                shots.Add(new ScriptedShot(frame, text[(colon + 1)..]));
+                return o;
+            }
+
+            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not '{text}'");
         }
 
         private DesktopOptions Fail(DesktopOptions o, string message)

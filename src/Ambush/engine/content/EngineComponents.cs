@@ -21,6 +21,7 @@ public static class EngineComponents
         .Register<Rigidbody>()
         .Register<Animation>()
         .Register<Animator>()
+        .Register<ClipSequence>()
         .Register<FPSInputControllerMobile>()
         .Register<PlayerWeapons>()
         .Register<Weapon>()
