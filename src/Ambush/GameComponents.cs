@@ -51,5 +51,6 @@ public static class GameComponents
         .Register<MissionLauncher>()
         .Register<MissionButtonLook>()
         .Register<MissionMap>()
-        .Register<PauseKeys>();
+        .Register<PauseKeys>()
+        .Register<ObjectiveZone>();
 }

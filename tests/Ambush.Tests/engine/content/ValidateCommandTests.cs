@@ -10,7 +10,7 @@ public sealed class ValidateCommandTests
     [Fact]
     public void The_repository_content_is_valid()
     {
-        var content = Path.Combine(RepositoryRoot(), "content");
+        var content = RepoContent.Folder;
         var scenes = Directory.GetFiles(Path.Combine(content, "scenes"), "*.json").Length;
         var templatesFolder = Path.Combine(content, "templates");
         var templates = Directory.Exists(templatesFolder) ? Directory.GetFiles(templatesFolder, "*.json").Length : 0;
@@ -54,17 +54,4 @@ public sealed class ValidateCommandTests
     }
 
     private int Run(params string[] args) => ValidateCommand.Run(args, output, error, AppContext.BaseDirectory);
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Ambush.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("no folder above the tests holds Ambush.sln");
-    }
 }
