@@ -1,3 +1,4 @@
+using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Range;
@@ -16,6 +17,7 @@ public static class GameComponents
         EngineComponents.Register(registry);
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
+        registry.Register<dooranim>();
         return registry;
     }
 

@@ -5,10 +5,11 @@ namespace Ambush.Engine;
 /// <summary>
 /// The collision layer. Each frame, after the components' per-frame step, it reads every active
 /// collider's placement from its transform, moves the rigid bodies by game time with continuous
-/// collision, and reports trigger entries: a collider touching a trigger during a step, having not
-/// touched it the step before, enters it once (a rigid body counts anywhere along its path, so a
-/// fast projectile crossing a trigger within one step enters it). At time scale 0 no body moves, but
-/// colliders moved by scripts still enter triggers. Queries see the colliders as they stood at the
+/// collision, and reports trigger entries: a moving collider (one carried by a rigid body, or a
+/// character controller) touching a trigger during a step, having not touched it the step before,
+/// enters it once (a rigid body counts anywhere along its path, so a fast projectile crossing a
+/// trigger within one step enters it); static geometry never enters triggers. At time scale 0 no
+/// body moves, but character controllers moved by scripts still enter triggers. Queries see the colliders as they stood at the
 /// physics step (during trigger and collision calls) or at the first query since it, plus the moves
 /// of character controllers made after that; <see cref="SyncTransforms"/> makes them see later changes.
 /// </summary>

@@ -132,7 +132,7 @@ internal sealed class PhysicsWorld
             for (var j = 0; j < count; j++)
             {
                 ref readonly var other = ref proxies[j];
-                if (!other.Collider.IsTrigger && trigger.Shape.Bounds.Intersects(other.Shape.Bounds)
+                if (!other.Collider.IsTrigger && IsMover(other) && trigger.Shape.Bounds.Intersects(other.Shape.Bounds)
                     && other.Collider.GameObject != trigger.Collider.GameObject && IsLive(other.Collider)
                     && ShapeOverlap.Test(trigger.Shape, other.Shape))
                 {
@@ -141,6 +141,13 @@ internal sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>
+    /// Only what moves enters triggers: colliders carried by a rigid body, and character controllers.
+    /// Static geometry that merely touches a trigger (the ground under a zone, a soldier standing in an
+    /// ambush zone) never counts as entering it.
+    /// </summary>
+    private static bool IsMover(in ColliderProxy proxy) => proxy.Body is not null || proxy.Collider is CharacterController;
 
     /// <summary>Adds an object's colliders and then those below it; colliders below a rigid body move with it.</summary>
     private void Visit(GameObject gameObject, Rigidbody? carrier)

@@ -34,6 +34,7 @@ public sealed class TriggerTests
         var game = PhysicsFixture.NewGame();
         var zone = game.Scene.Sphere("Zone", Vector3.Zero, 3f, PhysicsLayer.Trigger, trigger: true).Record();
         var crate = game.Scene.Box("Crate", new Vector3(1f, 0f, 0f), Vector3.One);
+        crate.GameObject.AddComponent(new Rigidbody { UseGravity = false });
 
         game.StepFrames(20);
         crate.Transform.Position = new Vector3(-1f, 0f, 0f);
@@ -79,6 +80,7 @@ public sealed class TriggerTests
         var game = PhysicsFixture.NewGame();
         var zone = game.Scene.Box("Zone", Vector3.Zero, new Vector3(4f), PhysicsLayer.Trigger, trigger: true).Record();
         var crate = game.Scene.Box("Crate", Vector3.Zero, Vector3.One);
+        crate.GameObject.AddComponent(new Rigidbody { UseGravity = false });
         game.StepFrames(3);
 
         crate.GameObject.SetActive(false);
@@ -98,6 +100,7 @@ public sealed class TriggerTests
         var game = PhysicsFixture.NewGame();
         var zone = game.Scene.Box("Zone", Vector3.Zero, new Vector3(4f), PhysicsLayer.Trigger, trigger: true).Record();
         var crate = game.Scene.Box("Crate", Vector3.Zero, Vector3.One);
+        crate.GameObject.AddComponent(new Rigidbody { UseGravity = false });
         game.StepFrames(3);
 
         game.Scene.Destroy(crate.GameObject, 0f);
@@ -113,6 +116,7 @@ public sealed class TriggerTests
         var game = PhysicsFixture.NewGame();
         var zone = game.Scene.Box("Zone", Vector3.Zero, new Vector3(4f), PhysicsLayer.Trigger, trigger: true);
         zone.GameObject.AddComponent(new SphereCollider { Radius = 0.5f });
+        zone.GameObject.AddComponent(new Rigidbody { UseGravity = false });
         var zoneLog = zone.Record();
         var other = game.Scene.Sphere("Other", Vector3.Zero, 1f, PhysicsLayer.Trigger, trigger: true).Record();
 
@@ -120,5 +124,20 @@ public sealed class TriggerTests
 
         Assert.Empty(zoneLog.Entered);
         Assert.Equal([zone.GameObject.GetComponent<SphereCollider>()!], other.Entered);
+    }
+
+    [Fact]
+    public void Static_geometry_touching_a_trigger_never_enters_it()
+    {
+        var game = PhysicsFixture.NewGame();
+        var zone = game.Scene.Box("Zone", new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 4f), PhysicsLayer.Trigger, trigger: true).Record();
+        game.Scene.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var standing = game.Scene.Box("Statue", new Vector3(0f, 1f, 0f), Vector3.One);
+
+        game.StepFrames(5);
+        standing.Transform.Position = new Vector3(0.5f, 1f, 0f);
+        game.StepFrames(5);
+
+        Assert.Empty(zone.Entered);
     }
 }
