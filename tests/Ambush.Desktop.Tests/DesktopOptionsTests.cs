@@ -37,6 +37,10 @@ public sealed class DesktopOptionsTests
         { "--shot 10", "--shot needs FRAME:PATH with a frame of at least 1, not '10'" },
         { "--shot 0:a.png", "--shot needs FRAME:PATH with a frame of at least 1, not '0:a.png'" },
         { "--shot 5:", "--shot needs FRAME:PATH with a frame of at least 1, not '5:'" },
+        { "--hold w", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w'" },
+        { "--hold w@10", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10'" },
+        { "--hold w@10-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10-5'" },
+        { "--hold @1-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '@1-5'" },
     };
 
     [Theory]
@@ -59,16 +63,17 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void A_fixed_step_and_mid_run_pictures_parse()
     {
-        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --shot 10:a.png --shot 120:out/b.png"), out var options, out var error), error);
+        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --shot 10:a.png --shot 120:out/b.png --hold w@5-40 --hold mouse0@50-50"), out var options, out var error), error);
 
         Assert.Equal(0.05f, options!.StepSeconds);
+        Assert.Equal([new ScriptedHold("w", 5, 40), new ScriptedHold("mouse0", 50, 50)], options.Holds);
         Assert.Equal([new ScriptedShot(10, "a.png"), new ScriptedShot(120, "out/b.png")], options.Shots);
     }
 
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

@@ -88,6 +88,22 @@ public sealed class PngReader
         return dark / (Rgba.Length / 4.0);
     }
 
+    /// <summary>The share of pixels that differ noticeably (by more than 24 in some channel) from <paramref name="other"/>.</summary>
+    public double DifferenceShare(PngReader other)
+    {
+        var differing = 0;
+        var length = Math.Min(Rgba.Length, other.Rgba.Length);
+        for (var i = 0; i < length; i += 4)
+        {
+            if (Math.Abs(Rgba[i] - other.Rgba[i]) > 24 || Math.Abs(Rgba[i + 1] - other.Rgba[i + 1]) > 24 || Math.Abs(Rgba[i + 2] - other.Rgba[i + 2]) > 24)
+            {
+                differing++;
+            }
+        }
+
+        return differing / (length / 4.0);
+    }
+
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {
         var stride = width * channels;

@@ -92,6 +92,37 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(PngReader.Read(loading).DarkShare() > 0.8, "the loading overlay does not cover the screen");
     }
 
+    [WindowFact]
+    public void On_the_range_a_scripted_walk_moves_the_player_and_a_shot_hits_the_target_ahead()
+    {
+        var before = Path.Combine(folder, "before.png");
+        var after = Path.Combine(folder, "after.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "range", "--step", "0.05", "--frames", "60",
+            "--hold", "w@5-30", "--hold", "mouse0@40-41", "--shot", $"4:{before}", "--shot", $"38:{after}", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("TargetMiddle: hit 1", run.Output, StringComparison.Ordinal);
+        Assert.True(PngReader.Read(before).DifferenceShare(PngReader.Read(after)) > 0.05, "the view did not move");
+    }
+
+    [WindowFact]
+    public void A_scripted_run_enters_mission_one_pauses_opens_the_map_resumes_and_walks_out_through_the_finish()
+    {
+        var paused = Path.Combine(folder, "paused.png");
+        var map = Path.Combine(folder, "map.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--frames", "640",
+            "--click", "Canvas/Play@5", "--click", "Canvas/Missions@115", "--click", "Canvas/One/Level1@225",
+            "--hold", "escape@340-340", "--shot", $"345:{paused}", "--click", "Hud/Popup/Panel/MapOn@350", "--shot", $"356:{map}",
+            "--click", "Hud/Popup/Panel/Continue@360", "--hold", "d@370-395", "--hold", "w@396-585", "--hold", "a@586-606",
+            "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["scene: mainmenu", "scene: CharacterSelection", "scene: LevelSelection", "scene: GamePlay", "scene: complete"],
+            Lines(run.Output, "scene: "));
+        Assert.Contains("Done", Lines(run.Output, "Done"));
+        Assert.True(PngReader.Read(paused).DifferenceShare(PngReader.Read(map)) > 0.1, "the map did not open");
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static string[] Lines(string output, string prefix) =>

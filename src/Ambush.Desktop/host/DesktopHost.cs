@@ -18,7 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GameLog log;
     private readonly DataDirectory data;
     private readonly RaylibAudio audio;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         this.log = log;
         this.data = data;
+        input = new RaylibInput(options.Holds);
         OpenWindow(options);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
@@ -98,7 +99,7 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(int frameNumber, bool last)
     {
         var wantsScreenshot = HostKeys();
-        input.BeginFrame();
+        input.BeginFrame(frameNumber);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
         game.Step(options.StepSeconds ?? seconds);

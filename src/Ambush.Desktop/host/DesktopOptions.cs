@@ -21,6 +21,7 @@ public sealed record DesktopOptions
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
           --step SECONDS          advance the game by exactly SECONDS every frame (repeatable runs)
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
+          --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
           --help                  show this text
         """;
@@ -56,6 +57,9 @@ public sealed record DesktopOptions
     /// <summary>Frames to save as pictures during the run, with where to save them.</summary>
     public IReadOnlyList<ScriptedShot> Shots { get; init; } = [];
 
+    /// <summary>Keys and mouse buttons the command line holds down during given frames.</summary>
+    public IReadOnlyList<ScriptedHold> Holds { get; init; } = [];
+
     public bool LogSceneChanges { get; init; }
 
     public bool Help { get; init; }
@@ -76,6 +80,7 @@ public sealed record DesktopOptions
     {
         private readonly List<ScriptedClick> clicks = [];
         private readonly List<ScriptedShot> shots = [];
+        private readonly List<ScriptedHold> holds = [];
         private int index;
 
         public string? Error { get; private set; }
@@ -88,7 +93,7 @@ public sealed record DesktopOptions
                 options = Apply(options, args[index++]);
             }
 
-            return Error is null ? options with { Clicks = clicks, Shots = shots } : null;
+            return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
         }
 
         private DesktopOptions Apply(DesktopOptions o, string name) => name switch
@@ -107,6 +112,7 @@ public sealed record DesktopOptions
             "--click" => Click(o, name),
             "--step" => Step(o, name),
             "--shot" => Shot(o, name),
+            "--hold" => Hold(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
@@ -216,6 +222,28 @@ public sealed record DesktopOptions
             }
 
             return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not '{text}'");
+        }
+
+        private DesktopOptions Hold(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            var at = text.LastIndexOf('@');
+            var dash = at < 0 ? -1 : text.IndexOf('-', at);
+            if (at > 0 && dash > at
+                && int.TryParse(text.AsSpan(at + 1, dash - at - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+                && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to)
+                && from >= 1 && to >= from)
+            {
+                holds.Add(new ScriptedHold(text[..at], from, to));
+                return o;
+            }
+
+            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '{text}'");
         }
 
         private DesktopOptions Fail(DesktopOptions o, string message)

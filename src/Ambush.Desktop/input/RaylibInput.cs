@@ -9,9 +9,12 @@ namespace Ambush.Desktop;
 /// are read from raylib's own state, which changes only when a frame is presented, so every
 /// component sees the same answers throughout a frame.
 /// </summary>
-public sealed class RaylibInput : IInput
+public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
 {
+    private static readonly string[] MouseNames = ["mouse0", "mouse1", "mouse2"];
+
     private bool captured;
+    private int frame;
     private bool skipNextDelta;
 
     public Vector2 MousePosition { get; private set; }
@@ -45,9 +48,10 @@ public sealed class RaylibInput : IInput
         }
     }
 
-    /// <summary>Samples the mouse for the frame about to run.</summary>
-    public void BeginFrame()
+    /// <summary>Samples the mouse for frame <paramref name="frameNumber"/>, about to run.</summary>
+    public void BeginFrame(int frameNumber)
     {
+        frame = frameNumber;
         MousePosition = Raylib.GetMousePosition();
         MouseWheel = Raylib.GetMouseWheelMove();
         var delta = Raylib.GetMouseDelta();
@@ -56,11 +60,30 @@ public sealed class RaylibInput : IInput
         skipNextDelta = false;
     }
 
-    public bool GetKey(string keyName) => KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+    public bool GetKey(string keyName) =>
+        (KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyDown(key)) || Scripted(keyName, down: false);
 
-    public bool GetKeyDown(string keyName) => KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyPressed(key);
+    public bool GetKeyDown(string keyName) =>
+        (KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyPressed(key)) || Scripted(keyName, down: true);
 
-    public bool GetMouseButton(int button) => (uint)button < 3 && Raylib.IsMouseButtonDown((MouseButton)button);
+    public bool GetMouseButton(int button) =>
+        (uint)button < 3 && (Raylib.IsMouseButtonDown((MouseButton)button) || Scripted(MouseNames[button], down: false));
 
-    public bool GetMouseButtonDown(int button) => (uint)button < 3 && Raylib.IsMouseButtonPressed((MouseButton)button);
+    public bool GetMouseButtonDown(int button) =>
+        (uint)button < 3 && (Raylib.IsMouseButtonPressed((MouseButton)button) || Scripted(MouseNames[button], down: true));
+
+    /// <summary>Whether a command-line hold presses <paramref name="keyName"/> in this frame.</summary>
+    private bool Scripted(string keyName, bool down)
+    {
+        for (var i = 0; i < scripted.Count; i++)
+        {
+            var hold = scripted[i];
+            if (string.Equals(hold.Key, keyName, StringComparison.Ordinal) && (down ? hold.WentDown(frame) : hold.IsHeld(frame)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

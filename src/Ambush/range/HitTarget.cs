@@ -2,7 +2,7 @@ using Ambush.Engine;
 
 namespace Ambush.Range;
 
-/// <summary>A target of the test range: counts the projectiles that hit it and shows the count.</summary>
+/// <summary>A target of the test range: counts the projectiles that hit it, shows the count and logs each hit.</summary>
 public sealed class HitTarget : Component, ICollisionListener
 {
     private readonly NumberText text = new("Hits: ");
@@ -14,6 +14,7 @@ public sealed class HitTarget : Component, ICollisionListener
     public void OnCollisionEnter(GameObject other)
     {
         Hits++;
+        Log.Info($"{GameObject.Name}: hit {Hits}");
         if (Counter is not null)
         {
             Counter.Text = text.For(Hits);
