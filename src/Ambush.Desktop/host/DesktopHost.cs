@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// The game in a window. Each frame: host keys (fullscreen, screenshot), input sampling, one game
+/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, one game
 /// step with the real frame time, gathering what the frame shows, pointer routing to the buttons,
 /// then the 3D view and the user interface. Closing the window or the game's quit request ends the
 /// loop; so does the frame limit of the command line.
@@ -35,7 +35,6 @@ public sealed class DesktopHost : IDisposable
         this.log = log;
         this.data = data;
         input = new RaylibInput(options.Holds);
-        OpenWindow(options);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
@@ -78,22 +77,6 @@ public sealed class DesktopHost : IDisposable
         uiRenderer.Dispose();
         sceneRenderer.Dispose();
         audio.Dispose();
-        Raylib.CloseWindow();
-    }
-
-    private static void OpenWindow(DesktopOptions options)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Ambush");
-        // Escape belongs to the game (pause, back); only closing the window ends the program.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
-        Raylib.SetTargetFPS(options.FpsCap);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
     }
 
     private void RunFrame(int frameNumber, bool last)

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Ambush.Engine;
 
 namespace Ambush.Desktop;
@@ -11,11 +12,13 @@ public static class DesktopProgram
     public const int BadContent = 3;
 
     /// <summary>
-    /// Runs the game with the scenes of <paramref name="scenes"/>, starting in
-    /// <paramref name="startScene"/> unless the command line names another. Returns 0 after a normal
-    /// end, 1 when there is no display, 2 for a bad command line.
+    /// Runs the game with the content that <paramref name="load"/> gives (it reports its own faults on
+    /// the writer it is handed and gives null), starting in the content's first scene unless the command
+    /// line names another. The content loads on a worker thread while the window opens, since both take
+    /// a good part of the start-up. Returns 0 after a normal end, 1 when there is no display, 2 for a bad
+    /// command line, 3 for content that cannot be played.
     /// </summary>
-    public static int Run(string[] args, Func<ISceneSource> scenes, string startScene)
+    public static int Run(string[] args, Func<TextWriter, LoadedContent?> load)
     {
         if (!DesktopOptions.TryParse(args, out var options, out var error) || options is null)
         {
@@ -38,8 +41,19 @@ public static class DesktopProgram
         }
 
         var data = DataDirectory.Resolve(options.DataDir).Create();
-        using var host = new DesktopHost(options, scenes(), data, DesktopLog.Create(data));
-        host.Run(options.Scene ?? startScene);
+        // Multicore JIT: each start records the methods it compiled, and the next start compiles them on
+        // spare cores ahead of the main thread, which takes most of the JIT time off the start-up.
+        ProfileOptimization.SetProfileRoot(data.Path);
+        ProfileOptimization.StartProfile("startup.jitprofile");
+        var loading = Task.Run(() => load(Console.Error));
+        using var window = new GameWindow(options);
+        if (loading.Result is not { } content)
+        {
+            return BadContent;
+        }
+
+        using var host = new DesktopHost(options, content.Scenes, data, DesktopLog.Create(data));
+        host.Run(options.Scene ?? content.FirstScene);
         return Success;
     }
 }

@@ -9,11 +9,12 @@ public static class SceneSourceFactory
     /// Loads the shipped content. Bad content is reported on <paramref name="error"/>, one fault a line,
     /// and gives null: the game does not start on data it would fail on later.
     /// </summary>
-    public static ContentLibrary? TryLoad(TextWriter error)
+    public static LoadedContent? TryLoad(TextWriter error)
     {
         try
         {
-            return GameContent.Load();
+            var library = GameContent.Load();
+            return new LoadedContent(new ContentSceneSource(library), library.FirstScene);
         }
         catch (Exception e) when (e is ContentException or IOException)
         {

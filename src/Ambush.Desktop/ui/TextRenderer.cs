@@ -7,16 +7,23 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Draws labels with a TrueType system font, falling back to raylib's built-in font. A label is laid
 /// out again only when its <see cref="Label.Version"/> changes. The font holds the printable ASCII
-/// characters plus every other character a label has used; a new one reloads it once.
+/// characters plus every other character a label has used; a new one reloads it once. The font is
+/// rasterised at two sizes, one for small text and one for large, so that neither is scaled far and
+/// no mipmaps are needed (building them takes longer than the rest of the start-up under software GL).
 /// </summary>
 internal sealed unsafe class TextRenderer : IDisposable
 {
-    private const int BaseSize = 64;
+    private const int BaseSize = 96;
+    private const int SmallBaseSize = 32;
+
+    /// <summary>Text up to this many pixels high is drawn from the small rasterisation.</summary>
+    private const float SmallTextLimit = 40f;
 
     private readonly Dictionary<Label, TextLayout> layouts = [];
     private readonly SortedSet<int> codepoints = [];
     private readonly string? fontFile;
     private Font font;
+    private Font smallFont;
     private bool ownsFont;
     private bool reloadNeeded = true;
 
@@ -47,14 +54,14 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
 
         var size = label.FontSize * scale;
-        var factor = size / font.BaseSize;
-        var measured = layout.BaseSize * factor;
+        var measured = layout.BaseSize * (size / font.BaseSize);
+        var drawn = ownsFont && size <= SmallTextLimit ? smallFont : font;
         var position = new Vector2(
             MathF.Round(rect.X + ((rect.Width - measured.X) * label.Align)),
             MathF.Round(rect.Y + ((rect.Height - measured.Y) * 0.5f)));
         fixed (byte* text = layout.Utf8)
         {
-            Raylib.DrawTextEx(font, (sbyte*)text, position, size, Spacing * factor, color);
+            Raylib.DrawTextEx(drawn, (sbyte*)text, position, size, Spacing * (size / drawn.BaseSize), color);
         }
     }
 
@@ -98,9 +105,9 @@ internal sealed unsafe class TextRenderer : IDisposable
             ownsFont = font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
             if (ownsFont)
             {
-                // Mipmaps keep small text smooth when the large glyphs are scaled down.
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                smallFont = Raylib.LoadFontEx(fontFile, SmallBaseSize, points, points.Length);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(smallFont.Texture, TextureFilter.Bilinear);
                 return;
             }
         }
@@ -113,9 +120,11 @@ internal sealed unsafe class TextRenderer : IDisposable
         if (ownsFont)
         {
             Raylib.UnloadFont(font);
+            Raylib.UnloadFont(smallFont);
         }
 
         ownsFont = false;
         font = Raylib.GetFontDefault();
+        smallFont = font;
     }
 }

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Ambush.Engine;
 
 /// <summary>
 /// Finds a component's public operations by exact name (ordinal, case-sensitive), walking base types,
-/// and compiles each once into a delegate, so calling one later involves no reflection. A name with
+/// and binds each once into a delegate over the method, so calling one later involves no reflection. A name with
 /// no match is cached as null. Thread-safe, because several games may run side by side (tests).
 /// </summary>
 internal static class OperationCache
@@ -20,7 +19,7 @@ internal static class OperationCache
         return Parameterless.TryGetValue((type, name), out var call)
             ? call
             : Parameterless.GetOrAdd((type, name), static key =>
-                Find(key.Item1, key.Item2, []) is { } method ? Compile<Action<Component>>(key.Item1, method) : null);
+                Find(key.Item1, key.Item2, []) is { } method ? Bind<Action<Component>>(nameof(AdaptParameterless), key.Item1, method) : null);
     }
 
     /// <summary>A public instance operation taking one int, as mission buttons call.</summary>
@@ -29,7 +28,7 @@ internal static class OperationCache
         return WithInt.TryGetValue((type, name), out var call)
             ? call
             : WithInt.GetOrAdd((type, name), static key =>
-                Find(key.Item1, key.Item2, [typeof(int)]) is { } method ? Compile<Action<Component, int>>(key.Item1, method) : null);
+                Find(key.Item1, key.Item2, [typeof(int)]) is { } method ? Bind<Action<Component, int>>(nameof(AdaptWithInt), key.Item1, method) : null);
     }
 
     private static MethodInfo? Find(Type type, string name, Type[] parameters)
@@ -51,12 +50,23 @@ internal static class OperationCache
         return null;
     }
 
-    private static TDelegate Compile<TDelegate>(Type type, MethodInfo method)
-        where TDelegate : Delegate
+    /// <summary>Makes the typed delegate over <paramref name="method"/> (declared on a base of <paramref name="type"/>) callable with any component.</summary>
+    private static TDelegate Bind<TDelegate>(string adapter, Type type, MethodInfo method)
+        where TDelegate : Delegate =>
+        (TDelegate)typeof(OperationCache).GetMethod(adapter, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(method.DeclaringType ?? type).Invoke(null, [method])!;
+
+    private static Action<Component> AdaptParameterless<T>(MethodInfo method)
+        where T : Component
     {
-        var component = Expression.Parameter(typeof(Component), "component");
-        var arguments = method.GetParameters().Select(p => Expression.Parameter(p.ParameterType, p.Name)).ToArray();
-        var body = Expression.Call(Expression.Convert(component, type), method, arguments);
-        return Expression.Lambda<TDelegate>(body, [component, .. arguments]).Compile();
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
+    }
+
+    private static Action<Component, int> AdaptWithInt<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T, int>>();
+        return (component, argument) => call((T)component, argument);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Linq.Expressions;
 
 namespace Ambush.Engine;
 
@@ -47,11 +46,10 @@ internal sealed class SequenceValue : AuthoredValue
         {
             if (!Factories.TryGetValue(collectionType, out var factory))
             {
-                var length = Expression.Parameter(typeof(int), "length");
-                Expression body = collectionType.IsArray
-                    ? Expression.NewArrayBounds(collectionType.GetElementType()!, length)
-                    : Expression.New(collectionType.GetConstructor([typeof(int)])!, length);
-                factory = Expression.Lambda<Func<int, IList>>(Expression.Convert(body, typeof(IList)), length).Compile();
+                var elementType = collectionType.IsArray ? collectionType.GetElementType()! : null;
+                factory = elementType is not null
+                    ? length => Array.CreateInstance(elementType, length)
+                    : length => (IList)Activator.CreateInstance(collectionType, length)!;
                 Factories[collectionType] = factory;
             }
 
