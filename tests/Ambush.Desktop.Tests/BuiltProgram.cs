@@ -17,7 +17,11 @@ public static class BuiltProgram
     public static bool HasVirtualScreen => OperatingSystem.IsLinux() && FindOnPath("xvfb-run") is not null;
 
     /// <summary>Runs <paramref name="program"/> under a fresh virtual screen of 1920×1080.</summary>
-    public static RunResult RunOnVirtualScreen(string program, params string[] args)
+    public static RunResult RunOnVirtualScreen(string program, params string[] args) =>
+        RunOnVirtualScreen(program, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs <paramref name="program"/> under a fresh virtual screen with extra environment variables.</summary>
+    public static RunResult RunOnVirtualScreen(string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
@@ -26,6 +30,11 @@ public static class BuiltProgram
         }
 
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         return Run(info, args);
     }
 

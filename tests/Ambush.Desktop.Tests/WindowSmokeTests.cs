@@ -123,6 +123,20 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(PngReader.Read(paused).DifferenceShare(PngReader.Read(map)) > 0.1, "the map did not open");
     }
 
+    [WindowFact]
+    public void Without_a_sound_device_the_game_says_so_once_and_plays_silently()
+    {
+        // An ALSA configuration whose only device does not exist: opening audio fails as on a machine without a sound card.
+        var config = Path.Combine(folder, "no-sound.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 63 }\nctl.!default { type hw card 63 }\n");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config },
+            "--scene", "mainmenu", "--step", "0.05", "--frames", "20", "--click", "Canvas/Play@3", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single(Lines(run.Output, "audio: "));
+        Assert.Contains("audio: no output device could be opened", run.Output, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static string[] Lines(string output, string prefix) =>
