@@ -4,9 +4,10 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// Reads the optional settings file: a JSON object (comments and trailing commas allowed) whose keys
-/// are the names of <see cref="GameSettings"/> properties and whose values are strings. Every key is
-/// optional. A key that is unknown, not a string, or an address that <see cref="WebAddress.IsAllowed"/>
-/// refuses is logged with the file and the key, and the default stays for it. A file that is absent
+/// are the names of <see cref="GameSettings"/> properties, with values of the property's kind (text,
+/// a positive number, true or false). Every key is optional. A key that is unknown, of the wrong kind,
+/// or an address that <see cref="WebAddress.IsAllowed"/> refuses is logged with the file and the key,
+/// and the default stays for it. A file that is absent
 /// gives the defaults silently; one that cannot be read or parsed gives them with one error line.
 /// </summary>
 public static class SettingsFile
@@ -17,20 +18,15 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
-    private static readonly Dictionary<string, Func<GameSettings, string, GameSettings>> Setters = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, SettingKey> Keys = new(StringComparer.Ordinal)
     {
-        [nameof(GameSettings.PrivacyPolicyUrl)] = (s, v) => s with { PrivacyPolicyUrl = v },
-        [nameof(GameSettings.StorePageUrl)] = (s, v) => s with { StorePageUrl = v },
-        [nameof(GameSettings.SocialPageUrl)] = (s, v) => s with { SocialPageUrl = v },
-        [nameof(GameSettings.AdmobBannerId)] = (s, v) => s with { AdmobBannerId = v },
-        [nameof(GameSettings.AdmobInterstitialId)] = (s, v) => s with { AdmobInterstitialId = v },
-    };
-
-    private static readonly HashSet<string> Addresses = new(StringComparer.Ordinal)
-    {
-        nameof(GameSettings.PrivacyPolicyUrl),
-        nameof(GameSettings.StorePageUrl),
-        nameof(GameSettings.SocialPageUrl),
+        [nameof(GameSettings.PrivacyPolicyUrl)] = SettingKey.Address((s, v) => s with { PrivacyPolicyUrl = v }),
+        [nameof(GameSettings.StorePageUrl)] = SettingKey.Address((s, v) => s with { StorePageUrl = v }),
+        [nameof(GameSettings.SocialPageUrl)] = SettingKey.Address((s, v) => s with { SocialPageUrl = v }),
+        [nameof(GameSettings.AdmobBannerId)] = SettingKey.Text((s, v) => s with { AdmobBannerId = v }),
+        [nameof(GameSettings.AdmobInterstitialId)] = SettingKey.Text((s, v) => s with { AdmobInterstitialId = v }),
+        [nameof(GameSettings.MouseSensitivity)] = SettingKey.PositiveNumber((s, v) => s with { MouseSensitivity = v }),
+        [nameof(GameSettings.InvertMouseY)] = SettingKey.Flag((s, v) => s with { InvertMouseY = v }),
     };
 
     public static GameSettings Load(string path, ILog log)
@@ -77,19 +73,13 @@ public static class SettingsFile
 
     private static GameSettings Apply(GameSettings settings, JsonProperty property, string path, ILog log)
     {
-        var refusal = Refusal(property);
+        var refusal = Keys.TryGetValue(property.Name, out var key) ? key.Refusal(property.Value) : "unknown key";
         if (refusal is null)
         {
-            return Setters[property.Name](settings, property.Value.GetString()!);
+            return key!.Set(settings, property.Value);
         }
 
         log.Error($"settings file {path}: key '{property.Name}' refused ({refusal}); its default stays");
         return settings;
     }
-
-    private static string? Refusal(JsonProperty property) =>
-        !Setters.ContainsKey(property.Name) ? "unknown key"
-        : property.Value.ValueKind != JsonValueKind.String ? $"a string is needed, not {property.Value.ValueKind.ToString().ToLowerInvariant()}"
-        : Addresses.Contains(property.Name) && !WebAddress.IsAllowed(property.Value.GetString()) ? "not an absolute http or https address"
-        : null;
 }

@@ -49,6 +49,22 @@ public sealed class SettingsFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("""{"MouseSensitivity": 0.3}""", "MouseSensitivity", 0.3f, false)]
+    [InlineData("""{"MouseSensitivity": 0}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": -1}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": "fast"}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"InvertMouseY": true}""", "InvertMouseY", true, false)]
+    [InlineData("""{"InvertMouseY": "yes"}""", "InvertMouseY", false, true)]
+    [InlineData("""{"InvertMouseY": 1}""", "InvertMouseY", false, true)]
+    public void Number_and_flag_keys_take_only_their_own_kind(string text, string property, object expected, bool refused)
+    {
+        var settings = Load(text);
+
+        Assert.Equal(expected, typeof(GameSettings).GetProperty(property)!.GetValue(settings));
+        Assert.Equal(refused ? 1 : 0, log.Errors.Count());
+    }
+
     [Fact]
     public void A_refused_key_leaves_the_other_keys_applied()
     {
