@@ -7,7 +7,7 @@ namespace Ambush.Engine;
 /// <see cref="Step"/> once per frame with the real frame time. The order of one frame:
 /// <list type="number">
 /// <item>a scene load requested during the previous frame replaces the current scene, dropping its
-/// objects, delayed calls and routines;</item>
+/// objects, delayed calls and routines, and frees the mouse cursor;</item>
 /// <item>the clock advances by the clamped real time × the time scale;</item>
 /// <item>activation: components whose objects became active before this step get their activation,
 /// once, in the order they became active;</item>
@@ -186,6 +186,10 @@ public sealed class Game
 
         pendingScene = null;
         ActiveScene?.Unload();
+
+        // Every scene starts with the cursor free for its buttons; one that looks around with the mouse
+        // captures it again itself.
+        Services.Input.CursorCaptured = false;
         var scene = new Scene(this, name);
         ActiveScene = scene;
         try

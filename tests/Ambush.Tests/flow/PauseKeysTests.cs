@@ -62,4 +62,18 @@ public sealed class PauseKeysTests
         play.Game.Step();
         Assert.True(play.Game.Input.CursorCaptured);
     }
+
+    [Fact]
+    public void Leaving_the_mission_frees_the_cursor_for_the_next_screen()
+    {
+        var play = WithKeys();
+        Assert.True(play.Game.Input.CursorCaptured);
+
+        play.Press("pauses");
+        play.Press("home");
+        play.Game.Step();
+
+        Assert.Equal("mainmenu", play.Game.SceneName);
+        Assert.False(play.Game.Input.CursorCaptured);
+    }
 }

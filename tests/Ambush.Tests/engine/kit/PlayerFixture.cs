@@ -14,8 +14,8 @@ public sealed class PlayerFixture
     {
         var source = new CodeSceneSource().Add("range", Build);
         Game = new HeadlessGame(source);
-        Game.Input.CursorCaptured = true;
         Game.Load("range");
+        Game.Input.CursorCaptured = true;
     }
 
     public HeadlessGame Game { get; }
