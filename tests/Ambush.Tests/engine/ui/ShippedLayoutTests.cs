@@ -1,0 +1,52 @@
+using System.Numerics;
+using Ambush.Engine;
+using Ambush.Headless;
+
+namespace Ambush.Tests.Engine.Ui;
+
+/// <summary>The shipped screens laid out without a window, at the sizes a player is likely to use.</summary>
+public sealed class ShippedLayoutTests
+{
+    public static TheoryData<string, int, int> Screens()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { "splash", "mainmenu", "CharacterSelection", "PlayerSelection", "LevelSelection", "Operations", "complete", "GameOver", "GamePlay", "GamePlay2", "range" })
+        {
+            rows.Add(scene, 1280, 720);
+            rows.Add(scene, 800, 600);
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_shown_button_and_label_fits_the_window_and_no_two_buttons_overlap(string scene, int width, int height)
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
+        game.Step();
+        var frame = new RenderFrame();
+        frame.Collect(game.Game.ActiveScene, new Vector2(width, height));
+
+        // A button covering the whole window is a blocker behind an overlay, not something to press.
+        var buttons = frame.Ui.Where(e => e.Button is not null && e.Rect.Width < width).ToList();
+        foreach (var element in frame.Ui.Where(e => e.Button is not null || e.Label is { Text.Length: > 0 }))
+        {
+            Assert.True(Inside(element.Rect, width, height), $"{element.GameObject.Path} leaves the {width}x{height} window");
+        }
+
+        foreach (var a in buttons)
+        {
+            foreach (var b in buttons)
+            {
+                Assert.True(a.GameObject == b.GameObject || !Overlap(a.Rect, b.Rect), $"{a.GameObject.Path} overlaps {b.GameObject.Path}");
+            }
+        }
+    }
+
+    private static bool Inside(ScreenRect r, int width, int height) =>
+        r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f;
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+}
