@@ -47,6 +47,21 @@ internal sealed class TimerQueue(Scene scene)
         }
     }
 
+    /// <summary>The latest deadline of the pending calls (destructions left out), or null when none is pending.</summary>
+    public double? LatestCallDeadline()
+    {
+        double? latest = null;
+        for (var i = 0; i < Count; i++)
+        {
+            if (heap[i].Call is not null && (latest is null || heap[i].Deadline > latest))
+            {
+                latest = heap[i].Deadline;
+            }
+        }
+
+        return latest;
+    }
+
     public void Clear()
     {
         Array.Clear(heap, 0, Count);

@@ -60,4 +60,19 @@ public sealed class GameOverScreenTests
         game.Step(0.25f);
         Assert.Equal(0f, bar.LocalScale.X, 3);
     }
+
+    [Theory]
+    [InlineData("mainmenu", "Canvas/Play", 5f)]
+    [InlineData("LevelSelection", "Canvas/One/Next", 2f)]
+    public void The_loading_bar_fills_over_the_pending_transition(string scene, string button, float seconds)
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load(scene, 0.25f);
+        var fill = game.Find("Canvas/Loading/Bar/Fill").Transform;
+        game.Press(button);
+
+        game.StepFrames((int)(seconds / 0.25f / 2f), 0.25f);
+        Assert.InRange(fill.LocalScale.X, 0.4f, 0.6f);
+        game.StepFrames((int)(seconds / 0.25f / 2f) - 1, 0.25f);
+        Assert.InRange(fill.LocalScale.X, 0.85f, 1f);
+    }
 }
