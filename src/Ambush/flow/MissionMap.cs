@@ -5,11 +5,25 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// The pause menu's map: a top-down view of the mission area in which a marker follows the active
-/// player, a second one shows which way the player faces, and a third marks the active finish zone.
-/// World X maps to the map's width and world Z to its height (north, -Z, at the top).
+/// player, a second one shows which way the player faces, and others mark the active finish zone and
+/// the objective while it is still to be reached.
+/// The solid colliders of the player's mission are drawn as footprints under the markers, built once
+/// each time the map meets another mission. World X maps to the map's width and world Z to its height
+/// (north, -Z, at the top).
 /// </summary>
 public sealed class MissionMap : Component, IUpdatable
 {
+    /// <summary>Colliders whose top is this low (metres) are floors, not obstacles.</summary>
+    private const float FloorHeight = 0.05f;
+
+    private readonly List<GameObject> footprints = [];
+    private Transform? mappedMission;
+
+    /// <summary>Where the footprints go: an object of the map listed before the markers, so they draw under them.</summary>
+    public Transform? Footprints { get; set; }
+
+    public Vector4 FootprintColor { get; set; } = new(0.55f, 0.62f, 0.5f, 0.55f);
+
     /// <summary>The corner of the mapped area with the smallest X and Z, in metres.</summary>
     public Vector2 WorldMin { get; set; } = new(-50f, -50f);
 
@@ -27,6 +41,11 @@ public sealed class MissionMap : Component, IUpdatable
 
     public UiRect? FinishMarker { get; set; }
 
+    /// <summary>The objectives of every mission root; the map marks the active one until it is reached.</summary>
+    public ObjectiveZone[] Objectives { get; set; } = [];
+
+    public UiRect? ObjectiveMarker { get; set; }
+
     /// <summary>How far ahead of the player marker the heading marker sits, in map pixels.</summary>
     public float HeadingPixels { get; set; } = 14f;
 
@@ -39,6 +58,11 @@ public sealed class MissionMap : Component, IUpdatable
         }
 
         var player = FirstActive(Players);
+        if (player?.Transform.Parent is { } mission && mission != mappedMission)
+        {
+            DrawFootprints(mission, area.Size);
+        }
+
         Place(PlayerMarker, player, area.Size);
         if (player is not null && HeadingMarker is not null)
         {
@@ -49,6 +73,7 @@ public sealed class MissionMap : Component, IUpdatable
         }
 
         Place(FinishMarker, FirstActive(Finishes), area.Size);
+        Place(ObjectiveMarker, OpenObjective(), area.Size);
     }
 
     /// <summary>A world position as an offset from the map's top-left corner, in map pixels.</summary>
@@ -58,6 +83,50 @@ public sealed class MissionMap : Component, IUpdatable
         var u = span.X != 0f ? (world.X - WorldMin.X) / span.X : 0.5f;
         var v = span.Y != 0f ? (world.Z - WorldMin.Y) / span.Y : 0.5f;
         return new Vector2(Math.Clamp(u, 0f, 1f) * mapSize.X, Math.Clamp(v, 0f, 1f) * mapSize.Y);
+    }
+
+    private void DrawFootprints(Transform mission, Vector2 mapSize)
+    {
+        mappedMission = mission;
+        foreach (var old in footprints)
+        {
+            Destroy(old);
+        }
+
+        footprints.Clear();
+        if (Footprints is not null)
+        {
+            AddFootprints(mission, mapSize);
+        }
+    }
+
+    private void AddFootprints(Transform part, Vector2 mapSize)
+    {
+        foreach (var component in part.GameObject.Components)
+        {
+            if (component is ShapeCollider { IsTrigger: false } collider and not CharacterController && collider.Bounds.Max.Y > FloorHeight)
+            {
+                footprints.Add(Footprint(collider.Bounds, mapSize));
+            }
+        }
+
+        foreach (var child in part.Children)
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                AddFootprints(child, mapSize);
+            }
+        }
+    }
+
+    private GameObject Footprint(Bounds bounds, Vector2 mapSize)
+    {
+        var corner = MapPoint(bounds.Min, mapSize);
+        var size = Vector2.Max(MapPoint(bounds.Max, mapSize) - corner, new Vector2(2f, 2f));
+        var footprint = GameObject.Scene.CreateObject("Footprint", Footprints);
+        footprint.AddComponent(new UiRect { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Offset = corner, Size = size });
+        footprint.AddComponent(new Image { Color = FootprintColor });
+        return footprint;
     }
 
     private void Place(UiRect? marker, GameObject? target, Vector2 mapSize)
@@ -77,6 +146,19 @@ public sealed class MissionMap : Component, IUpdatable
         {
             marker.Offset = MapPoint(target.Transform.Position, mapSize);
         }
+    }
+
+    private GameObject? OpenObjective()
+    {
+        foreach (var objective in Objectives)
+        {
+            if (objective is { Reached: false } && objective.GameObject.ActiveInHierarchy)
+            {
+                return objective.GameObject;
+            }
+        }
+
+        return null;
     }
 
     private static GameObject? FirstActive(GameObject[] candidates)

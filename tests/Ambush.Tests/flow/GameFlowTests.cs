@@ -126,6 +126,10 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(game.Find("Hud/Popup/Map").ActiveSelf);
         Assert.True(game.Find("Hud/Popup/Map/You").ActiveSelf);
         Assert.NotEqual(default, game.Get<UiRect>("Hud/Popup/Map/You").Offset);
+        Assert.True(game.Find("Hud/Popup/Map/Objective").ActiveSelf);
+        var footprints = game.Find("Hud/Popup/Map/Footprints").Transform.Children;
+        Assert.InRange(footprints.Count, 10, 40);
+        Assert.All(footprints, f => Assert.InRange(f.GameObject.GetComponent<UiRect>()!.Offset.X, 0f, 400f));
 
         game.Press("Hud/Popup/Panel/MapOff");
         game.Press("Hud/Popup/Panel/Continue");
