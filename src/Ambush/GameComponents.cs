@@ -47,7 +47,6 @@ public static class GameComponents
         .Register<pause2>()
         .Register<timescript>()
         .Register<FinalCollider>()
-        .Register<PlaySceneMarker>()
         .Register<GameOverScreen>()
         .Register<SceneLink>()
         .Register<MissionLauncher>()

@@ -30,7 +30,13 @@ public abstract class Component
             }
 
             enabled = value;
-            if (value && GameObject is not null)
+            if (GameObject is null)
+            {
+                return;
+            }
+
+            GameObject.Scene.StructureChanged();
+            if (value)
             {
                 GameObject.Scene.OnComponentActivated(this);
             }

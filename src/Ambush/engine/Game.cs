@@ -47,6 +47,9 @@ public sealed class Game
     /// <summary>Where templates live: objects that are never part of a frame, only copied.</summary>
     public Scene Library { get; }
 
+    /// <summary>The name of the scene the current one replaced; null for the first scene.</summary>
+    public string? PreviousSceneName { get; private set; }
+
     /// <summary>The scene that a load has been requested for, until the next frame carries it out.</summary>
     public string? PendingScene => pendingScene;
 
@@ -185,6 +188,7 @@ public sealed class Game
         }
 
         pendingScene = null;
+        PreviousSceneName = ActiveScene?.Name;
         ActiveScene?.Unload();
 
         // Every scene starts with the cursor free for its buttons; one that looks around with the mouse

@@ -54,6 +54,7 @@ public sealed class GameObject
 
         activeSelf = value;
         RefreshActiveInHierarchy();
+        Scene.StructureChanged();
     }
 
     public T? GetComponent<T>()

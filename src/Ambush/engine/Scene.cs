@@ -37,6 +37,12 @@ public sealed class Scene
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>
+    /// Changes whenever an object or component is added, removed, reparented, shown, hidden, enabled or
+    /// disabled, so that systems can keep what they gathered from the scene while it stays the same.
+    /// </summary>
+    internal long StructureVersion { get; private set; }
+
     /// <summary>Components with a per-frame step, counted for tests and benchmarks.</summary>
     internal int UpdatableCount => updates.Count + updatesToAdd.Count;
 
@@ -56,6 +62,7 @@ public sealed class Scene
         }
 
         created.RefreshActiveInHierarchy();
+        StructureChanged();
         return created;
     }
 
@@ -86,8 +93,11 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
 
+    internal void StructureChanged() => StructureVersion++;
+
     internal void OnComponentAdded(Component component)
     {
+        StructureChanged();
         if (component.GameObject.ActiveInHierarchy)
         {
             OnComponentActivated(component);
@@ -201,6 +211,7 @@ public sealed class Scene
         target.Transform.DetachForDestroy();
         RemoveRoot(target);
         updatesNeedCompaction = true;
+        StructureChanged();
     }
 
     internal void DestroyComponent(Component component)
@@ -213,6 +224,7 @@ public sealed class Scene
         component.MarkDestroyed();
         component.GameObject.RemoveComponent(component);
         updatesNeedCompaction = true;
+        StructureChanged();
     }
 
     internal void Unload()

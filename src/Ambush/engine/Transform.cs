@@ -147,6 +147,7 @@ public sealed class Transform
         }
 
         GameObject.RefreshActiveInHierarchy();
+        GameObject.Scene.StructureChanged();
     }
 
     /// <summary>Finds a descendant by a path of names separated by '/', relative to this transform.</summary>

@@ -3,8 +3,9 @@ using Ambush.Engine;
 namespace Ambush.Flow;
 
 /// <summary>
-/// The defeat screen: retry the same mission (the stored "Levelnumber" is untouched, so the play scene
-/// shows the same root), go to mission selection, or to the main menu, each behind the overlay.
+/// The defeat screen: retry the same mission (the play scene the defeat came from; the stored
+/// "Levelnumber" is untouched, so it shows the same root), go to mission selection, or to the main
+/// menu, each behind the overlay.
 /// </summary>
 public sealed class GameOverScreen : Component
 {
@@ -15,7 +16,10 @@ public sealed class GameOverScreen : Component
 
     public GameObject? Loading { get; set; }
 
-    public void Retry() => Leave(MissionSession.LastPlayScene);
+    /// <summary>The play scene retried when the screen was not reached from one.</summary>
+    public string DefaultPlayScene { get; set; } = "GamePlay";
+
+    public void Retry() => Leave(Game.PreviousSceneName is "GamePlay" or "GamePlay2" ? Game.PreviousSceneName : DefaultPlayScene);
 
     public void Missions() => Leave("LevelSelection");
 

@@ -3,6 +3,7 @@ using Ambush.Headless;
 
 namespace Ambush.Tests.Engine;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests
 {
     [Fact]

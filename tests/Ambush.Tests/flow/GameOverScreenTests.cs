@@ -16,8 +16,8 @@ public sealed class GameOverScreenTests
         var store = new MemoryProgressStore();
         store.SetInt("Levelnumber", 2);
         var game = new HeadlessGame(new CodeSceneSource()
-            .Add("GamePlay", s => s.CreateObject("Marker").AddComponent<PlaySceneMarker>())
-            .Add("GamePlay2", s => s.CreateObject("Marker").AddComponent<PlaySceneMarker>())
+            .Add("GamePlay", s => s.CreateObject("Play"))
+            .Add("GamePlay2", s => s.CreateObject("Play"))
             .Add("GameOver", s =>
             {
                 var screen = s.CreateObject("Screen").AddComponent<GameOverScreen>();

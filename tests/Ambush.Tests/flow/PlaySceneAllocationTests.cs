@@ -4,6 +4,7 @@ using Ambush.Headless;
 
 namespace Ambush.Tests.Flow;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PlaySceneAllocationTests
 {
     /// <summary>

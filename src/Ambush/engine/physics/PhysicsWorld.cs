@@ -12,6 +12,8 @@ internal sealed class PhysicsWorld
     private ColliderProxy[] proxies = new ColliderProxy[256];
     private int count;
     private long stamp;
+    private Scene? gatheredScene;
+    private long gatheredVersion = -1;
 
     /// <summary>The scene of the last gather, until the gather goes stale.</summary>
     public Scene? Scene { get; private set; }
@@ -22,11 +24,23 @@ internal sealed class PhysicsWorld
     public static bool IsLive(Component component) =>
         !component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy;
 
-    /// <summary>Rebuilds the lists from the scene's active objects, reading every transform as it stands now.</summary>
+    /// <summary>
+    /// Reads every collider's placement from its transform as it stands now. The lists of colliders and
+    /// bodies are rebuilt from the scene's active objects only when the scene's structure changed since
+    /// the last gather; otherwise the same colliders are placed again, in the same order.
+    /// </summary>
     public void Gather(Scene scene)
     {
         Scene = scene;
         stamp++;
+        if (scene == gatheredScene && scene.StructureVersion == gatheredVersion)
+        {
+            PlaceAgain();
+            return;
+        }
+
+        gatheredScene = scene;
+        gatheredVersion = scene.StructureVersion;
         count = 0;
         bodies.Clear();
         var roots = scene.Roots;
@@ -40,6 +54,7 @@ internal sealed class PhysicsWorld
     {
         Array.Clear(proxies, 0, count);
         count = 0;
+        gatheredScene = null;
         bodies.Clear();
         MarkStale();
     }
@@ -184,6 +199,17 @@ internal sealed class PhysicsWorld
         if (own is not null)
         {
             bodies.Add(new BodyEntry(own, first, count, main));
+        }
+    }
+
+    /// <summary>Places the colliders of the last full gather again, from their transforms as they stand now.</summary>
+    private void PlaceAgain()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var collider = proxies[i].Collider;
+            collider.ProxyStamp = stamp;
+            proxies[i].Shape = collider.ComputeShape();
         }
     }
 

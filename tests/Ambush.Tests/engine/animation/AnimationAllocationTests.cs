@@ -5,6 +5,7 @@ using static Ambush.Tests.Engine.AnimationFixture;
 
 namespace Ambush.Tests.Engine;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AnimationAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Ambush.Engine;
 
 namespace Ambush.Tests.Engine.Physics;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PhysicsAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Ambush.Headless;
 
 namespace Ambush.Tests.Engine.Render;
 
+[Collection(AllocationCollection.Name)]
 public sealed class RenderFrameTests
 {
     [Fact]
