@@ -14,6 +14,8 @@ namespace Ambush.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    private static readonly SoundClip ClickSound = new("click");
+
     private readonly DesktopOptions options;
     private readonly GameLog log;
     private readonly DataDirectory data;
@@ -135,15 +137,23 @@ public sealed class DesktopHost : IDisposable
 
     private void RoutePointer(int frameNumber)
     {
+        Button? clicked;
         if (scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
         {
-            pointer.Update(frame.Ui, position, held);
-            return;
+            clicked = pointer.Update(frame.Ui, position, held);
+        }
+        else
+        {
+            // While the cursor is captured for mouse look, there is no pointer on the interface.
+            var free = !input.CursorCaptured;
+            clicked = pointer.Update(frame.Ui, free ? input.MousePosition : new Vector2(-1f), free && input.GetMouseButton(0));
         }
 
-        // While the cursor is captured for mouse look, there is no pointer on the interface.
-        var free = !input.CursorCaptured;
-        pointer.Update(frame.Ui, free ? input.MousePosition : new Vector2(-1f), free && input.GetMouseButton(0));
+        if (clicked is not null)
+        {
+            // Heard at the listener, so it sounds the same wherever the camera is.
+            audio.PlayClipAtPoint(ClickSound, audio.ListenerPosition);
+        }
     }
 
     private void Capture(string path)
