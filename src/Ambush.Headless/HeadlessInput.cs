@@ -52,6 +52,7 @@ public sealed class HeadlessInput : IInput
 
     public void SetMouseButton(int button, bool down)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)button, 2u, nameof(button));
         buttonsDown[button] = down && !buttons[button];
         buttons[button] = down;
     }

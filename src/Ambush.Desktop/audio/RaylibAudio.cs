@@ -36,25 +36,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <summary>Where the sound is heard from: the rendering camera, set by the host every frame.</summary>
     public Vector3 ListenerPosition { get; set; }
 
-    public bool IsReady => ready;
-
     public float ListenerVolume
     {
         get => listenerVolume;
         set
         {
             listenerVolume = Math.Clamp(value, 0f, 1f);
-            ApplyVolume();
-        }
-    }
-
-    /// <summary>The host's own mute factor, 0 or 1, applied on top of <see cref="ListenerVolume"/>.</summary>
-    public bool HostMuted
-    {
-        get => hostFactor == 0f;
-        set
-        {
-            hostFactor = value ? 0f : 1f;
             ApplyVolume();
         }
     }

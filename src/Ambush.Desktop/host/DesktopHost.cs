@@ -106,11 +106,12 @@ public sealed class DesktopHost : IDisposable
             Capture(Path.GetFullPath(path));
         }
 
-        foreach (var shot in options.Shots)
+        var shots = options.Shots;
+        for (var i = 0; i < shots.Count; i++)
         {
-            if (shot.Frame == frameNumber)
+            if (shots[i].Frame == frameNumber)
             {
-                Capture(Path.GetFullPath(shot.Path));
+                Capture(Path.GetFullPath(shots[i].Path));
             }
         }
 

@@ -52,7 +52,8 @@ public static class DesktopProgram
             return BadContent;
         }
 
-        using var host = new DesktopHost(options, content.Scenes, data, DesktopLog.Create(data));
+        using var log = DesktopLog.Create(data);
+        using var host = new DesktopHost(options, content.Scenes, data, log);
         host.Run(options.Scene ?? content.FirstScene);
         return Success;
     }

@@ -16,7 +16,7 @@ public static class SceneSourceFactory
             var library = GameContent.Load();
             return new LoadedContent(new ContentSceneSource(library), library.FirstScene);
         }
-        catch (Exception e) when (e is ContentException or IOException)
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"ambush: the game's content could not be loaded from {GameContent.DefaultFolder}:");
             if (e is ContentException content)

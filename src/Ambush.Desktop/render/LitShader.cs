@@ -48,9 +48,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, viewPosition, lighting.ViewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadShader(material.Shader);
-        material.Shader = default;
-    }
+    /// <summary>Unloads the shader and the material's maps with it.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(material);
 }

@@ -6,9 +6,31 @@ namespace Ambush.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+    private PhysicsLayer layer;
+
     /// <summary>True: a trigger volume that reports entries and blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => Change(ref isTrigger, value);
+    }
 
     /// <summary>What this collider is, for deciding what it blocks and hits (see <see cref="CollisionMatrix"/>).</summary>
-    public PhysicsLayer Layer { get; set; }
+    public PhysicsLayer Layer
+    {
+        get => layer;
+        set => Change(ref layer, value);
+    }
+
+    /// <summary>Both shape what physics gathers from the scene, so a change counts as a change of its structure.</summary>
+    private void Change<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            GameObject?.Scene.StructureChanged();
+        }
+    }
 }

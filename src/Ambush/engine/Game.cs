@@ -134,10 +134,12 @@ public sealed class Game
             return;
         }
 
+        // Components added by a listener take part from the next call; destroyed ones are skipped.
         var components = trigger.Components;
-        for (var i = 0; i < components.Count; i++)
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is ITriggerListener listener && components[i].Enabled)
+            if (components[i] is ITriggerListener listener && components[i].Enabled && !components[i].IsDestroyed)
             {
                 try
                 {
@@ -164,9 +166,10 @@ public sealed class Game
     private void NotifyCollision(GameObject self, GameObject other)
     {
         var components = self.Components;
-        for (var i = 0; i < components.Count; i++)
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (components[i] is ICollisionListener listener && components[i].Enabled && self.ActiveInHierarchy)
+            if (components[i] is ICollisionListener listener && components[i].Enabled && !components[i].IsDestroyed && self.ActiveInHierarchy)
             {
                 try
                 {

@@ -1,13 +1,20 @@
 namespace Ambush.Engine;
 
 /// <summary>The debug log, fanned out to every sink it was given.</summary>
-public sealed class GameLog : ILog
+public sealed class GameLog : ILog, IDisposable
 {
     private readonly List<ILogSink> sinks = [];
 
     public GameLog(params ILogSink[] sinks) => this.sinks.AddRange(sinks);
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    /// <summary>Closes the sinks that hold something open, such as the log file.</summary>
+    public void Dispose()
+    {
+        foreach (var sink in sinks)
+        {
+            (sink as IDisposable)?.Dispose();
+        }
+    }
 
     public void Info(string line) => Write(new LogEntry(LogLevel.Information, line));
 

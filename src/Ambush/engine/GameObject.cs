@@ -105,15 +105,16 @@ public sealed class GameObject
         ActiveInHierarchy = now;
         if (now)
         {
-            foreach (var component in components)
+            for (var i = 0; i < components.Count; i++)
             {
-                Scene.OnComponentActivated(component);
+                Scene.OnComponentActivated(components[i]);
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.RefreshActiveInHierarchy();
+            children[i].GameObject.RefreshActiveInHierarchy();
         }
     }
 
@@ -124,9 +125,10 @@ public sealed class GameObject
             return;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.MarkDestroyed();
+            children[i].GameObject.MarkDestroyed();
         }
 
         IsDestroyed = true;

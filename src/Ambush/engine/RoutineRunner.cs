@@ -19,6 +19,10 @@ internal sealed class RoutineRunner(Scene scene)
         {
             running.Add(entry);
         }
+        else
+        {
+            routine.Dispose();
+        }
     }
 
     public void RunDue()
@@ -29,17 +33,30 @@ internal sealed class RoutineRunner(Scene scene)
         for (var i = 0; i < running.Count; i++)
         {
             var entry = running[i];
-            var keep = i >= count || !IsDue(entry, clock) || Step(ref entry);
-            if (keep && !entry.Owner.IsDestroyed)
+            var keep = (i >= count || !IsDue(entry, clock) || Step(ref entry)) && !entry.Owner.IsDestroyed;
+            if (keep)
             {
                 running[kept++] = entry;
+            }
+            else
+            {
+                // Runs the routine's finally blocks, whether it finished or its owner went away.
+                entry.Body.Dispose();
             }
         }
 
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    public void Clear() => running.Clear();
+    public void Clear()
+    {
+        foreach (var entry in running)
+        {
+            entry.Body.Dispose();
+        }
+
+        running.Clear();
+    }
 
     private static bool IsDue(in Running entry, GameClock clock) => clock.Frame > entry.LastFrame && clock.HasReached(entry.ResumeAt);
 

@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly List<Component> startQueue = [];
     private readonly List<UpdateEntry> updates = [];
     private readonly List<UpdateEntry> updatesToAdd = [];
+    private readonly List<Component> destroyedComponents = [];
     private bool updatesNeedCompaction;
 
     internal Scene(Game game, string name, bool live = true)
@@ -187,6 +188,12 @@ public sealed class Scene
     /// <summary>End of frame: forgets destroyed components.</summary>
     internal void Compact()
     {
+        foreach (var component in destroyedComponents)
+        {
+            component.GameObject.RemoveComponent(component);
+        }
+
+        destroyedComponents.Clear();
         if (updatesNeedCompaction)
         {
             updates.RemoveAll(static e => e.Component.IsDestroyed);
@@ -221,8 +228,10 @@ public sealed class Scene
             return;
         }
 
+        // It stays in its object's list, skipped everywhere, until the end of the frame, so that a pass
+        // over the object's components (trigger or collision calls) never loses its place.
         component.MarkDestroyed();
-        component.GameObject.RemoveComponent(component);
+        destroyedComponents.Add(component);
         updatesNeedCompaction = true;
         StructureChanged();
     }
@@ -238,6 +247,7 @@ public sealed class Scene
 
         roots.Clear();
         startQueue.Clear();
+        destroyedComponents.Clear();
         updates.Clear();
         updatesToAdd.Clear();
         IsUnloaded = true;

@@ -10,7 +10,7 @@ public sealed class Level : Component, IStartable
 {
     public GameObject one = null!;
     public GameObject two = null!;
-#pragma warning disable CS0169, IDE0051 // Declared by the screen's layout; no operation uses it.
+#pragma warning disable CS0169, IDE0051 // Part of the screen's declared state; no operation reads or writes it.
     private int sub;
 #pragma warning restore CS0169, IDE0051
     public Button Level2 = null!;

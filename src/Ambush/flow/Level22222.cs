@@ -9,7 +9,7 @@ namespace Ambush.Flow;
 public sealed class Level22222 : Component, IStartable
 {
     public GameObject Loading = null!;
-#pragma warning disable CS0169, IDE0051 // Declared by the screen's layout; no operation uses it.
+#pragma warning disable CS0169, IDE0051 // Part of the screen's declared state; no operation reads or writes it.
     private int score;
 #pragma warning restore CS0169, IDE0051
     public Label scoreText = null!;

@@ -104,7 +104,8 @@ public sealed class MissionMap : Component, IUpdatable
     {
         foreach (var component in part.GameObject.Components)
         {
-            if (component is ShapeCollider { IsTrigger: false } collider and not CharacterController && collider.Bounds.Max.Y > FloorHeight)
+            if (component is ShapeCollider { IsTrigger: false, IsDestroyed: false } collider and not CharacterController
+                && collider.Bounds.Max.Y > FloorHeight)
             {
                 footprints.Add(Footprint(collider.Bounds, mapSize));
             }

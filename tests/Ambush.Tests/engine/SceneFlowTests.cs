@@ -145,4 +145,54 @@ public sealed class SceneFlowTests
 
         Assert.Equal(["on.start@1", "on.trigger:Bullet", "on.collision:Bullet"], journal);
     }
+
+    [Fact]
+    public void A_listener_that_destroys_a_component_during_a_trigger_call_does_not_make_the_next_one_miss_it()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("s", s =>
+        {
+            var zone = s.CreateObject("Zone");
+            zone.AddComponent(new Saboteur());
+            zone.AddComponent(new Probe { Journal = journal, Label = "doomed" });
+            zone.AddComponent(new Probe { Journal = journal, Label = "next" });
+            s.CreateObject("Visitor").AddComponent<TestCollider>();
+        })).Load("s");
+        journal.Clear();
+
+        game.InjectTrigger(game.Find("Zone"), game.Get<TestCollider>("Visitor"));
+
+        Assert.Equal(["next.trigger:Visitor"], journal);
+        game.Step();
+        Assert.Equal(2, game.Find("Zone").Components.Count);
+    }
+
+    [Fact]
+    public void A_routine_dropped_with_its_scene_runs_its_finally_block()
+    {
+        var game = NewGame().Load("a");
+        var probe = game.Get<Probe>("A");
+        probe.Run(Guarded(probe));
+        probe.Request("b");
+        game.Step();
+
+        Assert.Contains("finally", journal);
+
+        static IEnumerator<Wait> Guarded(Probe p)
+        {
+            try
+            {
+                yield return Wait.ForSeconds(10f);
+            }
+            finally
+            {
+                p.Note("finally");
+            }
+        }
+    }
+
+    /// <summary>Destroys the component after it on its object when a collider enters.</summary>
+    private sealed class Saboteur : Component, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other) => Destroy(GameObject.Components[1]);
+    }
 }

@@ -29,7 +29,7 @@ public sealed class Projectile : Component, IStartable, ICollisionListener
         var components = other.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ICollisionListener and not Projectile)
+            if (components[i] is ICollisionListener and not Projectile && !components[i].IsDestroyed)
             {
                 return true;
             }

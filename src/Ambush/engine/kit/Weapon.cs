@@ -16,7 +16,7 @@ public sealed class Weapon : Component, IUpdatable
 
     private float cooldown;
     private float flashLeft;
-    private float markerLeft;
+    private double markerUntil;
 
     /// <summary>The tag of the projectiles this weapon fires; soldiers compare it exactly.</summary>
     public string ProjectileTag { get; set; } = "bullet";
@@ -54,7 +54,6 @@ public sealed class Weapon : Component, IUpdatable
         var dt = Time.DeltaTime;
         cooldown -= dt;
         flashLeft = Countdown(flashLeft, dt, MuzzleFlash);
-        markerLeft = Countdown(markerLeft, dt, HitMarker);
     }
 
     /// <summary>Fires one shot if the weapon is ready; returns whether it did.</summary>
@@ -96,8 +95,20 @@ public sealed class Weapon : Component, IUpdatable
     public void ReportHit()
     {
         Hits++;
-        markerLeft = HitMarkerSeconds;
+        markerUntil = Time.Now + HitMarkerSeconds;
         HitMarker?.SetActive(true);
+
+        // A delayed call, not the per-frame step: the marker must go even if this weapon is put away meanwhile.
+        Invoke(nameof(HideHitMarker), HitMarkerSeconds);
+    }
+
+    /// <summary>Hides the hit marker once the last hit's showing time is over.</summary>
+    public void HideHitMarker()
+    {
+        if (Time.Now + 1e-6 >= markerUntil)
+        {
+            HitMarker?.SetActive(false);
+        }
     }
 
     private Vector3 AimDirection(Vector3 origin)

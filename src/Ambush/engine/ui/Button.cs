@@ -33,9 +33,10 @@ public sealed class Button : Component
             return false;
         }
 
-        foreach (var component in Target.Components)
+        var components = Target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (TryCall(component))
+            if (!components[i].IsDestroyed && TryCall(components[i]))
             {
                 return true;
             }
@@ -43,26 +44,6 @@ public sealed class Button : Component
 
         Log.Error($"{GameObject.Path} (Button): no component on '{Target.Path}' has an operation '{Operation}'");
         return false;
-    }
-
-    /// <summary>Finds the component of <see cref="Target"/> that the click calls, or null.</summary>
-    public Component? BoundComponent()
-    {
-        if (Target is null)
-        {
-            return null;
-        }
-
-        foreach (var component in Target.Components)
-        {
-            if (Argument is null ? OperationCache.Resolve(component.GetType(), Operation) is not null
-                : OperationCache.ResolveWithInt(component.GetType(), Operation) is not null)
-            {
-                return component;
-            }
-        }
-
-        return null;
     }
 
     private bool TryCall(Component component)

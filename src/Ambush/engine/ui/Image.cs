@@ -15,6 +15,12 @@ public sealed class Image : Component
 
     public Vector4 OutlineColor { get; set; } = new(0f, 0f, 0f, 1f);
 
+    /// <summary>
+    /// True: the image covers the buttons below it, so the pointer reaches none of them through it (a
+    /// loading overlay, the dimmed backdrop of a popup).
+    /// </summary>
+    public bool BlocksPointer { get; set; }
+
     /// <summary>A built-in icon drawn over the fill ("padlock", "speaker", "speaker-off", "pause", "map"), or empty.</summary>
     public string Icon { get; set; } = "";
 }

@@ -6,7 +6,7 @@ namespace Ambush.Engine;
 /// Routes the pointer to the user interface. Only the topmost button under the pointer reacts: it is
 /// hovered, it is pressed while the pointer button is held after going down on it, and releasing over
 /// the same button clicks it. A button that is not interactable reacts to nothing but still covers
-/// the buttons below it.
+/// the buttons below it, as does an image that blocks the pointer.
 /// </summary>
 public sealed class UiPointer
 {
@@ -19,7 +19,7 @@ public sealed class UiPointer
     /// <summary>
     /// Updates the hover and press states of the buttons among <paramref name="elements"/> (in drawing
     /// order) for a pointer at <paramref name="pointer"/> whose button is <paramref name="held"/>, and
-    /// clicks the button a press was released on. Returns the clicked button, or null.
+    /// clicks the button a press was released on. Returns the button whose click ran an operation, or null.
     /// </summary>
     public Button? Update(IReadOnlyList<UiElement> elements, Vector2 pointer, bool held)
     {
@@ -45,8 +45,7 @@ public sealed class UiPointer
         }
 
         Mark(elements, held);
-        clicked?.Click();
-        return clicked;
+        return clicked is not null && clicked.Click() ? clicked : null;
     }
 
     private void Mark(IReadOnlyList<UiElement> elements, bool held)
@@ -66,9 +65,19 @@ public sealed class UiPointer
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
-            if (element.Button is not null && element.Rect.Contains(pointer))
+            if (!element.Rect.Contains(pointer))
+            {
+                continue;
+            }
+
+            if (element.Button is not null)
             {
                 return element.Button;
+            }
+
+            if (element.Image is { BlocksPointer: true })
+            {
+                return null;
             }
         }
 

@@ -127,4 +127,23 @@ public sealed class PlayerKitTests
         Assert.Equal([tag], fixture.Target.Tags);
         Assert.Equal(key == "2", fixture.Game.Find("Player/Camera/Pistol").ActiveSelf);
     }
+
+    [Fact]
+    public void The_hit_marker_goes_away_even_when_the_weapon_is_put_away_right_after_the_hit()
+    {
+        var fixture = new PlayerFixture();
+        fixture.Game.Input.SetMouseButton(0, true);
+        fixture.Game.Step();
+        fixture.Game.Input.SetMouseButton(0, false);
+        for (var i = 0; i < 20 && !fixture.HitMarker.ActiveSelf; i++)
+        {
+            fixture.Game.Step();
+        }
+
+        Assert.True(fixture.HitMarker.ActiveSelf);
+        fixture.Game.Input.Tap("2");
+        fixture.Game.RunSeconds(0.5f);
+
+        Assert.False(fixture.HitMarker.ActiveSelf);
+    }
 }

@@ -60,6 +60,33 @@ public sealed class UiPointerTests
         Assert.Equal(0, Counter().Clicks);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void An_image_that_blocks_the_pointer_covers_the_buttons_below_it(bool blocks, int clicks)
+    {
+        var cover = game.Scene.CreateObject("Cover", game.Find("Canvas").Transform);
+        cover.AddComponent(new UiRect { Stretch = true });
+        cover.AddComponent(new Image { BlocksPointer = blocks });
+        game.Step();
+
+        Step(OverBackOnly, held: false);
+        Step(OverBackOnly, held: true);
+        Step(OverBackOnly, held: false);
+
+        Assert.Equal(clicks, Counter().Clicks);
+    }
+
+    [Fact]
+    public void A_click_whose_button_has_nothing_to_call_is_not_reported_as_a_click()
+    {
+        Button("Back").Operation = "NoSuchOperation";
+        Step(OverBackOnly, held: false);
+        Step(OverBackOnly, held: true);
+
+        Assert.Null(Step(OverBackOnly, held: false));
+    }
+
     private static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
