@@ -137,6 +137,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("audio: no output device could be opened", run.Output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void The_settings_panel_and_its_sound_switch_work_by_mouse()
+    {
+        var closed = Path.Combine(folder, "closed.png");
+        var open = Path.Combine(folder, "open.png");
+        var off = Path.Combine(folder, "off.png");
+        var again = Path.Combine(folder, "again.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--frames", "40",
+            "--shot", $"4:{closed}", "--click", "Canvas/OpenSettings@5", "--shot", $"12:{open}",
+            "--click", "Canvas/Settings/Off@14", "--shot", $"21:{off}", "--click", "Canvas/Settings/Back@23", "--shot", $"30:{again}",
+            "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var (c, o, f, a) = (PngReader.Read(closed), PngReader.Read(open), PngReader.Read(off), PngReader.Read(again));
+        Assert.True(c.DifferenceShare(o) > 0.05, "the settings panel did not open");
+        Assert.True(o.DifferenceShare(f) > 0.001, "the sound indicator did not change");
+        Assert.True(c.DifferenceShare(a) < 0.01, "back did not close the panel");
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static string[] Lines(string output, string prefix) =>

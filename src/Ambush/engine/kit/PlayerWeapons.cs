@@ -1,14 +1,17 @@
 namespace Ambush.Engine;
 
 /// <summary>
-/// The weapons a player carries; one is drawn at a time. Selecting shows the chosen weapon's object
-/// and hides the others.
+/// The weapons a player carries; one is drawn at a time. Selecting shows the chosen weapon's object,
+/// hides the others and names the drawn one on the HUD.
 /// </summary>
 public sealed class PlayerWeapons : Component, IStartable
 {
     public Weapon[] Weapons { get; set; } = [];
 
     public int Current { get; private set; }
+
+    /// <summary>The HUD label that names the drawn weapon, if any.</summary>
+    public Label? Label { get; set; }
 
     public Weapon? Drawn => (uint)Current < (uint)Weapons.Length ? Weapons[Current] : null;
 
@@ -25,6 +28,11 @@ public sealed class PlayerWeapons : Component, IStartable
         for (var i = 0; i < Weapons.Length; i++)
         {
             Weapons[i].GameObject.SetActive(i == index);
+        }
+
+        if (Label is not null)
+        {
+            Label.Text = Weapons[index].DisplayName;
         }
     }
 

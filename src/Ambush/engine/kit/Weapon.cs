@@ -18,6 +18,9 @@ public sealed class Weapon : Component, IUpdatable
     private float flashLeft;
     private double markerUntil;
 
+    /// <summary>What the HUD calls the weapon while it is drawn.</summary>
+    public string DisplayName { get; set; } = "RIFLE";
+
     /// <summary>The tag of the projectiles this weapon fires; soldiers compare it exactly.</summary>
     public string ProjectileTag { get; set; } = "bullet";
 

@@ -44,7 +44,7 @@ public sealed class PlayerFixture
         var marker = s.CreateObject("HitMarker", active: false);
         var rifle = Gun(s, view, "Rifle", "bullet", marker);
         var pistol = Gun(s, view, "Pistol", "Bullet", marker);
-        player.AddComponent(new PlayerWeapons { Weapons = [rifle, pistol] });
+        player.AddComponent(new PlayerWeapons { Weapons = [rifle, pistol], Label = s.CreateObject("WeaponName").AddComponent<Label>() });
         player.AddComponent(new FPSInputControllerMobile { View = view.Transform });
 
         var target = s.CreateObject("Target");
@@ -60,6 +60,7 @@ public sealed class PlayerFixture
         var muzzle = s.CreateObject("Muzzle", gun.Transform);
         return gun.AddComponent(new Weapon
         {
+            DisplayName = name.ToUpperInvariant(),
             ProjectileTag = tag,
             Projectile = Bullet(s.Game),
             Muzzle = muzzle.Transform,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Engine;
 
 namespace Ambush.Tests.Engine.Kit;
 
@@ -126,6 +127,7 @@ public sealed class PlayerKitTests
 
         Assert.Equal([tag], fixture.Target.Tags);
         Assert.Equal(key == "2", fixture.Game.Find("Player/Camera/Pistol").ActiveSelf);
+        Assert.Equal(key == "2" ? "PISTOL" : "RIFLE", fixture.Game.Get<Label>("WeaponName").Text);
     }
 
     [Fact]
