@@ -156,6 +156,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(c.DifferenceShare(a) < 0.01, "back did not close the panel");
     }
 
+    [WindowFact]
+    public void A_data_folder_that_cannot_be_made_is_reported_with_exit_code_4()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--frames", "1", "--mute", "--data-dir", "/proc/ambush-cannot-exist");
+
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains("ambush: the data folder /proc/ambush-cannot-exist cannot be used", run.Errors, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static string[] Lines(string output, string prefix) =>

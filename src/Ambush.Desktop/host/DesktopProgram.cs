@@ -10,13 +10,14 @@ public static class DesktopProgram
     public const int NoDisplay = 1;
     public const int BadCommandLine = 2;
     public const int BadContent = 3;
+    public const int BadDataFolder = 4;
 
     /// <summary>
     /// Runs the game with the content that <paramref name="load"/> gives (it reports its own faults on
     /// the writer it is handed and gives null), starting in the content's first scene unless the command
     /// line names another. The content loads on a worker thread while the window opens, since both take
     /// a good part of the start-up. Returns 0 after a normal end, 1 when there is no display, 2 for a bad
-    /// command line, 3 for content that cannot be played.
+    /// command line, 3 for content that cannot be played, 4 for a data folder that cannot be used.
     /// </summary>
     public static int Run(string[] args, Func<TextWriter, LoadedContent?> load)
     {
@@ -40,7 +41,11 @@ public static class DesktopProgram
             return NoDisplay;
         }
 
-        var data = DataDirectory.Resolve(options.DataDir).Create();
+        if (OpenDataFolder(options.DataDir) is not { } data)
+        {
+            return BadDataFolder;
+        }
+
         // Multicore JIT: each start records the methods it compiled, and the next start compiles them on
         // spare cores ahead of the main thread, which takes most of the JIT time off the start-up.
         ProfileOptimization.SetProfileRoot(data.Path);
@@ -56,5 +61,20 @@ public static class DesktopProgram
         using var host = new DesktopHost(options, content.Scenes, data, log);
         host.Run(options.Scene ?? content.FirstScene);
         return Success;
+    }
+
+    /// <summary>The data folder, created if need be; null, after saying why, when it cannot be.</summary>
+    private static DataDirectory? OpenDataFolder(string? commandLine)
+    {
+        var data = DataDirectory.Resolve(commandLine);
+        try
+        {
+            return data.Create();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ambush: the data folder {data.Path} cannot be used: {e.Message}");
+            return null;
+        }
     }
 }
