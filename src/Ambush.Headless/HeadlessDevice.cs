@@ -13,9 +13,8 @@ public sealed class HeadlessDevice(ILog log) : IDevice
 
     public void OpenWebPage(string address)
     {
-        if (!WebAddress.IsAllowed(address))
+        if (!WebAddress.CheckAllowed(address, log))
         {
-            log.Error($"refused to open '{address}': only http and https addresses are opened");
             return;
         }
 

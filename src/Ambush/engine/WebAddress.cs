@@ -15,4 +15,16 @@ public static class WebAddress
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             && !string.IsNullOrEmpty(uri.Host);
     }
+
+    /// <summary>Whether <paramref name="address"/> may be opened; a refusal is logged with the address.</summary>
+    public static bool CheckAllowed(string address, ILog log)
+    {
+        if (IsAllowed(address))
+        {
+            return true;
+        }
+
+        log.Error($"refused to open '{address}': only http and https addresses are opened");
+        return false;
+    }
 }
