@@ -74,18 +74,24 @@ public sealed class PngReader
     }
 
     /// <summary>The share of pixels whose every channel is below 48: how much of the picture is near black.</summary>
-    public double DarkShare()
+    public double DarkShare() => Share(IsDark, 0, 0, Width, Height);
+
+    public static bool IsDark(byte r, byte g, byte b) => r < 48 && g < 48 && b < 48;
+
+    /// <summary>The share of the pixels in the rectangle at (<paramref name="x"/>, <paramref name="y"/>) that pass <paramref name="test"/>.</summary>
+    public double Share(Func<byte, byte, byte, bool> test, int x, int y, int width, int height)
     {
-        var dark = 0;
-        for (var i = 0; i < Rgba.Length; i += 4)
+        var passing = 0;
+        for (var row = y; row < y + height; row++)
         {
-            if (Rgba[i] < 48 && Rgba[i + 1] < 48 && Rgba[i + 2] < 48)
+            for (var column = x; column < x + width; column++)
             {
-                dark++;
+                var i = ((row * Width) + column) * 4;
+                passing += test(Rgba[i], Rgba[i + 1], Rgba[i + 2]) ? 1 : 0;
             }
         }
 
-        return dark / (Rgba.Length / 4.0);
+        return passing / (double)(width * height);
     }
 
     /// <summary>The share of pixels that differ noticeably (by more than 24 in some channel) from <paramref name="other"/>.</summary>

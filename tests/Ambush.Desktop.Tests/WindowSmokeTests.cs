@@ -150,10 +150,14 @@ public sealed class WindowSmokeTests : IDisposable
             "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
+
+        // The panel is a dark plate over the middle of the screen; the indicator row shows green for on, red for off.
+        static double Panel(PngReader p) => p.Share(PngReader.IsDark, 400, 190, 480, 340);
+        static double Red(PngReader p) => p.Share(static (r, g, b) => r > 170 && g < 120 && b < 120, 520, 320, 240, 48);
         var (c, o, f, a) = (PngReader.Read(closed), PngReader.Read(open), PngReader.Read(off), PngReader.Read(again));
-        Assert.True(c.DifferenceShare(o) > 0.05, "the settings panel did not open");
-        Assert.True(o.DifferenceShare(f) > 0.001, "the sound indicator did not change");
-        Assert.True(c.DifferenceShare(a) < 0.01, "back did not close the panel");
+        Assert.True(Panel(o) > Panel(c) + 0.3, $"the settings panel did not open ({Panel(c):0.00} -> {Panel(o):0.00})");
+        Assert.True(Red(f) > Red(o) + 0.02, $"the sound indicator did not turn to off ({Red(o):0.000} -> {Red(f):0.000})");
+        Assert.True(Panel(a) < Panel(c) + 0.1, $"back did not close the panel ({Panel(a):0.00})");
     }
 
     [WindowFact]

@@ -13,6 +13,7 @@ public static class EngineComponents
         .Register<Camera>()
         .Register<DirectionalLight>()
         .Register<SceneAtmosphere>()
+        .Register<ViewSway>()
         .Register<LoadingProgress>()
         .Register<BoxCollider>()
         .Register<SphereCollider>()
