@@ -59,7 +59,8 @@ public sealed class HostPartsTests
 
         Assert.Equal(4, stats.Count);
         Assert.Equal(0.0035f, stats.Median(), 5);
-        Assert.Equal("frame time: median 3.50 ms (286 fps) over 4 frames", stats.Summary());
+        Assert.StartsWith("frame time: median 3.50 ms (286 fps) over 4 frames, ", stats.Summary(), StringComparison.Ordinal);
+        Assert.EndsWith(" bytes allocated", stats.Summary(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class WindowSmokeTests : IDisposable
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "40", "--vsync", "off", "--measure-frames", "--mute");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Matches(@"frame time: median \d+\.\d\d ms \(\d+ fps\) over 30 frames", run.Output);
+        Assert.Matches(@"frame time: median \d+\.\d\d ms \(\d+ fps\) over 30 frames, \d+ bytes allocated", run.Output);
     }
 
     [WindowFact]
@@ -167,6 +167,17 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.Equal(4, run.ExitCode);
         Assert.Contains("ambush: the data folder /proc/ambush-cannot-exist cannot be used", run.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_whole_frame_loop_allocates_nothing_while_the_player_walks_through_a_mission()
+    {
+        // A tiny fixed step keeps the countdown on one number, so no text changes during the run.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--step", "0.001", "--frames", "200",
+            "--hold", "w@20-200", "--vsync", "off", "--measure-frames", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Matches(@"over 190 frames, 0 bytes allocated", run.Output);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
