@@ -11,6 +11,7 @@ public sealed class HeadlessInput : IInput
 {
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> downThisFrame = new(StringComparer.Ordinal);
+    private readonly HashSet<string> releaseAfterFrame = new(StringComparer.Ordinal);
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] buttonsDown = new bool[3];
 
@@ -70,6 +71,4 @@ public sealed class HeadlessInput : IInput
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
     }
-
-    private readonly HashSet<string> releaseAfterFrame = new(StringComparer.Ordinal);
 }

@@ -28,5 +28,5 @@ public sealed class ComponentRegistry
 
     /// <summary>The registered name that differs from <paramref name="name"/> only in letter case, if any.</summary>
     public string? NameDifferingInCase(string name) =>
-        types.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        NameLookup.DifferingInCase(types.Keys, name);
 }

@@ -37,7 +37,7 @@ public sealed class ComponentType
 
     /// <summary>The member whose name differs from <paramref name="name"/> only in letter case, if any.</summary>
     public string? NameDifferingInCase(string name) =>
-        members.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        NameLookup.DifferingInCase(members.Keys, name);
 
     private static Dictionary<string, ComponentMember> FindMembers(Type type)
     {

@@ -292,7 +292,7 @@ internal sealed class UnitCompiler
     {
         foreach (var property in definition.Properties.Where(p => !allowed.Contains(p.Name)))
         {
-            var near = allowed.FirstOrDefault(k => string.Equals(k, property.Name, StringComparison.OrdinalIgnoreCase));
+            var near = NameLookup.DifferingInCase(allowed, property.Name);
             Errors.Add(file, property.Line, path, property.Name, $"unknown key '{property.Name}'{Suggestion(near)}; expected one of {string.Join(", ", allowed)}");
         }
     }

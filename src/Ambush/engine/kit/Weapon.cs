@@ -68,6 +68,7 @@ public sealed class Weapon : Component, IUpdatable
         }
 
         cooldown = FireIntervalSeconds;
+        var shooter = Shooter();
         var origin = (Muzzle ?? Transform).Position;
         var direction = AimDirection(origin);
         var shot = Instantiate(Projectile, origin, Transform.LookRotation(direction, Vector3.UnitY));
@@ -75,7 +76,7 @@ public sealed class Weapon : Component, IUpdatable
         if (shot.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = direction * MuzzleSpeed;
-            body.Owner = Shooter();
+            body.Owner = shooter;
         }
 
         if (shot.GetComponent<Projectile>() is { } projectile)
@@ -90,7 +91,7 @@ public sealed class Weapon : Component, IUpdatable
             Audio.PlayClipAtPoint(ShotSound, origin);
         }
 
-        Shooter().GetComponent<FPSInputControllerMobile>()?.Kick(RecoilDegrees);
+        shooter.GetComponent<FPSInputControllerMobile>()?.Kick(RecoilDegrees);
         return true;
     }
 
