@@ -26,7 +26,7 @@ public sealed class HeadlessGame
         Ads = new HeadlessAdSdk();
         Store = store(log);
         Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log)), scenes, log);
-        StandardSystems.Install(Game);
+        StandardSystems.Install(Game, GameClips.Library);
     }
 
     /// <summary>

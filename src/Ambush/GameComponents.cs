@@ -1,6 +1,7 @@
 using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Flow;
+using Ambush.Kit;
 using Ambush.Range;
 
 namespace Ambush;
@@ -15,6 +16,7 @@ public static class GameComponents
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
+        registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
         registry.Register<dooranim>();

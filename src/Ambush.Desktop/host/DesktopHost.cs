@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         var settings = SettingsFile.Load(data.SettingsPath, log);
         var services = new GameServices(audio, input, device, store, new HeadlessAdSdk(), settings);
         game = new Game(services, scenes, log);
-        StandardSystems.Install(game);
+        StandardSystems.Install(game, GameClips.Library);
         game.SceneLoaded += OnSceneLoaded;
         scripted = new ScriptedPointer(options.Clicks, log);
         sceneRenderer = new SceneRenderer();

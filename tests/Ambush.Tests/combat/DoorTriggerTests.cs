@@ -17,8 +17,8 @@ public sealed class DoorTriggerTests
         {
             var door = s.CreateObject("Door");
             s.CreateObject("Leaf", door.Transform);
-            door.AddComponent(new Animation { Clips = [BuiltInClips.DoorOpen] });
-            var animator = door.AddComponent(new Animator { Clip = BuiltInClips.DoorOpen });
+            door.AddComponent(new Animation { Clips = [GameClips.DoorOpen] });
+            var animator = door.AddComponent(new Animator { Clip = GameClips.DoorOpen });
             s.CreateObject("Trigger").AddComponent(new dooranim { door = animator, lighteffect = s.CreateObject("Light") });
             s.CreateObject("Visitor").Tag = tag;
         })).Load("s");

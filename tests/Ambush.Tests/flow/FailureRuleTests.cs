@@ -1,4 +1,5 @@
 using Ambush.Engine;
+using Ambush.Kit;
 using Ambush.Flow;
 using Ambush.Headless;
 

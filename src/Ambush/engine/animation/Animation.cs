@@ -1,8 +1,8 @@
 namespace Ambush.Engine;
 
 /// <summary>
-/// Plays clips on an object and its parts. The clips come from <see cref="Clips"/>, names of
-/// <see cref="BuiltInClips"/> read at the first use of the component, and from <see cref="AddClip"/>.
+/// Plays clips on an object and its parts. The clips come from <see cref="Clips"/>, names of clips in
+/// the game's <see cref="ClipLibrary"/> read at the first use of the component, and from <see cref="AddClip"/>.
 /// The <see cref="AnimationSystem"/> advances the playing clips by game time after the per-frame step,
 /// blends their poses per part with their weights normalised, and writes the parts' local transforms;
 /// a part that no playing clip animates keeps its transform. Clips stop and fade only the other clips of
@@ -20,7 +20,7 @@ public sealed class Animation : Component
     private bool authoredClipsAdded;
     private bool registered;
 
-    /// <summary>Names of built-in clips this component holds, as authored; read once, at the first use.</summary>
+    /// <summary>Names of library clips this component holds, as authored; read once, at the first use.</summary>
     public List<string> Clips { get; set; } = [];
 
     /// <summary>Adds a clip, or replaces the one of the same name in place (it goes on playing the new one).</summary>
@@ -184,15 +184,16 @@ public sealed class Animation : Component
         }
 
         authoredClipsAdded = true;
+        var library = Game.GetSystem<AnimationSystem>()?.Clips;
         foreach (var name in Clips)
         {
-            if (BuiltInClips.TryGet(name, out var clip))
+            if (library is not null && library.TryGet(name, out var clip))
             {
                 Add(clip);
             }
             else
             {
-                Log.Error($"{GameObject.Path} (Animation): no built-in clip named '{name}'");
+                Log.Error($"{GameObject.Path} (Animation): the game has no clip named '{name}'");
             }
         }
     }

@@ -4,10 +4,13 @@ namespace Ambush.Engine;
 /// Steps every enabled <see cref="Animation"/> on an active object by the frame's game time, so that at a
 /// time scale of 0 every pose stands still. An animation joins the first time one of its clips is played.
 /// </summary>
-public sealed class AnimationSystem : IGameSystem
+public sealed class AnimationSystem(ClipLibrary clips) : IGameSystem
 {
     private readonly List<Animation> animations = [];
     private bool holdsDestroyed;
+
+    /// <summary>The clips that content can name.</summary>
+    public ClipLibrary Clips { get; } = clips;
 
     /// <summary>Animations that have joined and not yet been destroyed, counted for tests.</summary>
     internal int Count => animations.Count;

@@ -3,7 +3,7 @@ namespace Ambush.Engine;
 /// <summary>
 /// Plays one clip, once, when it is first enabled on an active object: a door that a trigger switches
 /// on swings open. It starts disabled. It plays on the <see cref="Animation"/> of its own object, adding
-/// one when there is none, and gives it the built-in clip of that name when it lacks it.
+/// one when there is none, and gives it the library clip of that name when it lacks it.
 /// </summary>
 public sealed class Animator : Component, IStartable
 {
@@ -15,7 +15,7 @@ public sealed class Animator : Component, IStartable
     public void Start()
     {
         var animation = GetComponent<Animation>() ?? GameObject.AddComponent<Animation>();
-        if (!animation.HasClip(Clip) && BuiltInClips.TryGet(Clip, out var clip))
+        if (!animation.HasClip(Clip) && Game.GetSystem<AnimationSystem>() is { } system && system.Clips.TryGet(Clip, out var clip))
         {
             animation.AddClip(clip);
         }

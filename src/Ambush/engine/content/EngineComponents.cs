@@ -22,9 +22,5 @@ public static class EngineComponents
         .Register<Rigidbody>()
         .Register<Animation>()
         .Register<Animator>()
-        .Register<ClipSequence>()
-        .Register<FPSInputControllerMobile>()
-        .Register<PlayerWeapons>()
-        .Register<Weapon>()
-        .Register<Projectile>();
+        .Register<ClipSequence>();
 }

@@ -3,9 +3,10 @@ namespace Ambush.Engine;
 /// <summary>The systems every game runs, in their stepping order; both hosts install them.</summary>
 public static class StandardSystems
 {
-    public static void Install(Game game)
+    /// <summary>Adds physics and animation; <paramref name="clips"/> are the clips the game's content can name.</summary>
+    public static void Install(Game game, ClipLibrary clips)
     {
         game.AddSystem(new PhysicsSystem(game));
-        game.AddSystem(new AnimationSystem());
+        game.AddSystem(new AnimationSystem(clips));
     }
 }

@@ -49,7 +49,7 @@ public sealed class AnimationAllocationTests
 
         public void Update()
         {
-            var clip = ((Time.Frame + Offset) / 16) % 2 == 0 ? BuiltInClips.Run : BuiltInClips.FireStanding;
+            var clip = ((Time.Frame + Offset) / 16) % 2 == 0 ? GameClips.Run : GameClips.FireStanding;
             GetComponent<Animation>()!.CrossFade(clip, 0.2f);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
 
@@ -45,7 +46,7 @@ internal static class AnimationFixture
 
         soldier.AddComponent(new Animation
         {
-            Clips = [BuiltInClips.Idle, BuiltInClips.Run, BuiltInClips.FireStanding, BuiltInClips.DyingOnBelt],
+            Clips = [GameClips.Idle, GameClips.Run, GameClips.FireStanding, GameClips.DyingOnBelt],
         });
         return soldier;
     }

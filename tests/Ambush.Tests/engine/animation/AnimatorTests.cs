@@ -11,7 +11,7 @@ public sealed class AnimatorTests
         var wall = s.CreateObject("Wall", active: activeParent);
         var door = s.CreateObject("Door", wall.Transform);
         s.CreateObject("Leaf", door.Transform);
-        door.AddComponent(new Animator { Clip = BuiltInClips.DoorOpen });
+        door.AddComponent(new Animator { Clip = GameClips.DoorOpen });
     })).Load("s", Step);
 
     [Fact]
@@ -25,13 +25,13 @@ public sealed class AnimatorTests
 
         game.Get<Animator>("Wall/Door").Enabled = true;
         game.Step(Step);
-        Assert.True(game.Get<Animation>("Wall/Door").IsPlaying(BuiltInClips.DoorOpen));
+        Assert.True(game.Get<Animation>("Wall/Door").IsPlaying(GameClips.DoorOpen));
 
         game.RunSeconds(0.5f - Step, Step);
         Assert.InRange(YawOf(leaf), 80f, 95f);
         game.RunSeconds(1.5f, Step);
         Assert.Equal(100f, YawOf(leaf), 2);
-        Assert.False(game.Get<Animation>("Wall/Door").IsPlaying(BuiltInClips.DoorOpen));
+        Assert.False(game.Get<Animation>("Wall/Door").IsPlaying(GameClips.DoorOpen));
         Assert.Empty(game.LogErrors);
     }
 

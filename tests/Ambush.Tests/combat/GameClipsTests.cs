@@ -1,11 +1,12 @@
 using System.Numerics;
+using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
 using static Ambush.Tests.Engine.AnimationFixture;
 
-namespace Ambush.Tests.Engine;
+namespace Ambush.Tests.Combat;
 
-public sealed class BuiltInClipsTests
+public sealed class GameClipsTests
 {
     private readonly HeadlessGame game = new HeadlessGame(new CodeSceneSource().Add("s", s => Soldier(s, "Soldier", Vector3.Zero))).Load("s", Step);
 
@@ -14,25 +15,25 @@ public sealed class BuiltInClipsTests
     private Transform Part(string path) => game.Find("Soldier/" + path).Transform;
 
     [Theory]
-    [InlineData(BuiltInClips.Idle, AnimationWrapMode.Loop, 2.4f)]
-    [InlineData(BuiltInClips.Run, AnimationWrapMode.Loop, 0.6f)]
-    [InlineData(BuiltInClips.FireStanding, AnimationWrapMode.Loop, 0.5f)]
-    [InlineData(BuiltInClips.DyingOnBelt, AnimationWrapMode.Once, 1.2f)]
-    [InlineData(BuiltInClips.DoorOpen, AnimationWrapMode.Once, 1f)]
+    [InlineData(GameClips.Idle, AnimationWrapMode.Loop, 2.4f)]
+    [InlineData(GameClips.Run, AnimationWrapMode.Loop, 0.6f)]
+    [InlineData(GameClips.FireStanding, AnimationWrapMode.Loop, 0.5f)]
+    [InlineData(GameClips.DyingOnBelt, AnimationWrapMode.Once, 1.2f)]
+    [InlineData(GameClips.DoorOpen, AnimationWrapMode.Once, 1f)]
     public void The_library_holds_each_clip_under_its_authored_name(string name, AnimationWrapMode wrap, float length)
     {
-        Assert.True(BuiltInClips.TryGet(name, out var clip));
+        Assert.True(GameClips.Library.TryGet(name, out var clip));
         Assert.Equal(name, clip.Name);
         Assert.Equal(wrap, clip.WrapMode);
         Assert.Equal(length, clip.Length, 4);
-        Assert.Contains(name, BuiltInClips.Names);
+        Assert.Contains(name, GameClips.Library.Names);
     }
 
     [Theory]
-    [InlineData(BuiltInClips.Idle)]
-    [InlineData(BuiltInClips.Run)]
-    [InlineData(BuiltInClips.FireStanding)]
-    [InlineData(BuiltInClips.DyingOnBelt)]
+    [InlineData(GameClips.Idle)]
+    [InlineData(GameClips.Run)]
+    [InlineData(GameClips.FireStanding)]
+    [InlineData(GameClips.DyingOnBelt)]
     public void Every_soldier_clip_finds_all_its_parts_and_moves_every_limb(string name)
     {
         var rest = Rotations();
@@ -51,12 +52,12 @@ public sealed class BuiltInClipsTests
     [Fact]
     public void A_soldier_that_dies_ends_lying_flat_on_its_back_and_stays_there()
     {
-        Animation.Play(BuiltInClips.Run);
+        Animation.Play(GameClips.Run);
         game.RunSeconds(0.25f, Step);
-        Animation.CrossFade(BuiltInClips.DyingOnBelt, 0.2f);
+        Animation.CrossFade(GameClips.DyingOnBelt, 0.2f);
         game.RunSeconds(1.5f, Step);
 
-        Assert.False(Animation.IsPlaying(BuiltInClips.DyingOnBelt));
+        Assert.False(Animation.IsPlaying(GameClips.DyingOnBelt));
         Assert.InRange(Part(SoldierRig.Hips).Position.Y, 0.05f, 0.2f);
         var torsoUp = Vector3.Transform(Vector3.UnitY, Part(SoldierRig.Torso).Rotation);
         Assert.InRange(torsoUp.Y, -0.15f, 0.15f);
@@ -76,7 +77,7 @@ public sealed class BuiltInClipsTests
     [InlineData(0.45f, -1f)]
     public void Running_swings_the_legs_against_each_other_and_each_arm_against_its_leg(float time, float leftLegForward)
     {
-        Animation.Play(BuiltInClips.Run);
+        Animation.Play(GameClips.Run);
         game.RunSeconds(time, Step);
 
         Assert.True(Down(Part(SoldierRig.LegL)).Z * -leftLegForward > 0.4f);
@@ -88,7 +89,7 @@ public sealed class BuiltInClipsTests
     [Fact]
     public void Firing_holds_the_rifle_at_the_shoulder_along_minus_z_and_kicks_it_up_at_each_shot()
     {
-        Animation.Play(BuiltInClips.FireStanding);
+        Animation.Play(GameClips.FireStanding);
         game.RunSeconds(0.3f, Step);
         var aimed = Part(SoldierRig.Rifle).Forward;
         Assert.True(Vector3.Dot(aimed, -Vector3.UnitZ) > 0.99f);
@@ -102,7 +103,7 @@ public sealed class BuiltInClipsTests
     [Fact]
     public void Idling_holds_the_rifle_low_and_sways_only_gently()
     {
-        Animation.Play(BuiltInClips.Idle);
+        Animation.Play(GameClips.Idle);
         var lowest = float.MaxValue;
         var highest = float.MinValue;
         for (var frame = 0; frame < 77; frame++)

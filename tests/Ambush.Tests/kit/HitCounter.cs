@@ -1,6 +1,6 @@
 using Ambush.Engine;
 
-namespace Ambush.Tests.Engine.Kit;
+namespace Ambush.Tests.Kit;
 
 /// <summary>A target that reacts to hits by counting them, with the tag of each hitting object.</summary>
 public sealed class HitCounter : Component, ICollisionListener

@@ -1,6 +1,7 @@
+using Ambush.Engine;
 using static Ambush.Engine.ClipKeys;
 
-namespace Ambush.Engine;
+namespace Ambush.Combat;
 
 /// <summary>The built-in clips of a door whose leaf is the child part "Leaf", hinged at the leaf's own origin.</summary>
 internal static class DoorClips
@@ -11,7 +12,7 @@ internal static class DoorClips
     public static AnimationClip Open()
     {
         const float Length = 1f;
-        return new AnimationClip(BuiltInClips.DoorOpen, Length, AnimationWrapMode.Once,
+        return new AnimationClip(GameClips.DoorOpen, Length, AnimationWrapMode.Once,
         [
             new(Leaf, rotationKeys: Rotations(Length, p => Euler(0f, 100f * (1f - ((1f - p) * (1f - p) * (1f - p)))))),
         ]);

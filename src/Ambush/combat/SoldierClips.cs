@@ -1,7 +1,8 @@
 using System.Numerics;
+using Ambush.Engine;
 using static Ambush.Engine.ClipKeys;
 
-namespace Ambush.Engine;
+namespace Ambush.Combat;
 
 /// <summary>The built-in clips of the soldier laid out as <see cref="SoldierRig"/> describes.</summary>
 internal static class SoldierClips
@@ -19,7 +20,7 @@ internal static class SoldierClips
     public static AnimationClip Idle()
     {
         const float Length = 2.4f;
-        return new AnimationClip(BuiltInClips.Idle, Length, AnimationWrapMode.Loop,
+        return new AnimationClip(GameClips.Idle, Length, AnimationWrapMode.Loop,
         [
             new(
                 SoldierRig.Hips,
@@ -45,7 +46,7 @@ internal static class SoldierClips
     public static AnimationClip Run()
     {
         const float Length = 0.6f;
-        return new AnimationClip(BuiltInClips.Run, Length, AnimationWrapMode.Loop,
+        return new AnimationClip(GameClips.Run, Length, AnimationWrapMode.Loop,
         [
             new(
                 SoldierRig.Hips,
@@ -69,7 +70,7 @@ internal static class SoldierClips
     {
         const float Length = 0.5f;
         var kickedArm = Transform.FromEuler(Euler(97f, 10f));
-        return new AnimationClip(BuiltInClips.FireStanding, Length, AnimationWrapMode.Loop,
+        return new AnimationClip(GameClips.FireStanding, Length, AnimationWrapMode.Loop,
         [
             new(
                 SoldierRig.Hips,
@@ -91,7 +92,7 @@ internal static class SoldierClips
     public static AnimationClip DyingOnBelt()
     {
         const float Length = 1.2f;
-        return new AnimationClip(BuiltInClips.DyingOnBelt, Length, AnimationWrapMode.Once,
+        return new AnimationClip(GameClips.DyingOnBelt, Length, AnimationWrapMode.Once,
         [
             new(
                 SoldierRig.Hips,

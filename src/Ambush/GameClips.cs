@@ -1,10 +1,10 @@
-using System.Diagnostics.CodeAnalysis;
+using Ambush.Combat;
+using Ambush.Engine;
 
-namespace Ambush.Engine;
+namespace Ambush;
 
 /// <summary>
-/// The clips the game ships with, found by the names that scenes author. They are shared: every
-/// <see cref="Animation"/> that names one plays the same immutable clip.
+/// The clips the game ships with, under the names that scenes author.
 /// <para>
 /// The soldier clips (<see cref="Idle"/>, <see cref="Run"/>, <see cref="FireStanding"/>,
 /// <see cref="DyingOnBelt"/>) animate an object laid out as <see cref="SoldierRig"/> describes: the
@@ -20,7 +20,7 @@ namespace Ambush.Engine;
 /// own origin, so the leaf's mesh sits to one side of it.
 /// </para>
 /// </summary>
-public static class BuiltInClips
+public static class GameClips
 {
     /// <summary>Looping, 2.4 s: breathing, the rifle held low.</summary>
     public const string Idle = "Idle";
@@ -37,22 +37,7 @@ public static class BuiltInClips
     /// <summary>Once, 1 s: the part <c>Leaf</c> swings 100° about Y, easing out.</summary>
     public const string DoorOpen = "Door_open";
 
-    private static readonly Dictionary<string, AnimationClip> Library = Build(
+    /// <summary>Every clip of the game, built once: the library the hosts hand to the animation system.</summary>
+    public static ClipLibrary Library { get; } = new(
         SoldierClips.Idle(), SoldierClips.Run(), SoldierClips.FireStanding(), SoldierClips.DyingOnBelt(), DoorClips.Open());
-
-    public static IReadOnlyCollection<string> Names => Library.Keys;
-
-    /// <summary>The clip of that exact (case-sensitive) name, when the game has one.</summary>
-    public static bool TryGet(string name, [MaybeNullWhen(false)] out AnimationClip clip) => Library.TryGetValue(name, out clip);
-
-    private static Dictionary<string, AnimationClip> Build(params AnimationClip[] clips)
-    {
-        var library = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
-        foreach (var clip in clips)
-        {
-            library.Add(clip.Name, clip);
-        }
-
-        return library;
-    }
 }

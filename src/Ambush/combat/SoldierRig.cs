@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ambush.Engine;
+namespace Ambush.Combat;
 
 /// <summary>
 /// The part layout of the articulated soldier that the built-in soldier clips animate. The soldier's

@@ -1,4 +1,6 @@
-namespace Ambush.Engine;
+using Ambush.Engine;
+
+namespace Ambush.Kit;
 
 /// <summary>
 /// A fired projectile: it lives <see cref="LifetimeSeconds"/> of game time at most and is removed at

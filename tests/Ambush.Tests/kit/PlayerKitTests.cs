@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ambush.Engine;
 
-namespace Ambush.Tests.Engine.Kit;
+namespace Ambush.Tests.Kit;
 
 public sealed class PlayerKitTests
 {

@@ -1,4 +1,6 @@
-namespace Ambush.Engine;
+using Ambush.Engine;
+
+namespace Ambush.Kit;
 
 /// <summary>
 /// The weapons a player carries; one is drawn at a time. Selecting shows the chosen weapon's object,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Kit;
 using Ambush.Headless;
 
-namespace Ambush.Tests.Engine.Kit;
+namespace Ambush.Tests.Kit;
 
 /// <summary>
 /// A player on a floor with a rifle ("bullet") and a second gun ("Bullet"), and a target 20 m ahead

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ambush.Engine;
 
-namespace Ambush.Engine;
+namespace Ambush.Kit;
 
 /// <summary>
 /// A gun: spawns a copy of <see cref="Projectile"/> at the muzzle, tagged <see cref="ProjectileTag"/>,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Ambush.Engine;
 
-namespace Ambush.Engine;
+namespace Ambush.Kit;
 
 /// <summary>
 /// The player's input component: keyboard and mouse drive the player's character controller, view
