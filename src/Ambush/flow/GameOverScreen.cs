@@ -40,6 +40,9 @@ public sealed class GameOverScreen : Component
         chosenScene ??= scene;
         Invoke(nameof(LoadChosenScene), TransitionSeconds);
         Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
-        Loading?.SetActive(true);
+        if (Loading is not null)
+        {
+            LoadingOverlay.Show(Loading, TransitionSeconds);
+        }
     }
 }

@@ -10,9 +10,6 @@ public sealed class Level : Component, IStartable
 {
     public GameObject one = null!;
     public GameObject two = null!;
-#pragma warning disable CS0169, IDE0051 // Part of the screen's declared state; no operation reads or writes it.
-    private int sub;
-#pragma warning restore CS0169, IDE0051
     public Button Level2 = null!;
     public Button Level3 = null!;
     public Button Level4 = null!;
@@ -31,7 +28,7 @@ public sealed class Level : Component, IStartable
         Store.SetInt(MissionUnlocks.LevelNumberKey, a);
         Invoke("game1", 5f);
         Invoke("loadingdeactive", 5.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 5f);
     }
 
     public void level_start2(int b)
@@ -39,7 +36,7 @@ public sealed class Level : Component, IStartable
         Store.SetInt(MissionUnlocks.LevelNumberKey, b);
         Invoke("game2", 5f);
         Invoke("loadingdeactive", 5.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 5f);
     }
 
     public void game1() => LoadScene("GamePlay");
@@ -50,14 +47,14 @@ public sealed class Level : Component, IStartable
     {
         Invoke("screennext", 2f);
         Invoke("loadingdeactive", 2.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 2f);
     }
 
     public void back()
     {
         Invoke("screenback", 2f);
         Invoke("loadingdeactive", 2.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 2f);
     }
 
     public void screennext()

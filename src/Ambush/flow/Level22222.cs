@@ -9,9 +9,6 @@ namespace Ambush.Flow;
 public sealed class Level22222 : Component, IStartable
 {
     public GameObject Loading = null!;
-#pragma warning disable CS0169, IDE0051 // Part of the screen's declared state; no operation reads or writes it.
-    private int score;
-#pragma warning restore CS0169, IDE0051
     public Label scoreText = null!;
     public int Total;
     public Label TotalScore = null!;
@@ -39,14 +36,14 @@ public sealed class Level22222 : Component, IStartable
     {
         Store.SetInt(MissionUnlocks.LevelNumberKey, a);
         LoadScene("GamePlay");
-        Loading.SetActive(true);
+        LoadingOverlay.Show(Loading, 5.9f);
         Invoke("loadingdeactive", 6f);
         Invoke("scene2", 5.9f);
     }
 
     public void back()
     {
-        Loading.SetActive(true);
+        LoadingOverlay.Show(Loading, 5.9f);
         Invoke("loadingdeactive", 6f);
         Invoke("scene", 5.9f);
     }

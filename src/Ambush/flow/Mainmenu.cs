@@ -18,7 +18,7 @@ public sealed class Mainmenu : Component
     {
         Invoke("nextscene", 5f);
         Invoke("loadingdeactive", 5.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 5f);
     }
 
     public void nextscene() => LoadScene("CharacterSelection");

@@ -20,7 +20,10 @@ public sealed class MissionLauncher : Component
         Store.SetInt(MissionUnlocks.LevelNumberKey, root);
         Invoke(nameof(LoadPlayScene), DelaySeconds);
         Invoke(nameof(HideLoading), DelaySeconds + 0.1f);
-        Loading?.SetActive(true);
+        if (Loading is not null)
+        {
+            LoadingOverlay.Show(Loading, DelaySeconds);
+        }
     }
 
     public void LoadPlayScene() => LoadScene(PlayScene);

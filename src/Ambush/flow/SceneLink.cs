@@ -19,7 +19,10 @@ public sealed class SceneLink : Component
     {
         Invoke(nameof(LoadTarget), DelaySeconds);
         Invoke(nameof(HideLoading), DelaySeconds + 0.1f);
-        Loading?.SetActive(true);
+        if (Loading is not null)
+        {
+            LoadingOverlay.Show(Loading, DelaySeconds);
+        }
     }
 
     public void LoadTarget() => LoadScene(Scene);

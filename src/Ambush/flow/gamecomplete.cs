@@ -11,7 +11,7 @@ public sealed class gamecomplete : Component
     {
         Invoke("main", 5f);
         Invoke("loadingdeactive", 5.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 5f);
     }
 
     public void main() => LoadScene("mainmenu");
@@ -20,7 +20,7 @@ public sealed class gamecomplete : Component
     {
         Invoke("player", 5f);
         Invoke("loadingdeactive", 5.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 5f);
     }
 
     public void player() => LoadScene("CharacterSelection");
@@ -29,7 +29,7 @@ public sealed class gamecomplete : Component
     {
         Invoke("levelselect", 5f);
         Invoke("loadingdeactive", 5.1f);
-        loading.SetActive(true);
+        LoadingOverlay.Show(loading, 5f);
     }
 
     public void levelselect() => LoadScene("LevelSelection");

@@ -55,8 +55,7 @@ public sealed class MissionSelectionTests
     {
         var store = new MemoryProgressStore();
         var game = new HeadlessGame(new CodeSceneSource().Add("win", s =>
-            s.CreateObject("Done", active: false).AddComponent((Ambush.Engine.Component)Activator.CreateInstance(
-                typeof(playerlevel1).Assembly.GetType($"Ambush.Flow.playerlevel{won}")!)!)), store).Load("win");
+            s.CreateObject("Done", active: false).AddComponent(GameComponents.CreateRegistry().Find($"playerlevel{won}")!.Create())), store).Load("win");
 
         Assert.Empty(store.Values);
         game.Find("Done").SetActive(true);

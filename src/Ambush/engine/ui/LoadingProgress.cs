@@ -1,31 +1,40 @@
 namespace Ambush.Engine;
 
 /// <summary>
-/// Fills a bar across the loading overlay while it is shown: the bar's local X scale goes from 0 to 1
-/// over the pending transition, starting each time the overlay appears. A screen shows its overlay
-/// right after scheduling the transition's calls, the last of them the overlay's own hiding a tenth of
-/// a second after the load, so the bar fills until then; with no call pending it takes
-/// <see cref="DurationSeconds"/>. It follows game time, as the delayed calls do.
+/// Fills a bar across the loading overlay while it is shown: the bar's local X scale goes from 0 to 1,
+/// starting each time the overlay appears. The screen that shows the overlay says how long the fill
+/// takes with <see cref="Fill"/>, since only it knows when its scene change comes; shown without it,
+/// the fill takes <see cref="DurationSeconds"/>. It follows game time, as the delayed calls do.
 /// </summary>
 public sealed class LoadingProgress : Component, IUpdatable
 {
-    private const double HideAfterLoadSeconds = 0.1;
-
     private long lastFrame = -2;
     private double shownAt;
     private double fillSeconds;
+    private float? requestedSeconds;
 
     public float DurationSeconds { get; set; } = 5f;
 
     public Transform? Bar { get; set; }
 
+    /// <summary>Starts the fill over <paramref name="seconds"/> of game time, from now.</summary>
+    public void Fill(float seconds)
+    {
+        requestedSeconds = seconds;
+        shownAt = Time.Now;
+        fillSeconds = seconds;
+    }
+
     public void Update()
     {
-        if (Time.Frame != lastFrame + 1)
+        // A fill asked for since the last update belongs to this showing.
+        if (Time.Frame != lastFrame + 1 && requestedSeconds is null)
         {
-            Shown();
+            shownAt = Time.Now;
+            fillSeconds = DurationSeconds;
         }
 
+        requestedSeconds = null;
         lastFrame = Time.Frame;
         if (Bar is null)
         {
@@ -35,12 +44,5 @@ public sealed class LoadingProgress : Component, IUpdatable
         var fill = fillSeconds > 0d ? (float)Math.Clamp((Time.Now - shownAt) / fillSeconds, 0d, 1d) : 1f;
         var scale = Bar.LocalScale;
         Bar.LocalScale = scale with { X = fill };
-    }
-
-    private void Shown()
-    {
-        shownAt = Time.Now;
-        var pending = GameObject.Scene.Timers.LatestCallDeadline() - HideAfterLoadSeconds - shownAt;
-        fillSeconds = pending is > 0d ? pending.Value : DurationSeconds;
     }
 }
