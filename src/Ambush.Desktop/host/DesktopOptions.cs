@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Ambush.Desktop;
@@ -66,190 +68,313 @@ public sealed record DesktopOptions
 
     /// <summary>
     /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
-    /// <paramref name="error"/> says which argument is wrong and why.
+    /// <paramref name="error"/> says which argument is wrong and why: the first wrong one on the line.
     /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions? options, out string error)
     {
-        var parser = new Parser(args);
-        options = parser.Run();
-        error = parser.Error ?? "";
+        var syntax = new Syntax();
+        options = syntax.Parse(args, out var message);
+        error = message ?? "";
         return options is not null;
     }
 
-    private sealed class Parser(IReadOnlyList<string> args)
+    private delegate bool Converter<T>(string text, out T value);
+
+    /// <summary>
+    /// The options as System.CommandLine symbols. Every value option takes one value per occurrence and
+    /// may be repeated, the last value winning for the single ones; faults are gathered with the token
+    /// that caused them, so the one reported is the first on the line, as a person reads it.
+    /// </summary>
+    private sealed class Syntax
     {
-        private readonly List<ScriptedClick> clicks = [];
-        private readonly List<ScriptedShot> shots = [];
-        private readonly List<ScriptedHold> holds = [];
-        private int index;
+        private static readonly ParserConfiguration Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
-        public string? Error { get; private set; }
+        private readonly List<Fault> faults = [];
+        private readonly Option<List<string>> scene;
+        private readonly Option<bool> windowed = Flag("--windowed");
+        private readonly Option<bool> fullscreen = Flag("--fullscreen");
+        private readonly Option<List<(int Width, int Height)>> size;
+        private readonly Option<List<bool>> vsync;
+        private readonly Option<List<int>> fpsCap;
+        private readonly Option<List<string>> dataDir;
+        private readonly Option<bool> mute = Flag("--mute");
+        private readonly Option<List<int>> frames;
+        private readonly Option<List<string>> screenshot;
+        private readonly Option<bool> measureFrames = Flag("--measure-frames");
+        private readonly Option<List<ScriptedClick>> click;
+        private readonly Option<List<float>> step;
+        private readonly Option<List<ScriptedShot>> shot;
+        private readonly Option<List<ScriptedHold>> hold;
+        private readonly Option<bool> logSceneChanges = Flag("--log-scene-changes");
+        private readonly Option<bool> help = Flag("--help", "-h");
+        private readonly Command command;
 
-        public DesktopOptions? Run()
+        public Syntax()
         {
-            var options = new DesktopOptions();
-            while (index < args.Count && Error is null)
+            scene = Values<string>("--scene", "", Text);
+            size = Values<(int, int)>("--size", "WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720", TrySize);
+            vsync = Values<bool>("--vsync", "'on' or 'off'", TryOnOff);
+            fpsCap = Values("--fps-cap", "a whole number of at least 0", AtLeast(0));
+            dataDir = Values<string>("--data-dir", "", Text);
+            frames = Values("--frames", "a whole number of at least 1", AtLeast(1));
+            screenshot = Values<string>("--screenshot", "", Text);
+            click = Values<ScriptedClick>("--click", "OBJECT/PATH@FRAME with a frame of at least 1", TryClick);
+            step = Values<float>("--step", "a number of seconds above 0 and at most 1", TryStep);
+            shot = Values<ScriptedShot>("--shot", "FRAME:PATH with a frame of at least 1", TryShot);
+            hold = Values<ScriptedHold>("--hold", "KEY@FROM-TO with frames from 1 and TO not before FROM", TryHold);
+            command = new Command("Ambush.Desktop")
             {
-                options = Apply(options, args[index++]);
-            }
-
-            return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
+                scene, windowed, fullscreen, size, vsync, fpsCap, dataDir, mute, frames, screenshot, measureFrames,
+                click, step, shot, hold, logSceneChanges, help,
+            };
         }
 
-        private DesktopOptions Apply(DesktopOptions o, string name) => name switch
+        public DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
         {
-            "--scene" => Value(name) is { } scene ? o with { Scene = scene } : o,
-            "--windowed" => o with { Fullscreen = false },
-            "--fullscreen" => o with { Fullscreen = true },
-            "--size" => Size(o, name),
-            "--vsync" => OnOff(o, name),
-            "--fps-cap" => Number(name, 0) is { } cap ? o with { FpsCap = cap } : o,
-            "--data-dir" => Value(name) is { } dir ? o with { DataDir = dir } : o,
-            "--mute" => o with { Mute = true },
-            "--frames" => Number(name, 1) is { } frames ? o with { Frames = frames } : o,
-            "--screenshot" => Value(name) is { } path ? o with { Screenshot = path } : o,
-            "--measure-frames" => o with { MeasureFrames = true },
-            "--click" => Click(o, name),
-            "--step" => Step(o, name),
-            "--shot" => Shot(o, name),
-            "--hold" => Hold(o, name),
-            "--log-scene-changes" => o with { LogSceneChanges = true },
-            "--help" or "-h" => o with { Help = true },
-            _ => Fail(o, $"unknown option '{name}'"),
+            var result = command.Parse(args, Configuration);
+            error = FirstFault(args, result);
+            if (error is not null)
+            {
+                return null;
+            }
+
+            var (width, height) = Last(result, size, (1280, 720));
+            return new DesktopOptions
+            {
+                Scene = LastOrNull(result, scene),
+                Fullscreen = LastOf(result, fullscreen, windowed) == fullscreen,
+                Width = width,
+                Height = height,
+                VSync = Last(result, vsync, true),
+                FpsCap = Last(result, fpsCap, 0),
+                DataDir = LastOrNull(result, dataDir),
+                Mute = result.GetValue(mute),
+                Frames = result.GetValue(frames) is [.., var last] ? last : null,
+                Screenshot = LastOrNull(result, screenshot),
+                MeasureFrames = result.GetValue(measureFrames),
+                Clicks = result.GetValue(click) ?? [],
+                StepSeconds = result.GetValue(step) is [.., var seconds] ? seconds : null,
+                Shots = result.GetValue(shot) ?? [],
+                Holds = result.GetValue(hold) ?? [],
+                LogSceneChanges = result.GetValue(logSceneChanges),
+                Help = result.GetValue(help),
+            };
+        }
+
+        private static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
+
+        private Option<List<T>> Values<T>(string name, string needs, Converter<T> convert) => new(name)
+        {
+            Arity = ArgumentArity.ZeroOrMore,
+            CustomParser = argument => Convert(name, needs, convert, argument),
         };
 
-        private string? Value(string name)
+        private List<T> Convert<T>(string name, string needs, Converter<T> convert, ArgumentResult argument)
         {
-            if (index >= args.Count || args[index].StartsWith("--", StringComparison.Ordinal) || args[index].Length == 0)
+            var values = new List<T>(argument.Tokens.Count);
+            foreach (var token in argument.Tokens)
             {
-                Error = $"{name} needs a value";
-                return null;
+                if (token.Value.Length == 0 || token.Value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    faults.Add(new Fault(token, $"{name} needs a value"));
+                }
+                else if (convert(token.Value, out var value))
+                {
+                    values.Add(value);
+                }
+                else
+                {
+                    faults.Add(new Fault(token, $"{name} needs {needs}, not '{token.Value}'"));
+                }
             }
 
-            return args[index++];
+            return values;
         }
 
-        private int? Number(string name, int minimum)
+        /// <summary>
+        /// The first fault on the line, or null: a value that does not convert, an option without its
+        /// value, or a word that is no option (an argument written as --name=value counts as one).
+        /// </summary>
+        private string? FirstFault(IReadOnlyList<string> args, ParseResult result)
         {
-            var text = Value(name);
-            if (text is null)
+            var tokens = result.Tokens;
+            if (tokens.Count != args.Count)
             {
-                return null;
+                // System.CommandLine splits --name=value and --name:value in two; this command line knows no such form.
+                for (var i = 0; i < args.Count; i++)
+                {
+                    if (i >= tokens.Count || tokens[i].Value != args[i])
+                    {
+                        return $"unknown option '{args[i]}'";
+                    }
+                }
             }
 
-            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
+            for (var i = 0; i < tokens.Count; i++)
             {
-                Error = $"{name} needs a whole number of at least {minimum}, not '{text}'";
-                return null;
+                var token = tokens[i];
+                foreach (var fault in faults)
+                {
+                    if (ReferenceEquals(fault.Token, token))
+                    {
+                        return fault.Message;
+                    }
+                }
+
+                if (token.Type == TokenType.Option)
+                {
+                    if (MissingValue(result, tokens, i) is { } missing)
+                    {
+                        return missing;
+                    }
+                }
+                else if (!Claimed(result, token))
+                {
+                    return $"unknown option '{token.Value}'";
+                }
             }
 
-            return value;
+            return null;
         }
 
-        private DesktopOptions Size(DesktopOptions o, string name)
+        /// <summary>The fault when the option named at <paramref name="index"/> wants a value and the next word is not one.</summary>
+        private static string? MissingValue(ParseResult result, IReadOnlyList<Token> tokens, int index)
         {
-            var text = Value(name);
-            if (text is null)
+            if (result.GetResult(tokens[index].Value) is not OptionResult option || option.Option.Arity.MaximumNumberOfValues == 0)
             {
-                return o;
+                return null;
             }
 
+            var next = index + 1 < tokens.Count ? tokens[index + 1] : null;
+            return next is not null && Contains(option.Tokens, next) ? null : $"{option.Option.Name} needs a value";
+        }
+
+        private bool Claimed(ParseResult result, Token token)
+        {
+            foreach (var option in command.Options)
+            {
+                if (result.GetResult(option) is { } found && Contains(found.Tokens, token))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private static bool Contains(IReadOnlyList<Token> tokens, Token token)
+        {
+            foreach (var candidate in tokens)
+            {
+                if (ReferenceEquals(candidate, token))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private static T Last<T>(ParseResult result, Option<List<T>> option, T fallback) =>
+            result.GetValue(option) is [.., var last] ? last : fallback;
+
+        private static string? LastOrNull(ParseResult result, Option<List<string>> option) =>
+            result.GetValue(option) is [.., var last] ? last : null;
+
+        /// <summary>Whichever of two options comes later on the line; null when neither is given.</summary>
+        private static Option? LastOf(ParseResult result, Option first, Option second)
+        {
+            Option? last = null;
+            foreach (var token in result.Tokens)
+            {
+                if (token.Type == TokenType.Option && result.GetResult(token.Value) is OptionResult found
+                    && (found.Option == first || found.Option == second))
+                {
+                    last = found.Option;
+                }
+            }
+
+            return last;
+        }
+
+        private static bool Text(string text, out string value)
+        {
+            value = text;
+            return true;
+        }
+
+        private static Converter<int> AtLeast(int minimum) => (string text, out int value) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum;
+
+        private static bool TrySize(string text, out (int, int) size)
+        {
             var parts = text.Split('x');
+            size = default;
             if (parts.Length == 2 && Dimension(parts[0]) is { } width && Dimension(parts[1]) is { } height)
             {
-                return o with { Width = width, Height = height };
+                size = (width, height);
+                return true;
             }
 
-            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '{text}'");
+            return false;
         }
 
         private static int? Dimension(string text) =>
             int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 320 and <= 16384 ? value : null;
 
-        private DesktopOptions OnOff(DesktopOptions o, string name) => Value(name) switch
+        private static bool TryOnOff(string text, out bool on)
         {
-            null => o,
-            "on" => o with { VSync = true },
-            "off" => o with { VSync = false },
-            var other => Fail(o, $"{name} needs 'on' or 'off', not '{other}'"),
-        };
+            on = text == "on";
+            return on || text == "off";
+        }
 
-        private DesktopOptions Click(DesktopOptions o, string name)
+        private static bool TryClick(string text, out ScriptedClick click)
         {
-            var text = Value(name);
-            if (text is null)
-            {
-                return o;
-            }
-
             var at = text.LastIndexOf('@');
+            click = default;
             if (at > 0 && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
             {
-                clicks.Add(new ScriptedClick(text[..at], frame));
-                return o;
+                click = new ScriptedClick(text[..at], frame);
+                return true;
             }
 
-            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not '{text}'");
+            return false;
         }
 
-        private DesktopOptions Step(DesktopOptions o, string name)
+        private static bool TryStep(string text, out float seconds) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is > 0f and <= 1f;
+
+        private static bool TryShot(string text, out ScriptedShot shot)
         {
-            var text = Value(name);
-            if (text is null)
-            {
-                return o;
-            }
-
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= 1f
-                ? o with { StepSeconds = seconds }
-                : Fail(o, $"{name} needs a number of seconds above 0 and at most 1, not '{text}'");
-        }
-
-        private DesktopOptions Shot(DesktopOptions o, string name)
-        {
-            var text = Value(name);
-            if (text is null)
-            {
-                return o;
-            }
-
             var colon = text.IndexOf(':');
+            shot = null!;
             if (colon > 0 && colon < text.Length - 1
                 && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
             {
-                shots.Add(new ScriptedShot(frame, text[(colon + 1)..]));
-                return o;
+                shot = new ScriptedShot(frame, text[(colon + 1)..]);
+                return true;
             }
 
-            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not '{text}'");
+            return false;
         }
 
-        private DesktopOptions Hold(DesktopOptions o, string name)
+        private static bool TryHold(string text, out ScriptedHold hold)
         {
-            var text = Value(name);
-            if (text is null)
-            {
-                return o;
-            }
-
             var at = text.LastIndexOf('@');
             var dash = at < 0 ? -1 : text.IndexOf('-', at);
+            hold = null!;
             if (at > 0 && dash > at
                 && int.TryParse(text.AsSpan(at + 1, dash - at - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var from)
                 && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to)
                 && from >= 1 && to >= from)
             {
-                holds.Add(new ScriptedHold(text[..at], from, to));
-                return o;
+                hold = new ScriptedHold(text[..at], from, to);
+                return true;
             }
 
-            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '{text}'");
+            return false;
         }
 
-        private DesktopOptions Fail(DesktopOptions o, string message)
-        {
-            Error = message;
-            return o;
-        }
+        private sealed record Fault(Token Token, string Message);
     }
 }
