@@ -1,5 +1,11 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
+// Parsed by hand on purpose. With System.CommandLine 2.0.15, keeping the same options, messages and
+// exit codes, launch to first frame took about 25 ms longer: medians of 319 ms against 291 ms over 40
+// runs of each in turn, and 325 ms against 305 ms by scripts/measure-startup.sh; the first parse alone
+// went from 4 ms to 27 ms. The cost is the library loading and compiling on the main thread before the
+// window opens, and a bare parse with it costs as much: no use of it stays within 5 ms of this parser.
+// The start-up JIT profile cannot take it over, since the profile lives in the data folder that the
+// command line names.
+
 using System.Globalization;
 
 namespace Ambush.Desktop;
@@ -68,313 +74,190 @@ public sealed record DesktopOptions
 
     /// <summary>
     /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
-    /// <paramref name="error"/> says which argument is wrong and why: the first wrong one on the line.
+    /// <paramref name="error"/> says which argument is wrong and why.
     /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions? options, out string error)
     {
-        var syntax = new Syntax();
-        options = syntax.Parse(args, out var message);
-        error = message ?? "";
+        var parser = new Parser(args);
+        options = parser.Run();
+        error = parser.Error ?? "";
         return options is not null;
     }
 
-    private delegate bool Converter<T>(string text, out T value);
-
-    /// <summary>
-    /// The options as System.CommandLine symbols. Every value option takes one value per occurrence and
-    /// may be repeated, the last value winning for the single ones; faults are gathered with the token
-    /// that caused them, so the one reported is the first on the line, as a person reads it.
-    /// </summary>
-    private sealed class Syntax
+    private sealed class Parser(IReadOnlyList<string> args)
     {
-        private static readonly ParserConfiguration Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+        private readonly List<ScriptedClick> clicks = [];
+        private readonly List<ScriptedShot> shots = [];
+        private readonly List<ScriptedHold> holds = [];
+        private int index;
 
-        private readonly List<Fault> faults = [];
-        private readonly Option<List<string>> scene;
-        private readonly Option<bool> windowed = Flag("--windowed");
-        private readonly Option<bool> fullscreen = Flag("--fullscreen");
-        private readonly Option<List<(int Width, int Height)>> size;
-        private readonly Option<List<bool>> vsync;
-        private readonly Option<List<int>> fpsCap;
-        private readonly Option<List<string>> dataDir;
-        private readonly Option<bool> mute = Flag("--mute");
-        private readonly Option<List<int>> frames;
-        private readonly Option<List<string>> screenshot;
-        private readonly Option<bool> measureFrames = Flag("--measure-frames");
-        private readonly Option<List<ScriptedClick>> click;
-        private readonly Option<List<float>> step;
-        private readonly Option<List<ScriptedShot>> shot;
-        private readonly Option<List<ScriptedHold>> hold;
-        private readonly Option<bool> logSceneChanges = Flag("--log-scene-changes");
-        private readonly Option<bool> help = Flag("--help", "-h");
-        private readonly Command command;
+        public string? Error { get; private set; }
 
-        public Syntax()
+        public DesktopOptions? Run()
         {
-            scene = Values<string>("--scene", "", Text);
-            size = Values<(int, int)>("--size", "WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720", TrySize);
-            vsync = Values<bool>("--vsync", "'on' or 'off'", TryOnOff);
-            fpsCap = Values("--fps-cap", "a whole number of at least 0", AtLeast(0));
-            dataDir = Values<string>("--data-dir", "", Text);
-            frames = Values("--frames", "a whole number of at least 1", AtLeast(1));
-            screenshot = Values<string>("--screenshot", "", Text);
-            click = Values<ScriptedClick>("--click", "OBJECT/PATH@FRAME with a frame of at least 1", TryClick);
-            step = Values<float>("--step", "a number of seconds above 0 and at most 1", TryStep);
-            shot = Values<ScriptedShot>("--shot", "FRAME:PATH with a frame of at least 1", TryShot);
-            hold = Values<ScriptedHold>("--hold", "KEY@FROM-TO with frames from 1 and TO not before FROM", TryHold);
-            command = new Command("Ambush.Desktop")
+            var options = new DesktopOptions();
+            while (index < args.Count && Error is null)
             {
-                scene, windowed, fullscreen, size, vsync, fpsCap, dataDir, mute, frames, screenshot, measureFrames,
-                click, step, shot, hold, logSceneChanges, help,
-            };
-        }
-
-        public DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
-        {
-            var result = command.Parse(args, Configuration);
-            error = FirstFault(args, result);
-            if (error is not null)
-            {
-                return null;
+                options = Apply(options, args[index++]);
             }
 
-            var (width, height) = Last(result, size, (1280, 720));
-            return new DesktopOptions
-            {
-                Scene = LastOrNull(result, scene),
-                Fullscreen = LastOf(result, fullscreen, windowed) == fullscreen,
-                Width = width,
-                Height = height,
-                VSync = Last(result, vsync, true),
-                FpsCap = Last(result, fpsCap, 0),
-                DataDir = LastOrNull(result, dataDir),
-                Mute = result.GetValue(mute),
-                Frames = result.GetValue(frames) is [.., var last] ? last : null,
-                Screenshot = LastOrNull(result, screenshot),
-                MeasureFrames = result.GetValue(measureFrames),
-                Clicks = result.GetValue(click) ?? [],
-                StepSeconds = result.GetValue(step) is [.., var seconds] ? seconds : null,
-                Shots = result.GetValue(shot) ?? [],
-                Holds = result.GetValue(hold) ?? [],
-                LogSceneChanges = result.GetValue(logSceneChanges),
-                Help = result.GetValue(help),
-            };
+            return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
         }
 
-        private static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
-
-        private Option<List<T>> Values<T>(string name, string needs, Converter<T> convert) => new(name)
+        private DesktopOptions Apply(DesktopOptions o, string name) => name switch
         {
-            Arity = ArgumentArity.ZeroOrMore,
-            CustomParser = argument => Convert(name, needs, convert, argument),
+            "--scene" => Value(name) is { } scene ? o with { Scene = scene } : o,
+            "--windowed" => o with { Fullscreen = false },
+            "--fullscreen" => o with { Fullscreen = true },
+            "--size" => Size(o, name),
+            "--vsync" => OnOff(o, name),
+            "--fps-cap" => Number(name, 0) is { } cap ? o with { FpsCap = cap } : o,
+            "--data-dir" => Value(name) is { } dir ? o with { DataDir = dir } : o,
+            "--mute" => o with { Mute = true },
+            "--frames" => Number(name, 1) is { } frames ? o with { Frames = frames } : o,
+            "--screenshot" => Value(name) is { } path ? o with { Screenshot = path } : o,
+            "--measure-frames" => o with { MeasureFrames = true },
+            "--click" => Click(o, name),
+            "--step" => Step(o, name),
+            "--shot" => Shot(o, name),
+            "--hold" => Hold(o, name),
+            "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--help" or "-h" => o with { Help = true },
+            _ => Fail(o, $"unknown option '{name}'"),
         };
 
-        private List<T> Convert<T>(string name, string needs, Converter<T> convert, ArgumentResult argument)
+        private string? Value(string name)
         {
-            var values = new List<T>(argument.Tokens.Count);
-            foreach (var token in argument.Tokens)
+            if (index >= args.Count || args[index].StartsWith("--", StringComparison.Ordinal) || args[index].Length == 0)
             {
-                if (token.Value.Length == 0 || token.Value.StartsWith("--", StringComparison.Ordinal))
-                {
-                    faults.Add(new Fault(token, $"{name} needs a value"));
-                }
-                else if (convert(token.Value, out var value))
-                {
-                    values.Add(value);
-                }
-                else
-                {
-                    faults.Add(new Fault(token, $"{name} needs {needs}, not '{token.Value}'"));
-                }
+                Error = $"{name} needs a value";
+                return null;
             }
 
-            return values;
+            return args[index++];
         }
 
-        /// <summary>
-        /// The first fault on the line, or null: a value that does not convert, an option without its
-        /// value, or a word that is no option (an argument written as --name=value counts as one).
-        /// </summary>
-        private string? FirstFault(IReadOnlyList<string> args, ParseResult result)
+        private int? Number(string name, int minimum)
         {
-            var tokens = result.Tokens;
-            if (tokens.Count != args.Count)
-            {
-                // System.CommandLine splits --name=value and --name:value in two; this command line knows no such form.
-                for (var i = 0; i < args.Count; i++)
-                {
-                    if (i >= tokens.Count || tokens[i].Value != args[i])
-                    {
-                        return $"unknown option '{args[i]}'";
-                    }
-                }
-            }
-
-            for (var i = 0; i < tokens.Count; i++)
-            {
-                var token = tokens[i];
-                foreach (var fault in faults)
-                {
-                    if (ReferenceEquals(fault.Token, token))
-                    {
-                        return fault.Message;
-                    }
-                }
-
-                if (token.Type == TokenType.Option)
-                {
-                    if (MissingValue(result, tokens, i) is { } missing)
-                    {
-                        return missing;
-                    }
-                }
-                else if (!Claimed(result, token))
-                {
-                    return $"unknown option '{token.Value}'";
-                }
-            }
-
-            return null;
-        }
-
-        /// <summary>The fault when the option named at <paramref name="index"/> wants a value and the next word is not one.</summary>
-        private static string? MissingValue(ParseResult result, IReadOnlyList<Token> tokens, int index)
-        {
-            if (result.GetResult(tokens[index].Value) is not OptionResult option || option.Option.Arity.MaximumNumberOfValues == 0)
+            var text = Value(name);
+            if (text is null)
             {
                 return null;
             }
 
-            var next = index + 1 < tokens.Count ? tokens[index + 1] : null;
-            return next is not null && Contains(option.Tokens, next) ? null : $"{option.Option.Name} needs a value";
-        }
-
-        private bool Claimed(ParseResult result, Token token)
-        {
-            foreach (var option in command.Options)
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
             {
-                if (result.GetResult(option) is { } found && Contains(found.Tokens, token))
-                {
-                    return true;
-                }
+                Error = $"{name} needs a whole number of at least {minimum}, not '{text}'";
+                return null;
             }
 
-            return false;
+            return value;
         }
 
-        private static bool Contains(IReadOnlyList<Token> tokens, Token token)
+        private DesktopOptions Size(DesktopOptions o, string name)
         {
-            foreach (var candidate in tokens)
+            var text = Value(name);
+            if (text is null)
             {
-                if (ReferenceEquals(candidate, token))
-                {
-                    return true;
-                }
+                return o;
             }
 
-            return false;
-        }
-
-        private static T Last<T>(ParseResult result, Option<List<T>> option, T fallback) =>
-            result.GetValue(option) is [.., var last] ? last : fallback;
-
-        private static string? LastOrNull(ParseResult result, Option<List<string>> option) =>
-            result.GetValue(option) is [.., var last] ? last : null;
-
-        /// <summary>Whichever of two options comes later on the line; null when neither is given.</summary>
-        private static Option? LastOf(ParseResult result, Option first, Option second)
-        {
-            Option? last = null;
-            foreach (var token in result.Tokens)
-            {
-                if (token.Type == TokenType.Option && result.GetResult(token.Value) is OptionResult found
-                    && (found.Option == first || found.Option == second))
-                {
-                    last = found.Option;
-                }
-            }
-
-            return last;
-        }
-
-        private static bool Text(string text, out string value)
-        {
-            value = text;
-            return true;
-        }
-
-        private static Converter<int> AtLeast(int minimum) => (string text, out int value) =>
-            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum;
-
-        private static bool TrySize(string text, out (int, int) size)
-        {
             var parts = text.Split('x');
-            size = default;
             if (parts.Length == 2 && Dimension(parts[0]) is { } width && Dimension(parts[1]) is { } height)
             {
-                size = (width, height);
-                return true;
+                return o with { Width = width, Height = height };
             }
 
-            return false;
+            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '{text}'");
         }
 
         private static int? Dimension(string text) =>
             int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 320 and <= 16384 ? value : null;
 
-        private static bool TryOnOff(string text, out bool on)
+        private DesktopOptions OnOff(DesktopOptions o, string name) => Value(name) switch
         {
-            on = text == "on";
-            return on || text == "off";
-        }
+            null => o,
+            "on" => o with { VSync = true },
+            "off" => o with { VSync = false },
+            var other => Fail(o, $"{name} needs 'on' or 'off', not '{other}'"),
+        };
 
-        private static bool TryClick(string text, out ScriptedClick click)
+        private DesktopOptions Click(DesktopOptions o, string name)
         {
-            var at = text.LastIndexOf('@');
-            click = default;
-            if (at > 0 && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            var text = Value(name);
+            if (text is null)
             {
-                click = new ScriptedClick(text[..at], frame);
-                return true;
+                return o;
             }
 
-            return false;
+            var at = text.LastIndexOf('@');
+            if (at > 0 && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            {
+                clicks.Add(new ScriptedClick(text[..at], frame));
+                return o;
+            }
+
+            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not '{text}'");
         }
 
-        private static bool TryStep(string text, out float seconds) =>
-            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds is > 0f and <= 1f;
-
-        private static bool TryShot(string text, out ScriptedShot shot)
+        private DesktopOptions Step(DesktopOptions o, string name)
         {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= 1f
+                ? o with { StepSeconds = seconds }
+                : Fail(o, $"{name} needs a number of seconds above 0 and at most 1, not '{text}'");
+        }
+
+        private DesktopOptions Shot(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
             var colon = text.IndexOf(':');
-            shot = null!;
             if (colon > 0 && colon < text.Length - 1
                 && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
             {
-                shot = new ScriptedShot(frame, text[(colon + 1)..]);
-                return true;
+                shots.Add(new ScriptedShot(frame, text[(colon + 1)..]));
+                return o;
             }
 
-            return false;
+            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not '{text}'");
         }
 
-        private static bool TryHold(string text, out ScriptedHold hold)
+        private DesktopOptions Hold(DesktopOptions o, string name)
         {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
             var at = text.LastIndexOf('@');
             var dash = at < 0 ? -1 : text.IndexOf('-', at);
-            hold = null!;
             if (at > 0 && dash > at
                 && int.TryParse(text.AsSpan(at + 1, dash - at - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var from)
                 && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to)
                 && from >= 1 && to >= from)
             {
-                hold = new ScriptedHold(text[..at], from, to);
-                return true;
+                holds.Add(new ScriptedHold(text[..at], from, to));
+                return o;
             }
 
-            return false;
+            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '{text}'");
         }
 
-        private sealed record Fault(Token Token, string Message);
+        private DesktopOptions Fail(DesktopOptions o, string message)
+        {
+            Error = message;
+            return o;
+        }
     }
 }
