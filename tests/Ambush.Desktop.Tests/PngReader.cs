@@ -1,9 +1,8 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using StbImageSharp;
 
 namespace Ambush.Desktop.Tests;
 
-/// <summary>Just enough of PNG for the screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
+/// <summary>A screenshot decoded to RGBA, with the measures the window tests judge pictures by.</summary>
 public sealed class PngReader
 {
     private PngReader(int width, int height, byte[] rgba)
@@ -21,44 +20,9 @@ public sealed class PngReader
 
     public static PngReader Read(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
-        if (!bytes.AsSpan(0, 8).SequenceEqual(signature))
-        {
-            throw new InvalidDataException($"{path} is not a PNG");
-        }
-
-        int width = 0, height = 0, channels = 0;
-        using var compressed = new MemoryStream();
-        for (var at = 8; at < bytes.Length;)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
-            var type = System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4);
-            var data = bytes.AsSpan(at + 8, length);
-            if (type == "IHDR")
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                channels = (data[8], data[9], data[12]) switch
-                {
-                    (8, 2, 0) => 3,
-                    (8, 6, 0) => 4,
-                    var other => throw new InvalidDataException($"unsupported PNG layout {other}"),
-                };
-            }
-            else if (type == "IDAT")
-            {
-                compressed.Write(data);
-            }
-
-            at += 12 + length;
-        }
-
-        compressed.Position = 0;
-        using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        inflater.CopyTo(raw);
-        return new PngReader(width, height, Unfilter(raw.ToArray(), width, height, channels));
+        using var file = File.OpenRead(path);
+        var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        return new PngReader(image.Width, image.Height, image.Data);
     }
 
     /// <summary>How many different RGB colours the picture has.</summary>
@@ -108,55 +72,5 @@ public sealed class PngReader
         }
 
         return differing / (length / 4.0);
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
-        var stride = width * channels;
-        var current = new byte[stride];
-        var previous = new byte[stride];
-        var rgba = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            var filter = raw[y * (stride + 1)];
-            Array.Copy(raw, (y * (stride + 1)) + 1, current, 0, stride);
-            for (var x = 0; x < stride; x++)
-            {
-                var left = x >= channels ? current[x - channels] : 0;
-                var up = previous[x];
-                var upLeft = x >= channels ? previous[x - channels] : 0;
-                current[x] = (byte)(current[x] + filter switch
-                {
-                    0 => 0,
-                    1 => (byte)left,
-                    2 => up,
-                    3 => (byte)((left + up) / 2),
-                    4 => Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException($"unknown PNG filter {filter}"),
-                });
-            }
-
-            for (var x = 0; x < width; x++)
-            {
-                var o = (y * width + x) * 4;
-                rgba[o] = current[x * channels];
-                rgba[o + 1] = current[(x * channels) + 1];
-                rgba[o + 2] = current[(x * channels) + 2];
-                rgba[o + 3] = channels == 4 ? current[(x * channels) + 3] : (byte)255;
-            }
-
-            (previous, current) = (current, previous);
-        }
-
-        return rgba;
-    }
-
-    private static byte Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Ambush.Engine;
-using Ambush.Headless;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
@@ -41,7 +40,7 @@ public sealed class DesktopHost : IDisposable
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
         var settings = SettingsFile.Load(data.SettingsPath, log);
-        var services = new GameServices(audio, input, device, store, new HeadlessAdSdk(), settings);
+        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         game.SceneLoaded += OnSceneLoaded;

@@ -1,3 +1,11 @@
+// Parsed by hand on purpose. With System.CommandLine 2.0.15, keeping the same options, messages and
+// exit codes, launch to first frame took about 25 ms longer: medians of 319 ms against 291 ms over 40
+// runs of each in turn, and 325 ms against 305 ms by scripts/measure-startup.sh; the first parse alone
+// went from 4 ms to 27 ms. The cost is the library loading and compiling on the main thread before the
+// window opens, and a bare parse with it costs as much: no use of it stays within 5 ms of this parser.
+// The start-up JIT profile cannot take it over, since the profile lives in the data folder that the
+// command line names.
+
 using System.Globalization;
 
 namespace Ambush.Desktop;
