@@ -1,4 +1,5 @@
 using Ambush.Combat;
+using Ambush.Effects;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Kit;
@@ -19,9 +20,18 @@ public static class GameComponents
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
-        registry.Register<dooranim>();
+        registry.Register<dooranim>().Register<Enemy>().Register<roter3>();
+        RegisterEffects(registry);
         return registry;
     }
+
+    private static void RegisterEffects(ComponentRegistry registry) => registry
+        .Register<MGE_effectCaster>()
+        .Register<RocketMGE_effectCaster>()
+        .Register<MGE_destroyThisTimed>()
+        .Register<MGE_materialAlphaFader>()
+        .Register<MGE_moveThis>()
+        .Register<MGE_rocketExplosionOnContact>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
