@@ -18,10 +18,11 @@ public static class GameComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
+        registry.Register<Enemy>().Register<roter3>();
+        RegisterEffects(registry);
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
-        registry.Register<dooranim>().Register<Enemy>().Register<roter3>();
-        RegisterEffects(registry);
+        registry.Register<dooranim>();
         return registry;
     }
 
