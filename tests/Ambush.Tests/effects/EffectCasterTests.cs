@@ -75,6 +75,7 @@ public sealed class EffectCasterTests
         fixture.Game.Press("GunButton");
         fixture.Game.Press("MissileButton");
         Assert.Single(fixture.Copies("Flash"));
+        Assert.Empty(fixture.Game.Audio.Played);
 
         var untagged = new CasterFixture(tag: "Untagged");
         untagged.Game.Press("GunButton");
