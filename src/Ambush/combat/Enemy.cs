@@ -23,6 +23,7 @@ public sealed class Enemy : Component, IStartable, IUpdatable
 
     public float GravityMult = 1f;
     public float Slip = 10f;
+    /// <summary>The object whose animation plays the poses: the enemy itself when unset.</summary>
     public Transform Myself = null!;
     public float Speed = 3f;
 
@@ -37,7 +38,7 @@ public sealed class Enemy : Component, IStartable, IUpdatable
 
     private PhysicsSystem? physics;
 
-    /// <summary>The fall speed (negative is down), before <see cref="Speed"/>; it only ever grows while airborne.</summary>
+    /// <summary>The fall speed (negative is down), before <see cref="Speed"/>; it changes only while airborne and is kept on landing.</summary>
     public float fallvelocity { get; private set; }
 
     /// <summary>The steering direction; its vertical part is the fall speed.</summary>
