@@ -11,12 +11,15 @@ public sealed class HeadlessGame
     /// <summary>The step <see cref="RunSeconds"/> uses unless told otherwise: 60 frames a second.</summary>
     public const float DefaultStep = 1f / 60f;
 
-    public HeadlessGame(ISceneSource scenes, IProgressStore? store = null, GameSettings? settings = null)
-        : this(scenes, _ => store ?? new MemoryProgressStore(), _ => settings ?? new GameSettings())
+    /// <summary>The seed of the game's random numbers unless a test hands in its own source.</summary>
+    public const int DefaultSeed = 1;
+
+    public HeadlessGame(ISceneSource scenes, IProgressStore? store = null, GameSettings? settings = null, IRandom? random = null)
+        : this(scenes, _ => store ?? new MemoryProgressStore(), _ => settings ?? new GameSettings(), random)
     {
     }
 
-    private HeadlessGame(ISceneSource scenes, Func<ILog, IProgressStore> store, Func<ILog, GameSettings> settings)
+    private HeadlessGame(ISceneSource scenes, Func<ILog, IProgressStore> store, Func<ILog, GameSettings> settings, IRandom? random = null)
     {
         LogSink = new MemoryLogSink();
         var log = new GameLog(LogSink);
@@ -25,7 +28,8 @@ public sealed class HeadlessGame
         Device = new HeadlessDevice(log);
         Ads = new HeadlessAdSdk();
         Store = store(log);
-        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log)), scenes, log);
+        Random = random ?? new SeededRandom(DefaultSeed);
+        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log), Random), scenes, log);
         StandardSystems.Install(Game, GameClips.Library);
     }
 
@@ -52,6 +56,8 @@ public sealed class HeadlessGame
     public HeadlessAdSdk Ads { get; }
 
     public IProgressStore Store { get; }
+
+    public IRandom Random { get; }
 
     public Scene Scene => Game.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
 

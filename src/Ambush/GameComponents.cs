@@ -1,4 +1,5 @@
 using Ambush.Combat;
+using Ambush.Effects;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Kit;
@@ -17,11 +18,21 @@ public static class GameComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
+        registry.Register<Enemy>().Register<roter3>();
+        RegisterEffects(registry);
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
         registry.Register<dooranim>();
         return registry;
     }
+
+    private static void RegisterEffects(ComponentRegistry registry) => registry
+        .Register<MGE_effectCaster>()
+        .Register<RocketMGE_effectCaster>()
+        .Register<MGE_destroyThisTimed>()
+        .Register<MGE_materialAlphaFader>()
+        .Register<MGE_moveThis>()
+        .Register<MGE_rocketExplosionOnContact>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()

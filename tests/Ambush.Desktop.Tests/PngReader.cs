@@ -1,3 +1,4 @@
+using System.Numerics;
 using StbImageSharp;
 
 namespace Ambush.Desktop.Tests;
@@ -56,6 +57,22 @@ public sealed class PngReader
         }
 
         return passing / (double)(width * height);
+    }
+
+    /// <summary>The mean red, green and blue (0 to 255) of the rectangle at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public Vector3 Mean(int x, int y, int width, int height)
+    {
+        var sum = Vector3.Zero;
+        for (var row = y; row < y + height; row++)
+        {
+            for (var column = x; column < x + width; column++)
+            {
+                var i = ((row * Width) + column) * 4;
+                sum += new Vector3(Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+            }
+        }
+
+        return sum / (width * height);
     }
 
     /// <summary>The share of pixels that differ noticeably (by more than 24 in some channel) from <paramref name="other"/>.</summary>

@@ -40,7 +40,9 @@ public sealed class DesktopHost : IDisposable
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
         var settings = SettingsFile.Load(data.SettingsPath, log);
-        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings);
+        // Seeded from the clock: every game plays out differently.
+        var random = new SeededRandom(Environment.TickCount);
+        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         game.SceneLoaded += OnSceneLoaded;

@@ -66,6 +66,8 @@ public abstract class Component
 
     protected GameSettings Settings => Game.Services.Settings;
 
+    protected IRandom Random => Game.Services.Random;
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

@@ -7,4 +7,5 @@ public sealed record GameServices(
     IDevice Device,
     IProgressStore Store,
     IAdSdk Ads,
-    GameSettings Settings);
+    GameSettings Settings,
+    IRandom Random);

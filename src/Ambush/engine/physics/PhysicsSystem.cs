@@ -51,9 +51,10 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
     /// The first non-trigger collider on a <paramref name="layerMask"/> layer that the ray from
     /// <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) meets within
     /// <paramref name="maxDistance"/> metres. A ray starting inside a collider hits it at distance 0
-    /// only when heading deeper in.
+    /// only when heading deeper in; the colliders on <paramref name="ignore"/> and below it are never hit,
+    /// so an object can probe from inside its own collider.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, LayerMask layerMask = LayerMask.Everything)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, LayerMask layerMask = LayerMask.Everything, GameObject? ignore = null)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f))
@@ -62,7 +63,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         }
 
         var length = MathF.Min(maxDistance, MaxRayDistance);
-        var filter = new CastFilter(layerMask, null, null, SkipBodies: false);
+        var filter = new CastFilter(layerMask, ignore, null, SkipBodies: false);
         if (!CurrentWorld().Cast(origin, origin, 0f, Vector3.Normalize(direction) * length, filter, out var contact, out var collider))
         {
             return false;

@@ -28,6 +28,12 @@ public sealed class Material
     /// <summary>The colour drawn: the main colour times the tint.</summary>
     public Vector4 EffectiveColor => color * tint;
 
+    /// <summary>
+    /// False once the main colour's or the tint's alpha is 0 or below: such a surface is not drawn at all,
+    /// so a fade that goes on past 0 never comes back through a product of two negative alphas.
+    /// </summary>
+    public bool IsVisible => color.W > 0f && tint.W > 0f;
+
     /// <summary>True when the drawn colour is not fully opaque, so it is blended after opaque surfaces.</summary>
     public bool IsTransparent => EffectiveColor.W < 0.999f;
 

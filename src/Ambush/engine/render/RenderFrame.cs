@@ -4,9 +4,9 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// What one frame shows, gathered in a single walk of the scene in hierarchy order: the rendering
-/// camera, the light, the atmosphere, the opaque shapes, the see-through shapes sorted back to front,
-/// and the laid-out user interface. The lists are reused from frame to frame, so gathering a steady
-/// scene allocates nothing.
+/// camera, the light, the atmosphere, the opaque shapes, the see-through shapes sorted back to front
+/// (those faded to an alpha of 0 or below left out), and the laid-out user interface. The lists are
+/// reused from frame to frame, so gathering a steady scene allocates nothing.
 /// </summary>
 public sealed class RenderFrame
 {
@@ -108,6 +108,11 @@ public sealed class RenderFrame
     private void Add(MeshRenderer renderer, Matrix4x4 world)
     {
         var material = renderer.Material;
+        if (!material.IsVisible)
+        {
+            return;
+        }
+
         var item = new DrawItem(renderer.Primitive, world, material.EffectiveColor, 0f);
         (material.IsTransparent ? transparent : opaque).Add(item);
     }

@@ -21,6 +21,21 @@ public sealed class RaycastTests
         Assert.Equal(Vector3.UnitY, hit.Normal);
     }
 
+    [Fact]
+    public void A_ray_from_inside_an_ignored_object_passes_out_of_it_to_what_lies_below()
+    {
+        var game = PhysicsFixture.NewGame();
+        var floor = game.Scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var walker = game.Scene.Controller("Walker", new Vector3(0f, 0.05f, 0f));
+        var middle = walker.Bounds.Min + ((walker.Bounds.Max - walker.Bounds.Min) * 0.5f);
+
+        Assert.True(game.Physics().Raycast(middle, -Vector3.UnitY, 1.2f, out var own));
+        Assert.Same(walker, own.Collider);
+        Assert.True(game.Physics().Raycast(middle, -Vector3.UnitY, 1.2f, out var below, ignore: walker.GameObject));
+        Assert.Same(floor, below.Collider);
+        Assert.Equal(1.05f, below.Distance, 1e-4f);
+    }
+
     public static TheoryData<string, float, Vector3> Shapes() => new()
     {
         { "sphere", 10f - 1f, Vector3.UnitZ },

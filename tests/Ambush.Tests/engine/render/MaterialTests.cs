@@ -31,6 +31,21 @@ public sealed class MaterialTests
         Assert.False(material.HasColor("_Unset"));
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f, true)]
+    [InlineData(1f, 0.001f, true)]
+    [InlineData(1f, 0f, false)]
+    [InlineData(1f, -0.3f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(-1f, -0.5f, false)]
+    public void A_surface_faded_to_an_alpha_of_zero_or_below_is_invisible(float colorAlpha, float tintAlpha, bool visible)
+    {
+        var material = new Material { Color = new Vector4(1f, 1f, 1f, colorAlpha) };
+        material.SetColor(Material.TintColor, new Vector4(1f, 1f, 1f, tintAlpha));
+
+        Assert.Equal(visible, material.IsVisible);
+    }
+
     [Fact]
     public void Every_renderer_has_its_own_material()
     {

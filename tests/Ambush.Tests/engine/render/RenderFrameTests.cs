@@ -60,6 +60,23 @@ public sealed class RenderFrameTests
     }
 
     [Fact]
+    public void Shapes_faded_to_zero_or_below_are_not_gathered()
+    {
+        var frame = Collect(scene =>
+        {
+            scene.CreateObject("Eye").AddComponent<Camera>();
+            Glass(scene, "Half", -4f);
+            foreach (var (name, alpha) in new[] { ("Gone", 0f), ("Past", -0.4f) })
+            {
+                scene.CreateObject(name).AddComponent<MeshRenderer>().Material.SetColor(Material.TintColor, new Vector4(1f, 1f, 1f, alpha));
+            }
+        });
+
+        Assert.Empty(frame.Opaque);
+        Assert.Equal(-4f, Assert.Single(frame.Transparent).World.Translation.Z);
+    }
+
+    [Fact]
     public void Light_and_atmosphere_are_found_and_everything_is_cleared_between_frames()
     {
         var game = new HeadlessGame(new CodeSceneSource()

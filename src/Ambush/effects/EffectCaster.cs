@@ -1,0 +1,137 @@
+using Ambush.Engine;
+
+namespace Ambush.Effects;
+
+/// <summary>
+/// What makes an enemy weapon visibly fire: a copy of the selected muzzle effect at the muzzle place,
+/// attached to it so that it moves with the weapon, and a copy of the selected cartridge effect at the
+/// cartridge place, left free in the scene. On an object tagged "Enemy" it fires by itself whenever
+/// its cooldown has run out, adding 1.5 s each time, so the rhythm stays one shot per 1.5 s of game
+/// time at any frame rate; <see cref="MissileFire"/> and <see cref="GunFire"/> fire on command and
+/// add 0.3 s. The keys "w"/"s", "e"/"d" and "r"/"f" step the muzzle, impact and cartridge selections
+/// forwards and backwards round their lists, one step per frame and per 0.1 s at most. Nothing is
+/// ever spawned from the impact list. The operations are overridable.
+/// </summary>
+public abstract class EffectCaster : Component, IStartable, IUpdatable
+{
+    private const string AutomaticTag = "Enemy";
+    private const float AutomaticPeriod = 1.5f;
+    private const float CommandPeriod = 0.3f;
+    private const float SelectionPause = 0.1f;
+
+    public SoundClip? destroysound;
+    public GameObject muzzleEffectPlace = null!;
+    public GameObject cartridgeEffectPlace = null!;
+    public GameObject[] muzzleEffect = [];
+    public GameObject[] cartridgeEffect = [];
+    public GameObject[] impactEffect = [];
+
+    internal int muzzleEffectSelected;
+    internal int cartridgeEffectSelected;
+    internal int impactEffectSelected;
+
+    private float cooldown;
+    private float changeCooldown;
+
+    /// <summary>Nothing happens at activation: the first automatic shot waits for the first per-frame step.</summary>
+    public virtual void Start()
+    {
+    }
+
+    public virtual void Update()
+    {
+        if (cooldown <= 0f && string.Equals(GameObject.Tag, AutomaticTag, StringComparison.Ordinal))
+        {
+            Fire();
+            cooldown += AutomaticPeriod;
+        }
+
+        // The frame that fired counts too, so time past the end of one period carries into the next.
+        var elapsed = Time.DeltaTime;
+        if (cooldown > 0f)
+        {
+            cooldown -= elapsed;
+        }
+
+        if (changeCooldown > 0f)
+        {
+            changeCooldown -= elapsed;
+        }
+
+        muzzleEffectSelected = Select("w", "s", muzzleEffectSelected, muzzleEffect.Length);
+        impactEffectSelected = Select("e", "d", impactEffectSelected, impactEffect.Length);
+        cartridgeEffectSelected = Select("r", "f", cartridgeEffectSelected, cartridgeEffect.Length);
+    }
+
+    /// <summary>Fires once if the cooldown allows and plays <see cref="destroysound"/> at the weapon.</summary>
+    public virtual void MissileFire()
+    {
+        if (cooldown > 0f)
+        {
+            return;
+        }
+
+        Fire();
+        cooldown += CommandPeriod;
+        var sound = destroysound ?? throw new NullReferenceException($"{nameof(destroysound)} is not set");
+        Audio.PlayClipAtPoint(sound, Transform.Position);
+    }
+
+    /// <summary>Fires once if the cooldown allows, silently.</summary>
+    public virtual void GunFire()
+    {
+        if (cooldown > 0f)
+        {
+            return;
+        }
+
+        Fire();
+        cooldown += CommandPeriod;
+    }
+
+    private void Fire()
+    {
+        var muzzlePlace = Required(muzzleEffectPlace, nameof(muzzleEffectPlace)).Transform;
+        var muzzle = Instantiate(Template(muzzleEffect, muzzleEffectSelected, nameof(muzzleEffect)), muzzlePlace.Position, muzzlePlace.Rotation);
+        muzzle.Transform.SetParent(muzzlePlace, keepWorldPlacement: true);
+        var cartridgePlace = Required(cartridgeEffectPlace, nameof(cartridgeEffectPlace)).Transform;
+        Instantiate(Template(cartridgeEffect, cartridgeEffectSelected, nameof(cartridgeEffect)), cartridgePlace.Position, cartridgePlace.Rotation);
+    }
+
+    /// <summary>
+    /// Steps <paramref name="index"/> round a list of <paramref name="length"/> entries when one of its
+    /// keys went down this frame and no other step happened within the last 0.1 s; an empty list
+    /// leaves the index at 0 (next) or -1 (previous), which the next shot from it reports.
+    /// </summary>
+    private int Select(string nextKey, string previousKey, int index, int length)
+    {
+        if (Acts(nextKey))
+        {
+            index = index + 1 > length - 1 ? 0 : index + 1;
+            changeCooldown = SelectionPause;
+        }
+
+        if (Acts(previousKey))
+        {
+            index = index - 1 < 0 ? length - 1 : index - 1;
+            changeCooldown = SelectionPause;
+        }
+
+        return index;
+    }
+
+    private bool Acts(string key) => changeCooldown <= 0f && Input.GetKeyDown(key);
+
+    private static GameObject Template(GameObject[] list, int index, string field)
+    {
+        if ((uint)index >= (uint)list.Length)
+        {
+            throw new IndexOutOfRangeException($"{field} has no entry {index} ({list.Length} entries)");
+        }
+
+        return list[index] ?? throw new NullReferenceException($"{field}[{index}] is not set");
+    }
+
+    private static GameObject Required(GameObject? value, string field) =>
+        value ?? throw new NullReferenceException($"{field} is not set");
+}
