@@ -19,9 +19,24 @@ public static class GameComponents
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
-        registry.Register<dooranim>();
+        RegisterCombat(registry);
         return registry;
     }
+
+    private static void RegisterCombat(ComponentRegistry registry) => registry
+        .Register<kills>()
+        .Register<Soldierdie>()
+        .Register<Soldierdie2>()
+        .Register<Soldierdie3>()
+        .Register<Soldierdie4>()
+        .Register<Soldierdie5>()
+        .Register<Soldierdie6>()
+        .Register<Soldierdie7>()
+        .Register<Soldierdie8>()
+        .Register<Soldierdie9>()
+        .Register<Soldierdie10>()
+        .Register<Soldierhealth>()
+        .Register<dooranim>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
