@@ -11,7 +11,8 @@ namespace Ambush.Tests.Combat;
 /// carries the rig and its animation; below it "Body" holds the collider and the soldier component,
 /// "Health" (shown) the bar "Health/Bar" (authored at scale 0.8), "Blood" (hidden) and "Gun" (shown).
 /// The HUD label "Kills" reads "Kills: -" as authored; "Done" starts hidden, "Ambience" shown. Soldiers
-/// from <c>firstInactive</c> on start inactive. "Elsewhere" is a scene without soldiers.
+/// from <c>firstInactive</c> on start inactive. "Elsewhere" is a scene without soldiers. The journal
+/// starts empty once the scene is loaded.
 /// </summary>
 internal sealed class SoldierFixture
 {
@@ -24,6 +25,7 @@ internal sealed class SoldierFixture
             .Add("GamePlay", s => Build(s, soldierClass, soldiers, edit, firstInactive))
             .Add("Elsewhere", s => s.CreateObject("Nothing"));
         Game = new HeadlessGame(source).Load("GamePlay");
+        Game.Journal.Clear();
     }
 
     public HeadlessGame Game { get; }

@@ -52,7 +52,6 @@ public sealed class SoldierTests
     {
         var play = new SoldierFixture(typeof(Soldierdie));
         kills.killcount = 4;
-        play.Game.Journal.Clear();
 
         play.Hit(0);
 
@@ -83,7 +82,6 @@ public sealed class SoldierTests
     {
         var play = new SoldierFixture(soldierClass);
         var before = play.HitPoints(0);
-        play.Game.Journal.Clear();
 
         play.Hit(0, tag);
 
