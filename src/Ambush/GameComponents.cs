@@ -36,6 +36,8 @@ public static class GameComponents
         .Register<Soldierdie9>()
         .Register<Soldierdie10>()
         .Register<Soldierhealth>()
+        .Register<SoldierActive>()
+        .Register<LookAt>()
         .Register<dooranim>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry

@@ -21,7 +21,7 @@ internal static class Authored
     {
         if ((uint)index >= (uint)array.Length)
         {
-            throw new IndexOutOfRangeException($"'{field}' has {array.Length} entries, so there is no entry {index}");
+            throw new IndexOutOfRangeException($"'{field}' has no entry {index}: it holds {array.Length}");
         }
 
         return array[index] ?? throw new NullReferenceException($"'{field}' entry {index} is not set");
