@@ -38,7 +38,8 @@ public static class GameComponents
         .Register<Soldierhealth>()
         .Register<SoldierActive>()
         .Register<LookAt>()
-        .Register<dooranim>();
+        .Register<dooranim>()
+        .Register<PlayerHealth>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
