@@ -7,8 +7,8 @@ namespace Ambush.Combat;
 /// What every soldier component does, whatever its class: takes its hit points at activation, loses
 /// <c>lossPerHit</c> for each collision with a projectile of exactly its tag, rescales its bar, and on
 /// the hit that brings it to exactly 0 dies: health display off, the death clip on
-/// <see cref="Soldier"/>, blood on, the disappear routine started, the gun off, the class's own kill
-/// steps, then "Hit" in the log. Four seconds of game time later <see cref="CompleteSoldier"/> is
+/// <see cref="Soldier"/> (whose look-at, or the whole soldier's, stops turning it), blood on, the
+/// disappear routine started, the gun off, the class's own kill steps, then "Hit" in the log. Four seconds of game time later <see cref="CompleteSoldier"/> is
 /// deactivated. Later hits go on subtracting and rescaling but never die again. The classes that
 /// content attaches (<see cref="Soldierhealth"/>, the <c>Soldierdie</c> family) differ only in their
 /// constants, their hit-point and bar fields, and their kill steps.
@@ -69,11 +69,29 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
     {
         Required(healthDisapper).SetActive(false);
         ComponentOf<Animation>(Required(Soldier), nameof(Soldier)).Play(GameClips.DyingOnBelt);
+        StopTurning();
         Required(Blood).SetActive(true);
         StartRoutine(SoldierDisappear());
         Required(Fire).SetActive(false);
         OnKilled();
         Log.Info("Hit");
+    }
+
+    /// <summary>
+    /// A woken soldier's look-at would go on turning the body on the ground after the player, sweeping
+    /// it round its feet until it disappears, so the fall ends the turning.
+    /// </summary>
+    private void StopTurning()
+    {
+        if (Soldier.GetComponent<LookAt>() is { } turning)
+        {
+            turning.Enabled = false;
+        }
+
+        if (CompleteSoldier?.GetComponent<LookAt>() is { } wholeTurning)
+        {
+            wholeTurning.Enabled = false;
+        }
     }
 
     /// <summary>A new disappear routine for this soldier, not yet started.</summary>

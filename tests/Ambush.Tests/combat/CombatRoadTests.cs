@@ -59,6 +59,21 @@ public sealed class CombatRoadTests
     }
 
     [Fact]
+    public void A_dead_soldier_stops_turning_as_it_falls()
+    {
+        Fire();
+        var body = game.Find("Soldier0").Transform;
+        var facing = body.Rotation;
+
+        game.Input.Hold("d");
+        game.RunSeconds(1f);
+
+        Assert.Equal(facing, body.Rotation);
+        Assert.Contains("disable Soldier0 (LookAt)", game.Journal.Lines);
+        Assert.True(game.Get<LookAt>("Soldier1").Enabled);
+    }
+
+    [Fact]
     public void The_player_walking_into_the_volume_wakes_soldiers_0_and_1()
     {
         game.Input.Hold("w");
