@@ -8,10 +8,11 @@ namespace Ambush.Combat;
 /// <c>lossPerHit</c> for each collision with a projectile of exactly its tag, rescales its bar, and on
 /// the hit that brings it to exactly 0 dies: health display off, the death clip on
 /// <see cref="Soldier"/> (whose look-at, or the whole soldier's, stops turning it), blood on, the
-/// disappear routine started, the gun off, the class's own kill steps, then "Hit" in the log. Four seconds of game time later <see cref="CompleteSoldier"/> is
-/// deactivated. Later hits go on subtracting and rescaling but never die again. The classes that
-/// content attaches (<see cref="Soldierhealth"/>, the <c>Soldierdie</c> family) differ only in their
-/// constants, their hit-point and bar fields, and their kill steps.
+/// disappear routine started, the gun off, the class's own kill steps, then "Hit" in the log. Four
+/// seconds of game time later <see cref="CompleteSoldier"/> is deactivated. Later hits go on
+/// subtracting and rescaling but never die again. The classes that content attaches
+/// (<see cref="Soldierhealth"/>, the <c>Soldierdie</c> family) differ only in their constants, their
+/// hit-point and bar fields, and their kill steps.
 /// </summary>
 public abstract class KillableSoldier(int startingHitPoints, string projectileTag, int lossPerHit) : Component, IStartable, ICollisionListener
 {
