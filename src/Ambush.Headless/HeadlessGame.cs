@@ -3,8 +3,9 @@ using Ambush.Engine;
 namespace Ambush.Headless;
 
 /// <summary>
-/// The game without a window: every facility recorded, the log captured, frames stepped on the
-/// engine's own clock. Tests, benchmarks and tools drive the game through it.
+/// The game without a window: every facility recorded, the log captured, what the components did
+/// kept in a <see cref="Engine.Journal"/>, frames stepped on the engine's own clock. Tests, benchmarks
+/// and tools drive the game through it.
 /// </summary>
 public sealed class HeadlessGame
 {
@@ -31,6 +32,8 @@ public sealed class HeadlessGame
         Random = random ?? new SeededRandom(DefaultSeed);
         Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log), Random), scenes, log);
         StandardSystems.Install(Game, GameClips.Library);
+        Journal = new Journal(Game);
+        Game.Observer = Journal;
     }
 
     /// <summary>
@@ -46,6 +49,9 @@ public sealed class HeadlessGame
     public Game Game { get; }
 
     public MemoryLogSink LogSink { get; }
+
+    /// <summary>Everything the game's components did through the engine, in order, from the start of the run.</summary>
+    public Journal Journal { get; }
 
     public HeadlessInput Input { get; }
 
@@ -65,6 +71,16 @@ public sealed class HeadlessGame
 
     /// <summary>Frames stepped so far.</summary>
     public long Frames => Game.Clock.Frame;
+
+    /// <summary>
+    /// Detaches the journal, so the game runs as the desktop game does, with no observer: for measuring
+    /// what frames allocate, which the journal's own entries would add to.
+    /// </summary>
+    public HeadlessGame WithoutJournal()
+    {
+        Game.Observer = null;
+        return this;
+    }
 
     /// <summary>Requests a scene and steps one frame so that it is loaded and activated.</summary>
     public HeadlessGame Load(string sceneName, float stepSeconds = DefaultStep)

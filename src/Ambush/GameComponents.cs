@@ -22,7 +22,7 @@ public static class GameComponents
         RegisterEffects(registry);
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
-        registry.Register<dooranim>();
+        RegisterCombat(registry);
         return registry;
     }
 
@@ -33,6 +33,24 @@ public static class GameComponents
         .Register<MGE_materialAlphaFader>()
         .Register<MGE_moveThis>()
         .Register<MGE_rocketExplosionOnContact>();
+
+    private static void RegisterCombat(ComponentRegistry registry) => registry
+        .Register<kills>()
+        .Register<Soldierdie>()
+        .Register<Soldierdie2>()
+        .Register<Soldierdie3>()
+        .Register<Soldierdie4>()
+        .Register<Soldierdie5>()
+        .Register<Soldierdie6>()
+        .Register<Soldierdie7>()
+        .Register<Soldierdie8>()
+        .Register<Soldierdie9>()
+        .Register<Soldierdie10>()
+        .Register<Soldierhealth>()
+        .Register<SoldierActive>()
+        .Register<LookAt>()
+        .Register<dooranim>()
+        .Register<PlayerHealth>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()

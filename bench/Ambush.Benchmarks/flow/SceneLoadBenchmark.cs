@@ -18,7 +18,7 @@ public class SceneLoadBenchmark
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
-    public void Setup() => game = new HeadlessGame(new ContentSceneSource(GameContent.Load()));
+    public void Setup() => game = new HeadlessGame(new ContentSceneSource(GameContent.Load())).WithoutJournal();
 
     [Benchmark]
     public void LoadAndFirstFrame()

@@ -1,8 +1,13 @@
 using Ambush.Engine;
+using static Ambush.Combat.Authored;
 
 namespace Ambush.Combat;
 
-/// <summary>A door trigger: the player walking in switches the door's animator on and the light effect off.</summary>
+/// <summary>
+/// A door trigger: the player walking in switches the door's animator on and the light effect off;
+/// every entry, the player's or not, logs "animation". An unset door or light stops the entry there,
+/// before the log line.
+/// </summary>
 public sealed class dooranim : Component, ITriggerListener
 {
     public Animator door = null!;
@@ -12,8 +17,8 @@ public sealed class dooranim : Component, ITriggerListener
     {
         if (string.Equals(other.GameObject.Tag, "Player", StringComparison.Ordinal))
         {
-            door.Enabled = true;
-            lighteffect.SetActive(false);
+            Required(door).Enabled = true;
+            Required(lighteffect).SetActive(false);
         }
 
         Log.Info("animation");

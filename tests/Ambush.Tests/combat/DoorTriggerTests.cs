@@ -34,6 +34,23 @@ public sealed class DoorTriggerTests
     }
 
     [Fact]
+    public void A_missing_light_effect_stops_the_entry_after_the_door_and_before_the_log_line()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("s", s =>
+        {
+            var animator = s.CreateObject("Door").AddComponent(new Animator { Clip = GameClips.DoorOpen });
+            s.CreateObject("Trigger").AddComponent(new dooranim { door = animator });
+            s.CreateObject("Visitor").Tag = "Player";
+        })).Load("s");
+
+        game.InjectTrigger(game.Find("Trigger"), game.Find("Visitor").AddComponent<TestCollider>());
+
+        Assert.True(game.Get<Animator>("Door").Enabled);
+        Assert.Empty(game.LogLines);
+        Assert.Contains(game.LogErrors, e => e.StartsWith("Trigger (dooranim) trigger entry: NullReferenceException: 'lighteffect' is not set", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_missing_door_stops_the_entry_before_the_light_and_the_log_line()
     {
         var game = new HeadlessGame(new CodeSceneSource().Add("s", s =>

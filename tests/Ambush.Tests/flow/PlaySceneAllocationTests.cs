@@ -17,7 +17,7 @@ public sealed class PlaySceneAllocationTests
     [InlineData("range", "Hud/Board/Middle")]
     public void A_play_scene_with_the_player_walking_and_looking_allocates_only_for_changed_text(string scene, string watchedLabel)
     {
-        var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
+        var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load(scene);
         var frame = new RenderFrame();
         var label = game.Get<Label>(watchedLabel);
         game.Input.Hold("w");

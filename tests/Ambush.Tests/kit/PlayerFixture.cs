@@ -33,6 +33,19 @@ public sealed class PlayerFixture
 
     private static void Build(Scene s)
     {
+        AddArmedPlayer(s);
+        var target = s.CreateObject("Target");
+        target.Transform.LocalPosition = new Vector3(0f, 1.6f, -20f);
+        target.AddComponent(new SphereCollider { Radius = 0.3f, Layer = PhysicsLayer.Enemy });
+        target.AddComponent<HitCounter>();
+    }
+
+    /// <summary>
+    /// The floor and "Player" at the origin facing -Z, its view 1.6 m up, with the rifle ("bullet") drawn,
+    /// the sidearm ("Bullet") and the hit marker "HitMarker": for scenes that add what is shot at.
+    /// </summary>
+    public static GameObject AddArmedPlayer(Scene s)
+    {
         var floor = s.CreateObject("Floor");
         floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
@@ -47,11 +60,7 @@ public sealed class PlayerFixture
         var pistol = Gun(s, view, "Pistol", "Bullet", marker);
         player.AddComponent(new PlayerWeapons { Weapons = [rifle, pistol], Label = s.CreateObject("WeaponName").AddComponent<Label>() });
         player.AddComponent(new FPSInputControllerMobile { View = view.Transform });
-
-        var target = s.CreateObject("Target");
-        target.Transform.LocalPosition = new Vector3(0f, 1.6f, -20f);
-        target.AddComponent(new SphereCollider { Radius = 0.3f, Layer = PhysicsLayer.Enemy });
-        target.AddComponent<HitCounter>();
+        return player;
     }
 
     private static Weapon Gun(Scene s, GameObject view, string name, string tag, GameObject marker)

@@ -55,6 +55,7 @@ public sealed class Animation : Component
         }
 
         StartAlone(state, 0f);
+        Observer?.ClipPlayed(this, name);
         return true;
     }
 
@@ -77,6 +78,7 @@ public sealed class Animation : Component
             return true;
         }
 
+        Observer?.ClipCrossFaded(this, name, fadeLength);
         if (!state.IsPlaying)
         {
             state.Start(0f, 0f);
@@ -116,6 +118,7 @@ public sealed class Animation : Component
             queue.Enqueue(state);
         }
 
+        Observer?.ClipQueued(this, name);
         return true;
     }
 
@@ -145,6 +148,8 @@ public sealed class Animation : Component
             state.Retire();
         }
     }
+
+    private IGameObserver? Observer => GameObject.Scene.IsLive ? Game.Observer : null;
 
     private AnimationState? Find(string name)
     {

@@ -35,10 +35,16 @@ public abstract class Component
                 return;
             }
 
-            GameObject.Scene.StructureChanged();
+            var scene = GameObject.Scene;
+            scene.StructureChanged();
+            if (scene.IsLive)
+            {
+                scene.Game.Observer?.ComponentEnabledChanged(this, value);
+            }
+
             if (value)
             {
-                GameObject.Scene.OnComponentActivated(this);
+                scene.OnComponentActivated(this);
             }
         }
     }
@@ -56,7 +62,7 @@ public abstract class Component
 
     protected ILog Log => Game.Log;
 
-    protected IAudio Audio => Game.Services.Audio;
+    protected IAudio Audio => Game.Audio;
 
     protected IInput Input => Game.Services.Input;
 

@@ -31,13 +31,24 @@ public sealed class Game
     {
         Services = services;
         this.scenes = scenes;
-        Log = log;
+        Log = new ObservedLog(log, this);
+        Audio = new ObservedAudio(services.Audio, this);
         Library = new Scene(this, "templates", live: false);
     }
 
     public GameServices Services { get; }
 
+    /// <summary>The debug log, as the game writes to it: the host's log, seen by the <see cref="Observer"/>.</summary>
     public ILog Log { get; }
+
+    /// <summary>Sound output, as components reach it: the host's audio, seen by the <see cref="Observer"/>.</summary>
+    public IAudio Audio { get; }
+
+    /// <summary>
+    /// Told of what components do through the engine, in order (a <see cref="Journal"/>, for one); none by
+    /// default, and then reporting costs a test for null.
+    /// </summary>
+    public IGameObserver? Observer { get; set; }
 
     public GameClock Clock { get; } = new();
 
@@ -85,6 +96,7 @@ public sealed class Game
             return;
         }
 
+        Observer?.SceneLoadRequested(sceneName);
         pendingScene ??= sceneName;
     }
 

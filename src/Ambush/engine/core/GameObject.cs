@@ -9,12 +9,13 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = [];
-    private bool activeSelf = true;
+    private bool activeSelf;
 
-    internal GameObject(Scene scene, string name)
+    internal GameObject(Scene scene, string name, bool active)
     {
         Scene = scene;
         Name = name;
+        activeSelf = active;
         Transform = new Transform(this);
     }
 
@@ -55,6 +56,10 @@ public sealed class GameObject
         activeSelf = value;
         RefreshActiveInHierarchy();
         Scene.StructureChanged();
+        if (Scene.IsLive)
+        {
+            Scene.Game.Observer?.ObjectActiveChanged(this, value);
+        }
     }
 
     public T? GetComponent<T>()

@@ -50,12 +50,8 @@ public sealed class Scene
     /// <summary>Creates an active object at the top level or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, Transform? parent = null, bool active = true)
     {
-        var created = new GameObject(this, name);
-        if (!active)
-        {
-            created.SetActive(false);
-        }
-
+        // Born inactive rather than hidden: nothing did it, so there is nothing to report.
+        var created = new GameObject(this, name, active);
         roots.Add(created);
         if (parent is not null)
         {

@@ -17,7 +17,7 @@ public sealed class AnimationAllocationTests
             {
                 Soldier(s, $"Soldier{i}", new Vector3(i * 2f, 0f, 0f)).AddComponent(new Switcher { Offset = i });
             }
-        })).Load("s", Step);
+        })).WithoutJournal().Load("s", Step);
         var hips = game.Find("Soldier7/Hips").Transform;
         for (var i = 0; i < 240; i++)
         {

@@ -1,0 +1,65 @@
+using Ambush.Engine;
+using static Ambush.Combat.Authored;
+
+namespace Ambush.Combat;
+
+/// <summary>
+/// An ambush trigger: whatever enters runs every row of <see cref="AmbushTable"/> that matches its tag
+/// and this object's name. Entry i of <see cref="allactive"/>, <see cref="gunactive"/> and
+/// <see cref="lookat"/> is the same soldier. A short array, an unset entry or reference, or a soldier
+/// without its animation or look-at component stops the entry at that step, and no later row runs.
+/// The trigger remembers nothing: every entry runs its rows again.
+/// </summary>
+public sealed class SoldierActive : Component, ITriggerListener
+{
+    public GameObject audios = null!;
+    public GameObject hide = null!;
+    public GameObject[] allactive = [];
+    public GameObject[] gunactive = [];
+    public GameObject[] lookat = [];
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var tag = other.GameObject.Tag;
+        var rows = AmbushTable.Rows;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Matches(tag, GameObject))
+            {
+                Run(rows[i].Steps);
+            }
+        }
+    }
+
+    private void Run(AmbushStep[] steps)
+    {
+        foreach (var step in steps)
+        {
+            switch (step.Kind)
+            {
+                case AmbushStepKind.Wake:
+                    Wake(step.Index);
+                    break;
+                case AmbushStepKind.Look:
+                    ComponentOf<LookAt>(Entry(lookat, step.Index), nameof(lookat)).Enabled = true;
+                    break;
+                case AmbushStepKind.Hide:
+                    Required(hide).SetActive(false);
+                    break;
+                case AmbushStepKind.Sound:
+                    Required(audios).SetActive(true);
+                    break;
+                case AmbushStepKind.Log:
+                    Log.Info("Active");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The firing clip first, then the gun, so the soldier is aiming when its gun starts.</summary>
+    private void Wake(int index)
+    {
+        ComponentOf<Animation>(Entry(allactive, index), nameof(allactive)).Play(GameClips.FireStanding);
+        Entry(gunactive, index).SetActive(true);
+    }
+}

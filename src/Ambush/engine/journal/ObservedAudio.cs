@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Ambush.Engine;
+
+/// <summary>The host's audio as components reach it, reporting each sound played to the game's observer.</summary>
+internal sealed class ObservedAudio(IAudio inner, Game game) : IAudio
+{
+    public float ListenerVolume
+    {
+        get => inner.ListenerVolume;
+        set => inner.ListenerVolume = value;
+    }
+
+    public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
+    {
+        inner.PlayClipAtPoint(clip, position, volume);
+        game.Observer?.SoundPlayed(clip, position, volume);
+    }
+}
