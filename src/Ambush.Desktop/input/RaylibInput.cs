@@ -23,7 +23,9 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
 
     public float MouseWheel { get; private set; }
 
-    public bool HasFocus => Raylib.IsWindowFocused();
+    // A scripted run is its own player: the focus, which a virtual screen with no window manager hands
+    // around at will, must not pause it halfway.
+    public bool HasFocus => scripted.Count > 0 || Raylib.IsWindowFocused();
 
     public bool CursorCaptured
     {
