@@ -13,8 +13,10 @@ internal sealed class UnitCompiler
     private const string NameKey = "name";
     private const string TemplateKey = "template";
     private const string TypeKey = "type";
-    private static readonly string[] ObjectKeys = [NameKey, "tag", "active", "position", "rotation", "scale", "components", "children"];
-    private static readonly string[] InstanceKeys = [TemplateKey, NameKey, "tag", "active", "position", "rotation", "scale", "overrides"];
+    private const string ChildrenKey = "children";
+    private static readonly string[] PlacementKeys = ["tag", "active", "position", "rotation", "scale"];
+    private static readonly string[] ObjectKeys = [NameKey, .. PlacementKeys, "components", ChildrenKey];
+    private static readonly string[] InstanceKeys = [TemplateKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
 
     private readonly ContentCompiler content;
     private readonly string file;
@@ -96,7 +98,7 @@ internal sealed class UnitCompiler
         var node = new ObjectNode(name, GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path);
         nodes.Add(ReadPlacement(definition, node));
         nodes[index] = nodes[index] with { Components = ReadComponents(definition, index, path) };
-        foreach (var child in Items(definition, "children", path))
+        foreach (var child in Items(definition, ChildrenKey, path))
         {
             AddObject(child, index, path);
         }
@@ -125,33 +127,120 @@ internal sealed class UnitCompiler
             return;
         }
 
-        var rootPath = unit.Nodes[0].Path;
-        nodes.AddRange(unit.Nodes.Select(n => n with { Path = path + n.Path[rootPath.Length..] }));
-        var root = nodes[index] with { Name = givenName ?? nodes[index].Name, ParentOffset = Offset(parent, index) };
-        nodes[index] = ReadPlacement(definition, root);
-        ApplyOverrides(definition, index, path);
-    }
-
-    private void ApplyOverrides(ContentNode definition, int instance, string path)
-    {
-        if (definition.Property("overrides") is not { } overrides)
+        var overrides = OverrideTargets(definition, unit, givenName, path);
+        var additions = Additions(definition, overrides, path);
+        var map = new int[unit.Nodes.Length];
+        Copy(unit, 0, parent, path, map, additions);
+        if (additions.Count > 0)
         {
-            return;
+            KeepReferencesOnTarget(unit, map);
         }
 
+        nodes[index] = ReadPlacement(definition, nodes[index] with { Name = givenName ?? nodes[index].Name });
+        foreach (var (entry, target) in overrides)
+        {
+            ApplyOverride(entry, map[target]);
+        }
+    }
+
+    /// <summary>The override entries whose paths name an object of <paramref name="unit"/>, with its index there.</summary>
+    private List<(ContentProperty Entry, int Target)> OverrideTargets(ContentNode definition, CompiledUnit unit, string? givenName, string path)
+    {
+        var targets = new List<(ContentProperty, int)>();
+        if (definition.Property("overrides") is not { } overrides)
+        {
+            return targets;
+        }
+
+        // Paths are resolved over the template as placed, so that messages name the instance's root.
+        var placed = (ObjectNode[])unit.Nodes.Clone();
+        placed[0] = placed[0] with { Name = givenName ?? placed[0].Name };
         foreach (var entry in Properties(overrides, path, "overrides", "paths inside the template"))
         {
-            var target = NodePaths.Find(nodes, instance, entry.Name, out var error);
+            var target = NodePaths.Find(placed, 0, entry.Name, out var error);
             if (target < 0)
             {
                 Errors.Add(file, entry.Line, path, "overrides", error);
-                continue;
             }
-
-            foreach (var component in Properties(entry, nodes[target].Path, "overrides", "component types"))
+            else if (entry.Value.Kind != JsonValueKind.Object)
             {
-                OverrideComponent(target, component);
+                var targetPath = path + placed[target].Path[placed[0].Path.Length..];
+                Errors.Add(file, entry.Line, targetPath, "overrides", $"expected an object of component types and object keys, found {entry.Value.Describe()}");
             }
+            else
+            {
+                targets.Add((entry, target));
+            }
+        }
+
+        return targets;
+    }
+
+    /// <summary>The objects an instance adds, by the index in the template of the object they go under.</summary>
+    private Dictionary<int, List<ContentNode>> Additions(ContentNode definition, List<(ContentProperty Entry, int Target)> overrides, string path)
+    {
+        var additions = new Dictionary<int, List<ContentNode>>();
+        Add(0, Items(definition, ChildrenKey, path));
+        foreach (var (entry, target) in overrides)
+        {
+            Add(target, Items(entry.Value, ChildrenKey, path));
+        }
+
+        return additions;
+
+        void Add(int target, IReadOnlyList<ContentNode> children)
+        {
+            if (children.Count > 0)
+            {
+                additions.TryAdd(target, []);
+                additions[target].AddRange(children);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies the template's node <paramref name="from"/> and its subtree, and after each object's own
+    /// children the objects the instance adds under it; <paramref name="map"/> records where each went.
+    /// </summary>
+    private void Copy(CompiledUnit unit, int from, int parent, string path, int[] map, Dictionary<int, List<ContentNode>> additions)
+    {
+        var index = nodes.Count;
+        var node = unit.Nodes[from];
+        map[from] = index;
+        nodes.Add(node with { Path = path + node.Path[unit.Nodes[0].Path.Length..], ParentOffset = Offset(parent, index) });
+        for (var child = from + 1; child < from + node.SubtreeSize; child += unit.Nodes[child].SubtreeSize)
+        {
+            Copy(unit, child, index, path, map, additions);
+        }
+
+        foreach (var added in additions.GetValueOrDefault(from, []))
+        {
+            AddObject(added, index, nodes[index].Path);
+        }
+
+        nodes[index] = nodes[index] with { SubtreeSize = nodes.Count - index };
+    }
+
+    /// <summary>Objects added inside a template's copy move its later nodes: references inside the copy follow their targets.</summary>
+    private void KeepReferencesOnTarget(CompiledUnit unit, int[] map)
+    {
+        for (var from = 0; from < map.Length; from++)
+        {
+            var owner = from;
+            var to = map[from];
+            nodes[to] = nodes[to] with
+            {
+                Components = Array.ConvertAll(nodes[to].Components, c => c.Rebind(r => r.Offset is { } offset && map[owner + offset] - to != offset ? r.At(map[owner + offset] - to) : r)),
+            };
+        }
+    }
+
+    private void ApplyOverride(ContentProperty entry, int target)
+    {
+        nodes[target] = ReadPlacement(entry.Value, nodes[target]);
+        foreach (var component in entry.Value.Properties.Where(p => !PlacementKeys.Contains(p.Name) && p.Name != ChildrenKey))
+        {
+            OverrideComponent(target, component);
         }
     }
 
