@@ -91,7 +91,13 @@ public sealed class ContentFormatter
             return whole.ToString(CultureInfo.InvariantCulture);
         }
 
-        var rounded = Math.Round(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture), Decimals, MidpointRounding.AwayFromZero);
+        var value = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (!double.IsFinite(value))
+        {
+            return text;
+        }
+
+        var rounded = Math.Round(value, Decimals, MidpointRounding.AwayFromZero);
         return rounded == 0 ? "0" : rounded.ToString("0.###", CultureInfo.InvariantCulture);
     }
 

@@ -40,7 +40,10 @@ public sealed class ContentLibrary
     /// <exception cref="DirectoryNotFoundException">There is no such folder.</exception>
     public static ContentLibrary Load(string folder, ComponentRegistry registry) => Load(ReadFolder(folder), registry);
 
-    /// <summary>Checks content given as files with paths relative to the content folder; other paths are ignored.</summary>
+    /// <summary>
+    /// Checks content given as files with paths relative to the content folder; JSON files outside the
+    /// scene and template folders are pieces scenes may include, and other files are ignored.
+    /// </summary>
     /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
     public static ContentLibrary Load(IEnumerable<ContentFile> files, ComponentRegistry registry)
     {
