@@ -131,14 +131,13 @@ internal sealed partial class UnitCompiler
     {
         for (var from = 0; from < map.Length; from++)
         {
-            var owner = from;
-            var to = map[from];
-            nodes[to] = nodes[to] with
-            {
-                Components = Array.ConvertAll(nodes[to].Components, c => c.Rebind(r => r.Offset is { } offset && map[owner + offset] - to != offset ? r.At(map[owner + offset] - to) : r)),
-            };
+            var (owner, to) = (from, map[from]);
+            nodes[to] = nodes[to] with { Components = Array.ConvertAll(nodes[to].Components, c => c.Rebind(r => Moved(r, owner, to, map))) };
         }
     }
+
+    private static ObjectReference Moved(ObjectReference reference, int from, int to, int[] map) =>
+        reference.Offset is { } offset && map[from + offset] - to != offset ? reference.At(map[from + offset] - to) : reference;
 
     /// <summary>
     /// Each placement of an included file gets references of its own for the paths it hands on to the
