@@ -11,4 +11,10 @@ internal abstract class AuthoredValue
 
     /// <summary>The value for the component on node <paramref name="owner"/> of <paramref name="build"/>; fresh when mutable.</summary>
     public abstract object? Create(UnitBuild build, int owner);
+
+    /// <summary>
+    /// This value with every object reference in it replaced by what <paramref name="rebind"/> makes of
+    /// it; the value itself when nothing changed, since compiled values are shared between placements.
+    /// </summary>
+    public virtual AuthoredValue Rebind(Func<ObjectReference, ObjectReference> rebind) => this;
 }

@@ -1,4 +1,7 @@
 namespace Ambush.Engine;
 
-/// <summary>A checked scene or template: its objects as flat nodes in depth-first order.</summary>
-internal sealed record CompiledUnit(string Name, string File, ObjectNode[] Nodes);
+/// <summary>
+/// A checked scene, template or included file: its objects as flat nodes in depth-first order and, for
+/// an included file, the references it leaves to the scene it is placed in.
+/// </summary>
+internal sealed record CompiledUnit(string Name, string File, ObjectNode[] Nodes, PendingReference[] SceneReferences);

@@ -14,4 +14,11 @@ internal sealed record ComponentNode(ComponentType Type, MemberValue[] Members, 
         var kept = Members.Where(m => m.Member != value.Member);
         return this with { Members = [.. kept, value], File = file };
     }
+
+    /// <summary>This component with its references rebound (see <see cref="AuthoredValue.Rebind"/>); itself when none changed.</summary>
+    public ComponentNode Rebind(Func<ObjectReference, ObjectReference> rebind)
+    {
+        var members = Array.ConvertAll(Members, m => m with { Value = m.Value.Rebind(rebind) });
+        return members.SequenceEqual(Members) ? this : this with { Members = members };
+    }
 }

@@ -1,21 +1,28 @@
 namespace Ambush.Engine;
 
 /// <summary>
-/// Checks a whole content set: compiles each template once, on first need, refusing templates that
-/// contain themselves, and checks what template-valued members need of the templates they name.
+/// Checks a whole content set: compiles each template and included file once, on first need, refusing
+/// ones that contain themselves, and checks what template-valued members need of the templates they name.
 /// </summary>
 internal sealed class ContentCompiler
 {
+    private const string Extension = ".json";
+
     private readonly IReadOnlyDictionary<string, ContentFile> templateFiles;
+    private readonly IReadOnlyDictionary<string, ContentFile> includedFiles;
     private readonly string[] templateNames;
-    private readonly Dictionary<string, CompiledUnit?> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CompiledUnit?> compiled = new(StringComparer.Ordinal);
     private readonly List<string> compiling = [];
     private readonly List<(int Template, Type Type, ContentError At)> templateNeeds = [];
 
-    public ContentCompiler(ComponentRegistry registry, IReadOnlyDictionary<string, ContentFile> templateFiles)
+    /// <param name="registry">The components content may name.</param>
+    /// <param name="templateFiles">The templates by name.</param>
+    /// <param name="includedFiles">The files scenes may include, by their path without the extension.</param>
+    public ContentCompiler(ComponentRegistry registry, IReadOnlyDictionary<string, ContentFile> templateFiles, IReadOnlyDictionary<string, ContentFile> includedFiles)
     {
         Registry = registry;
         this.templateFiles = templateFiles;
+        this.includedFiles = includedFiles;
         templateNames = [.. templateFiles.Keys.Order(StringComparer.Ordinal)];
     }
 
@@ -43,25 +50,34 @@ internal sealed class ContentCompiler
             return null;
         }
 
-        if (compiling.Contains(name))
+        return Compile("template", name, file, UnitCompiler.Template, out error);
+    }
+
+    /// <summary>The compiled included file at <paramref name="path"/> (without its extension), or null as for <see cref="Template"/>.</summary>
+    public CompiledUnit? Included(string path, out string error)
+    {
+        error = "";
+        if (!includedFiles.TryGetValue(path, out var file))
         {
-            error = $"template '{name}' contains itself: {string.Join(" > ", compiling[compiling.IndexOf(name)..])} > {name}";
+            var near = NameLookup.DifferingInCase(includedFiles.Keys, path);
+            error = $"there is no file '{path}{Extension}' to include{(near is null ? "" : $"; did you mean '{near}'?")}";
             return null;
         }
 
-        if (!templates.TryGetValue(name, out var unit))
-        {
-            compiling.Add(name);
-            unit = ContentJsonReader.Parse(file, Errors) is { } root ? UnitCompiler.Template(this, name, file.Path, root) : null;
-            compiling.RemoveAt(compiling.Count - 1);
-            templates[name] = unit;
-        }
-
-        return unit;
+        return Compile("included file", file.Path, file, UnitCompiler.Included, out error);
     }
 
     /// <summary>Every template by index; null where a template could not be compiled.</summary>
     public CompiledUnit?[] AllTemplates() => [.. templateNames.Select(n => Template(n, out _))];
+
+    /// <summary>Compiles every file that may be included, so that a file no scene includes yet is checked too.</summary>
+    public void CheckIncludedFiles()
+    {
+        foreach (var path in includedFiles.Keys)
+        {
+            Included(path, out _);
+        }
+    }
 
     /// <summary>Notes that a member holding template <paramref name="template"/> needs it to yield a <paramref name="type"/>.</summary>
     public void RequireOnTemplate(int template, Type type, ContentError at)
@@ -83,5 +99,26 @@ internal sealed class ContentCompiler
                 Errors.Add(at.File, at.Line, at.ObjectPath, at.Member, $"the root of template '{templateNames[template]}' has no {type.Name} component");
             }
         }
+    }
+
+    private CompiledUnit? Compile(
+        string what, string name, ContentFile file, Func<ContentCompiler, string, string, ContentNode, CompiledUnit?> compile, out string error)
+    {
+        error = "";
+        if (compiling.Contains(name))
+        {
+            error = $"{what} '{name}' contains itself: {string.Join(" > ", compiling[compiling.IndexOf(name)..])} > {name}";
+            return null;
+        }
+
+        if (!compiled.TryGetValue(name, out var unit))
+        {
+            compiling.Add(name);
+            unit = ContentJsonReader.Parse(file, Errors) is { } root ? compile(this, name, file.Path, root) : null;
+            compiling.RemoveAt(compiling.Count - 1);
+            compiled[name] = unit;
+        }
+
+        return unit;
     }
 }

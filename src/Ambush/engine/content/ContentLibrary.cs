@@ -5,7 +5,8 @@ namespace Ambush.Engine;
 /// <summary>
 /// The game's authored content, checked once at start-up: <c>game.json</c> naming the first scene,
 /// <c>scenes/&lt;SceneName&gt;.json</c> and <c>templates/&lt;TemplateName&gt;.json</c>, names taken from the
-/// file names, case-sensitively. Loading refuses content with faults, listing all of them.
+/// file names, case-sensitively, and any other JSON file below the folder, which scenes may include by
+/// its path. Loading refuses content with faults, listing all of them.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -39,14 +40,18 @@ public sealed class ContentLibrary
     /// <exception cref="DirectoryNotFoundException">There is no such folder.</exception>
     public static ContentLibrary Load(string folder, ComponentRegistry registry) => Load(ReadFolder(folder), registry);
 
-    /// <summary>Checks content given as files with paths relative to the content folder; other paths are ignored.</summary>
+    /// <summary>
+    /// Checks content given as files with paths relative to the content folder; JSON files outside the
+    /// scene and template folders are pieces scenes may include, and other files are ignored.
+    /// </summary>
     /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
     public static ContentLibrary Load(IEnumerable<ContentFile> files, ComponentRegistry registry)
     {
         var all = files.ToList();
         var sceneFiles = Named(all, ScenesFolder);
-        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder));
+        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
         var templates = compiler.AllTemplates();
+        compiler.CheckIncludedFiles();
         var scenes = new Dictionary<string, CompiledUnit>(StringComparer.Ordinal);
         foreach (var (name, file) in sceneFiles)
         {
@@ -117,6 +122,21 @@ public sealed class ContentLibrary
         return named;
     }
 
+    /// <summary>The files outside the scene and template folders, other than the game file, by path without the extension.</summary>
+    private static Dictionary<string, ContentFile> Includable(List<ContentFile> files)
+    {
+        var includable = new Dictionary<string, ContentFile>(StringComparer.Ordinal);
+        foreach (var file in files.Where(f => f.Path.EndsWith(Extension, StringComparison.Ordinal) && f.Path != GameFile))
+        {
+            if (!file.Path.StartsWith(ScenesFolder, StringComparison.Ordinal) && !file.Path.StartsWith(TemplatesFolder, StringComparison.Ordinal))
+            {
+                includable[file.Path[..^Extension.Length]] = file;
+            }
+        }
+
+        return includable;
+    }
+
     private static string ReadFirstScene(ContentFile? file, Dictionary<string, ContentFile> scenes, ContentErrors errors)
     {
         if (file is null)
@@ -152,17 +172,7 @@ public sealed class ContentLibrary
             throw new DirectoryNotFoundException($"there is no content folder '{folder}'");
         }
 
-        var game = Path.Combine(root, GameFile);
-        var paths = File.Exists(game) ? [game] : Array.Empty<string>();
-        foreach (var sub in new[] { ScenesFolder, TemplatesFolder })
-        {
-            var directory = Path.Combine(root, sub);
-            if (Directory.Exists(directory))
-            {
-                paths = [.. paths, .. Directory.GetFiles(directory, "*" + Extension)];
-            }
-        }
-
+        var paths = Directory.GetFiles(root, "*" + Extension, SearchOption.AllDirectories);
         return paths.Select(p => new ContentFile(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p)));
     }
 }

@@ -20,4 +20,9 @@ internal sealed class ObjectReference(string path, Type type) : AuthoredValue
     public override bool UsesReferences => true;
 
     public override object? Create(UnitBuild build, int owner) => convert(build.Resolve(owner + Offset!.Value));
+
+    public override AuthoredValue Rebind(Func<ObjectReference, ObjectReference> rebind) => rebind(this);
+
+    /// <summary>A reference along the same path, resolved to <paramref name="offset"/>, or unresolved when null.</summary>
+    public ObjectReference At(int? offset) => new(path, type) { Offset = offset };
 }

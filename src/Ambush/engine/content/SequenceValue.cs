@@ -7,12 +7,14 @@ internal sealed class SequenceValue : AuthoredValue
 {
     private static readonly Dictionary<Type, Func<int, IList>> Factories = [];
 
+    private readonly Type collectionType;
     private readonly AuthoredValue[] items;
     private readonly Func<int, IList> factory;
     private readonly bool isArray;
 
     public SequenceValue(Type collectionType, AuthoredValue[] items)
     {
+        this.collectionType = collectionType;
         this.items = items;
         isArray = collectionType.IsArray;
         factory = FactoryFor(collectionType);
@@ -38,6 +40,12 @@ internal sealed class SequenceValue : AuthoredValue
         }
 
         return collection;
+    }
+
+    public override AuthoredValue Rebind(Func<ObjectReference, ObjectReference> rebind)
+    {
+        var rebound = Array.ConvertAll(items, i => i.Rebind(rebind));
+        return rebound.SequenceEqual(items) ? this : new SequenceValue(collectionType, rebound);
     }
 
     private static Func<int, IList> FactoryFor(Type collectionType)

@@ -4,38 +4,57 @@ using System.Text.Json;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Checks one scene or template file and turns it into flat blueprint nodes. Template instances are
-/// expanded in place with their overrides applied; object paths are resolved once the file's objects
-/// all exist, from the top of the scene in scene files and from the root in template files.
+/// Checks one scene, template or included file and turns it into flat blueprint nodes. Placed
+/// templates and included files are expanded in place with their additions and overrides applied;
+/// object paths are resolved once the file's objects all exist, from the top of the scene in scene
+/// files and from the root in template and included files. A path starting with '/' starts at the top
+/// of the scene: an included file hands such paths on to the scene it ends up in; a template, which
+/// the game may also spawn on its own, cannot hold them.
 /// </summary>
-internal sealed class UnitCompiler
+internal sealed partial class UnitCompiler
 {
     private const string NameKey = "name";
     private const string TemplateKey = "template";
+    private const string IncludeKey = "include";
     private const string TypeKey = "type";
-    private static readonly string[] ObjectKeys = [NameKey, "tag", "active", "position", "rotation", "scale", "components", "children"];
-    private static readonly string[] InstanceKeys = [TemplateKey, NameKey, "tag", "active", "position", "rotation", "scale", "overrides"];
+    private const string ChildrenKey = "children";
+    private const char SceneTopPrefix = '/';
+    private static readonly string[] PlacementKeys = ["tag", "active", "position", "rotation", "scale"];
+    private static readonly string[] ObjectKeys = [NameKey, .. PlacementKeys, "components", ChildrenKey];
+    private static readonly string[] TemplateKeys = [TemplateKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
+    private static readonly string[] IncludeKeys = [IncludeKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
 
     private readonly ContentCompiler content;
     private readonly string file;
-    private readonly int scope;
+    private readonly UnitKind kind;
     private readonly List<ObjectNode> nodes = [];
     private readonly ValueReader values;
+    private readonly List<PendingReference> sceneReferences = [];
+    private readonly HashSet<ObjectReference> resolvedForPlacedFiles = [];
 
-    private UnitCompiler(ContentCompiler content, string file, int scope)
+    private UnitCompiler(ContentCompiler content, string file, UnitKind kind)
     {
         this.content = content;
         this.file = file;
-        this.scope = scope;
+        this.kind = kind;
         values = new ValueReader(content, file);
+    }
+
+    private enum UnitKind
+    {
+        Scene,
+        Template,
+        Included,
     }
 
     private ContentErrors Errors => content.Errors;
 
+    private int Scope => kind == UnitKind.Scene ? NodePaths.SceneTop : 0;
+
     /// <summary>A scene file: <c>{ "objects": [ ... ] }</c>.</summary>
     public static CompiledUnit Scene(ContentCompiler content, string name, string file, ContentNode root)
     {
-        var compiler = new UnitCompiler(content, file, NodePaths.SceneTop);
+        var compiler = new UnitCompiler(content, file, UnitKind.Scene);
         if (root.Kind != JsonValueKind.Object)
         {
             compiler.Errors.Add(file, root.Line, "", "", $"a scene file holds {{ \"objects\": [ ... ] }}, not {root.Describe()}");
@@ -53,9 +72,15 @@ internal sealed class UnitCompiler
     }
 
     /// <summary>A template file: one object; null when there is no object to make a template of.</summary>
-    public static CompiledUnit? Template(ContentCompiler content, string name, string file, ContentNode root)
+    public static CompiledUnit? Template(ContentCompiler content, string name, string file, ContentNode root) =>
+        Single(new UnitCompiler(content, file, UnitKind.Template), name, root);
+
+    /// <summary>A file to include in scenes: one object, like a template's; null when there is none.</summary>
+    public static CompiledUnit? Included(ContentCompiler content, string name, string file, ContentNode root) =>
+        Single(new UnitCompiler(content, file, UnitKind.Included), name, root);
+
+    private static CompiledUnit? Single(UnitCompiler compiler, string name, ContentNode root)
     {
-        var compiler = new UnitCompiler(content, file, 0);
         compiler.AddObject(root, -1, "");
         var unit = compiler.Finish(name);
         return unit.Nodes.Length > 0 ? unit : null;
@@ -66,13 +91,13 @@ internal sealed class UnitCompiler
         ResolveReferences();
         for (var i = 0; i < nodes.Count; i++)
         {
-            foreach (var component in nodes[i].Components.Where(c => c.File == file))
+            foreach (var component in nodes[i].Components.Where(c => c.File == file || (resolvedForPlacedFiles.Count > 0 && Holds(c, resolvedForPlacedFiles.Contains))))
             {
                 ButtonBindingCheck.Check(nodes, i, component, Errors);
             }
         }
 
-        return new CompiledUnit(name, file, [.. nodes]);
+        return new CompiledUnit(name, file, [.. nodes], [.. sceneReferences]);
     }
 
     private void AddObject(ContentNode definition, int parent, string parentPath)
@@ -83,9 +108,9 @@ internal sealed class UnitCompiler
             return;
         }
 
-        if (definition.Property(TemplateKey) is { } template)
+        if ((definition.Property(TemplateKey) ?? definition.Property(IncludeKey)) is { } placed)
         {
-            AddInstance(definition, template, parent, parentPath);
+            AddPlacement(definition, placed, parent, parentPath);
             return;
         }
 
@@ -96,92 +121,12 @@ internal sealed class UnitCompiler
         var node = new ObjectNode(name, GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path);
         nodes.Add(ReadPlacement(definition, node));
         nodes[index] = nodes[index] with { Components = ReadComponents(definition, index, path) };
-        foreach (var child in Items(definition, "children", path))
+        foreach (var child in Items(definition, ChildrenKey, path))
         {
             AddObject(child, index, path);
         }
 
         nodes[index] = nodes[index] with { SubtreeSize = nodes.Count - index };
-    }
-
-    private void AddInstance(ContentNode definition, ContentProperty template, int parent, string parentPath)
-    {
-        var givenName = ReadName(definition, parentPath, required: false);
-        var templateName = template.Value.Kind == JsonValueKind.String ? template.Value.Text! : null;
-        var path = Join(parentPath, givenName ?? templateName ?? "?");
-        CheckKeys(definition, InstanceKeys, path);
-        var error = "expected the name of a template";
-        var unit = templateName is null ? null : content.Template(templateName, out error);
-        if (error.Length > 0)
-        {
-            Errors.Add(file, template.Line, path, TemplateKey, error);
-        }
-
-        var index = nodes.Count;
-        if (unit is null)
-        {
-            // A stand-in keeps paths through the instance from reporting faults that are not theirs.
-            nodes.Add(new ObjectNode(givenName ?? "?", GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path));
-            return;
-        }
-
-        var rootPath = unit.Nodes[0].Path;
-        nodes.AddRange(unit.Nodes.Select(n => n with { Path = path + n.Path[rootPath.Length..] }));
-        var root = nodes[index] with { Name = givenName ?? nodes[index].Name, ParentOffset = Offset(parent, index) };
-        nodes[index] = ReadPlacement(definition, root);
-        ApplyOverrides(definition, index, path);
-    }
-
-    private void ApplyOverrides(ContentNode definition, int instance, string path)
-    {
-        if (definition.Property("overrides") is not { } overrides)
-        {
-            return;
-        }
-
-        foreach (var entry in Properties(overrides, path, "overrides", "paths inside the template"))
-        {
-            var target = NodePaths.Find(nodes, instance, entry.Name, out var error);
-            if (target < 0)
-            {
-                Errors.Add(file, entry.Line, path, "overrides", error);
-                continue;
-            }
-
-            foreach (var component in Properties(entry, nodes[target].Path, "overrides", "component types"))
-            {
-                OverrideComponent(target, component);
-            }
-        }
-    }
-
-    private void OverrideComponent(int target, ContentProperty component)
-    {
-        var node = nodes[target];
-        if (FindType(component.Name, component.Line, node.Path) is not { } type)
-        {
-            return;
-        }
-
-        var slot = Array.FindIndex(node.Components, c => c.Type == type);
-        if (slot < 0)
-        {
-            Errors.Add(file, component.Line, node.Path, type.Name, $"'{node.Path}' has no {type.Name} component to override");
-            return;
-        }
-
-        var changed = node.Components[slot];
-        foreach (var member in Properties(component, node.Path, type.Name, "members"))
-        {
-            if (ReadMember(type, member, target, node.Path) is { } value)
-            {
-                changed = changed.With(value, file);
-            }
-        }
-
-        var components = (ComponentNode[])node.Components.Clone();
-        components[slot] = changed;
-        nodes[target] = node with { Components = components };
     }
 
     private ComponentNode[] ReadComponents(ContentNode definition, int owner, string path)
@@ -268,24 +213,80 @@ internal sealed class UnitCompiler
 
     private void ResolveReferences()
     {
-        foreach (var (reference, line, site) in values.Pending)
+        foreach (var pending in values.Pending)
         {
-            var target = NodePaths.Find(nodes, scope, reference.Path, out var error);
-            if (target >= 0 && reference.Type.IsSubclassOf(typeof(Component))
-                && !nodes[target].Components.Any(c => reference.Type.IsAssignableFrom(c.Type.Type)))
+            if (!pending.Reference.Path.StartsWith(SceneTopPrefix))
             {
-                error = $"'{nodes[target].Path}' has no {reference.Type.Name} component";
+                Resolve(pending, Scope, pending.Reference.Path);
             }
-
-            if (error.Length > 0)
+            else if (Holds(pending))
             {
-                Errors.Add(file, line, site.Path, site.Member, error);
-            }
-            else
-            {
-                reference.Offset = target - site.Owner;
+                ResolveFromSceneTop(pending);
             }
         }
+    }
+
+    private void ResolveFromSceneTop(PendingReference pending)
+    {
+        switch (kind)
+        {
+            case UnitKind.Scene:
+                Resolve(pending, NodePaths.SceneTop, pending.Reference.Path[1..]);
+                if (pending.File != file)
+                {
+                    resolvedForPlacedFiles.Add(pending.Reference);
+                }
+
+                break;
+            case UnitKind.Included:
+                sceneReferences.Add(pending);
+                break;
+            default:
+                Report(pending, $"a template refers only to objects inside it, not to '{pending.Reference.Path}' from the top of a scene; an included file can");
+                break;
+        }
+    }
+
+    private void Resolve(PendingReference pending, int from, string path)
+    {
+        var (reference, _, site, _) = pending;
+        var target = NodePaths.Find(nodes, from, path, out var error);
+        if (target >= 0 && reference.Type.IsSubclassOf(typeof(Component))
+            && !nodes[target].Components.Any(c => reference.Type.IsAssignableFrom(c.Type.Type)))
+        {
+            error = $"'{nodes[target].Path}' has no {reference.Type.Name} component";
+        }
+
+        if (error.Length > 0)
+        {
+            Report(pending, error);
+        }
+        else
+        {
+            reference.Offset = target - site.Owner;
+        }
+    }
+
+    /// <summary>Reports a fault of the reference where it was written, saying where it was placed when that is another file.</summary>
+    private void Report(PendingReference pending, string message)
+    {
+        var placed = pending.File == file ? "" : $" (placed in {file} as '{nodes[pending.Site.Owner].Path}')";
+        Errors.Add(pending.File, pending.Line, pending.Site.Path, pending.Site.Member, message + placed);
+    }
+
+    /// <summary>False when an override has since replaced the member that held the reference.</summary>
+    private bool Holds(PendingReference pending) =>
+        nodes[pending.Site.Owner].Components.Any(c => Holds(c, r => r == pending.Reference));
+
+    private static bool Holds(ComponentNode component, Func<ObjectReference, bool> match)
+    {
+        var found = false;
+        component.Rebind(r =>
+        {
+            found |= match(r);
+            return r;
+        });
+        return found;
     }
 
     private void CheckKeys(ContentNode definition, string[] allowed, string path)

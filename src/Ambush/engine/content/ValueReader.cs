@@ -51,7 +51,7 @@ internal sealed class ValueReader(ContentCompiler content, string file)
         if (node.Kind == JsonValueKind.String)
         {
             var reference = new ObjectReference(node.Text!, type);
-            Pending.Add(new PendingReference(reference, node.Line, site));
+            Pending.Add(new PendingReference(reference, node.Line, site, file));
             return reference;
         }
 
