@@ -15,5 +15,7 @@ public sealed class CodeSceneSource : ISceneSource
 
     public bool Contains(string sceneName) => builders.ContainsKey(sceneName);
 
+    public IReadOnlyCollection<string> SceneNames => builders.Keys;
+
     public void Populate(Scene scene) => builders[scene.Name](scene);
 }

@@ -10,6 +10,11 @@ public sealed class HeadlessAudio : IAudio
 
     public float ListenerVolume { get; set; } = 1f;
 
+    public VolumeMix Mix { get; set; } = VolumeMix.Full;
+
+    /// <summary>Set false to play a machine without a sound device.</summary>
+    public bool IsAvailable { get; set; } = true;
+
     public IReadOnlyList<PlayedSound> Played => played;
 
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>

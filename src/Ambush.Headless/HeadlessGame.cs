@@ -16,11 +16,11 @@ public sealed class HeadlessGame
     public const int DefaultSeed = 1;
 
     public HeadlessGame(ISceneSource scenes, IProgressStore? store = null, GameSettings? settings = null, IRandom? random = null)
-        : this(scenes, _ => store ?? new MemoryProgressStore(), _ => settings ?? new GameSettings(), random)
+        : this(scenes, _ => store ?? new MemoryProgressStore(), _ => new LiveSettings(settings ?? new GameSettings()), random)
     {
     }
 
-    private HeadlessGame(ISceneSource scenes, Func<ILog, IProgressStore> store, Func<ILog, GameSettings> settings, IRandom? random = null)
+    private HeadlessGame(ISceneSource scenes, Func<ILog, IProgressStore> store, Func<ILog, LiveSettings> settings, IRandom? random = null)
     {
         LogSink = new MemoryLogSink();
         var log = new GameLog(LogSink);
@@ -30,20 +30,25 @@ public sealed class HeadlessGame
         Ads = new HeadlessAdSdk();
         Store = store(log);
         Random = random ?? new SeededRandom(DefaultSeed);
-        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log), Random), scenes, log);
+        Settings = settings(log);
+        Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, Settings, Random), scenes, log);
         StandardSystems.Install(Game, GameClips.Library);
+        GameActions.Install(Game);
         Journal = new Journal(Game);
         Game.Observer = Journal;
     }
 
     /// <summary>
-    /// A game whose progress store and settings live in <paramref name="dataFolder"/>, as the desktop
+    /// A game whose progress store and settings (read and written) live in <paramref name="dataFolder"/>, as the desktop
     /// game's do in the user's data folder: a new game over the same folder sees what the last one stored.
     /// </summary>
     public static HeadlessGame OverDataFolder(ISceneSource scenes, string dataFolder)
     {
         var directory = new DataDirectory(dataFolder).Create();
-        return new HeadlessGame(scenes, log => new FileProgressStore(directory, log), log => SettingsFile.Load(directory.SettingsPath, log));
+        return new HeadlessGame(
+            scenes,
+            log => new FileProgressStore(directory, log),
+            log => new LiveSettings(SettingsFile.Load(directory.SettingsPath, log), s => SettingsFile.Save(directory.SettingsPath, s, log)));
     }
 
     public Game Game { get; }
@@ -62,6 +67,9 @@ public sealed class HeadlessGame
     public HeadlessAdSdk Ads { get; }
 
     public IProgressStore Store { get; }
+
+    /// <summary>The settings in force; over a data folder, every change is written to its settings file.</summary>
+    public LiveSettings Settings { get; }
 
     public IRandom Random { get; }
 

@@ -17,7 +17,7 @@ public static class GameComponents
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
-        registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
+        registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>().Register<ViewFieldOfView>();
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);

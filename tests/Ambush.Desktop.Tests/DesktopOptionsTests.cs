@@ -4,14 +4,14 @@ public sealed class DesktopOptionsTests
 {
     public static TheoryData<string, string> GoodCommandLines => new()
     {
-        { "", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks= log=False help=False" },
-        { "--scene Menu --frames 30", "scene=Menu full=False 1280x720 vsync=True cap=0 data= mute=False frames=30 shot= measure=False clicks= log=False help=False" },
-        { "--fullscreen --size 800x600 --mute", "scene= full=True 800x600 vsync=True cap=0 data= mute=True frames= shot= measure=False clicks= log=False help=False" },
-        { "--fullscreen --windowed", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks= log=False help=False" },
-        { "--vsync off --fps-cap 144 --measure-frames", "scene= full=False 1280x720 vsync=False cap=144 data= mute=False frames= shot= measure=True clicks= log=False help=False" },
-        { "--data-dir saves --screenshot out/a.png", "scene= full=False 1280x720 vsync=True cap=0 data=saves mute=False frames= shot=out/a.png measure=False clicks= log=False help=False" },
-        { "--click Canvas/Start@5 --click A/B@C/D@12 --log-scene-changes", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks=Canvas/Start@5;A/B@C/D@12 log=True help=False" },
-        { "--help", "scene= full=False 1280x720 vsync=True cap=0 data= mute=False frames= shot= measure=False clicks= log=False help=True" },
+        { "", "scene= full= 1280x720 vsync= cap= data= mute=False frames= shot= measure=False clicks= log=False help=False" },
+        { "--scene Menu --frames 30", "scene=Menu full= 1280x720 vsync= cap= data= mute=False frames=30 shot= measure=False clicks= log=False help=False" },
+        { "--fullscreen --size 800x600 --mute", "scene= full=True 800x600 vsync= cap= data= mute=True frames= shot= measure=False clicks= log=False help=False" },
+        { "--fullscreen --windowed", "scene= full=False 1280x720 vsync= cap= data= mute=False frames= shot= measure=False clicks= log=False help=False" },
+        { "--vsync off --fps-cap 144 --measure-frames", "scene= full= 1280x720 vsync=False cap=144 data= mute=False frames= shot= measure=True clicks= log=False help=False" },
+        { "--data-dir saves --screenshot out/a.png", "scene= full= 1280x720 vsync= cap= data=saves mute=False frames= shot=out/a.png measure=False clicks= log=False help=False" },
+        { "--click Canvas/Start@5 --click A/B@C/D@12 --log-scene-changes", "scene= full= 1280x720 vsync= cap= data= mute=False frames= shot= measure=False clicks=Canvas/Start@5;A/B@C/D@12 log=True help=False" },
+        { "--help", "scene= full= 1280x720 vsync= cap= data= mute=False frames= shot= measure=False clicks= log=False help=True" },
     };
 
     public static TheoryData<string, string> BadCommandLines => new()
@@ -31,15 +31,19 @@ public sealed class DesktopOptionsTests
         { "--click @3", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not '@3'" },
         { "--click Start@0", "--click needs OBJECT/PATH@FRAME with a frame of at least 1, not 'Start@0'" },
         { "Menu", "unknown option 'Menu'" },
-        { "--step 0", "--step needs a number of seconds above 0 and at most 1, not '0'" },
-        { "--step 2", "--step needs a number of seconds above 0 and at most 1, not '2'" },
-        { "--step fast", "--step needs a number of seconds above 0 and at most 1, not 'fast'" },
+        { "--step 0", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not '0'" },
+        { "--step 2", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not '2'" },
+        { "--step 1", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not '1'" },
+        { "--step 0.26", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not '0.26'" },
+        { "--step fast", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not 'fast'" },
         { "--shot 10", "--shot needs FRAME:PATH with a frame of at least 1, not '10'" },
         { "--shot 0:a.png", "--shot needs FRAME:PATH with a frame of at least 1, not '0:a.png'" },
         { "--shot 5:", "--shot needs FRAME:PATH with a frame of at least 1, not '5:'" },
         { "--hold w", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w'" },
         { "--hold w@10", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10'" },
         { "--hold w@10-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10-5'" },
+        { "--resize 400x320", "--resize needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not '400x320'" },
+        { "--resize 100x320@5", "--resize needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not '100x320@5'" },
         { "--hold @1-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '@1-5'" },
     };
 
@@ -71,9 +75,27 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Mid_run_resizes_parse()
+    {
+        Assert.True(DesktopOptions.TryParse(Split("--resize 400x320@30 --resize 1280x720@90"), out var options, out var error), error);
+
+        Assert.Equal([new ScriptedResize(400, 320, 30), new ScriptedResize(1280, 720, 90)], options!.Resizes);
+    }
+
+    [Theory]
+    [InlineData("0.25", 0.25f)]
+    [InlineData("0.001", 0.001f)]
+    public void A_step_up_to_the_clock_s_longest_frame_is_taken_exactly(string text, float seconds)
+    {
+        Assert.True(DesktopOptions.TryParse(["--step", text], out var options, out var error), error);
+        Assert.Equal(seconds, options!.StepSeconds);
+        Assert.Equal(Ambush.Engine.GameClock.DefaultMaxFrameSeconds, new Ambush.Engine.GameClock().MaxFrameSeconds);
+    }
+
+    [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--resize" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

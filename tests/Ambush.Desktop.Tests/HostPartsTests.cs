@@ -86,4 +86,35 @@ public sealed class HostPartsTests
         Assert.True(ButtonLook.Contrast(new Vector4(0.95f, 0.95f, 0.9f, 1f)).X < 0.3f);
         Assert.True(ButtonLook.Contrast(new Vector4(0.1f, 0.1f, 0.2f, 1f)).X > 0.8f);
     }
+
+    [Fact]
+    public void Every_key_name_the_game_can_bind_is_a_key_of_the_keyboard_and_names_itself_back()
+    {
+        foreach (var name in Ambush.Engine.InputNames.Keys)
+        {
+            var key = KeyNames.Find(name);
+            Assert.NotEqual(Raylib_cs.KeyboardKey.Null, key);
+            Assert.Equal(name == "return" ? "enter" : name, KeyNames.NameOf(key));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, true, false, 144, 144)]
+    [InlineData(0, false, true, null, 60)]
+    [InlineData(75, false, false, null, 75)]
+    [InlineData(144, false, true, 0, 0)]
+    public void The_frame_cap_is_the_chosen_one_or_else_the_display_refresh(int refresh, bool fullscreen, bool vsync, int? cap, int target)
+    {
+        Assert.Equal(target, new DisplayMode(fullscreen, vsync, cap).TargetFps(refresh));
+    }
+
+    [Fact]
+    public void The_command_line_chooses_the_display_mode_for_its_run_over_the_settings()
+    {
+        var settings = new Ambush.Engine.GameSettings() with { Fullscreen = true, VSync = false, FpsCap = 30 };
+        Assert.True(DesktopOptions.TryParse(["--windowed", "--fps-cap", "0"], out var options, out _));
+
+        Assert.Equal(new DisplayMode(false, false, 0), DisplayMode.Of(settings, options!));
+        Assert.Equal(new DisplayMode(true, false, 30), DisplayMode.Of(settings, new DesktopOptions()));
+    }
 }

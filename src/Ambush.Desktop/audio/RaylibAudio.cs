@@ -7,8 +7,9 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Sound through the default audio device. Clips are synthesised on their first use and kept, with a
 /// few voices each so that quick repeats overlap instead of restarting. Without an audio device the
-/// game runs silently. The host's mute factor multiplies the game's listener volume without the game
-/// ever seeing it, so muting from the command line leaves the game's own volume logic alone.
+/// game runs silently. The host's mute factor and the player's master volume multiply the game's
+/// listener volume without the game ever seeing them, so muting from the command line leaves the
+/// game's own volume logic alone; every clip played here is an effect, scaled by the effects volume.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private readonly bool ready;
     private float listenerVolume = 1f;
     private float hostFactor;
+    private VolumeMix mix = VolumeMix.Full;
 
     /// <summary>Opens the audio device, or logs one line and stays silent when there is none.</summary>
     public RaylibAudio(ILog log, bool muted)
@@ -46,6 +48,18 @@ public sealed class RaylibAudio : IAudio, IDisposable
         }
     }
 
+    public VolumeMix Mix
+    {
+        get => mix;
+        set
+        {
+            mix = value;
+            ApplyVolume();
+        }
+    }
+
+    public bool IsAvailable => ready;
+
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
     {
         if (!ready)
@@ -53,7 +67,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
             return;
         }
 
-        var gain = Math.Clamp(volume, 0f, 1f) * DistanceAttenuation.Gain(ListenerPosition, position);
+        var gain = Math.Clamp(volume, 0f, 1f) * Math.Clamp(mix.Effects, 0f, 1f) * DistanceAttenuation.Gain(ListenerPosition, position);
         if (gain <= 0f)
         {
             return;
@@ -84,7 +98,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
         if (ready)
         {
-            Raylib.SetMasterVolume(listenerVolume * hostFactor);
+            Raylib.SetMasterVolume(listenerVolume * hostFactor * Math.Clamp(mix.Master, 0f, 1f));
         }
     }
 

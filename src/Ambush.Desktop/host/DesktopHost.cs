@@ -17,6 +17,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly GameLog log;
+    private readonly LiveSettings settings;
+    private readonly GameWindow window;
     private readonly DataDirectory data;
     private readonly RaylibAudio audio;
     private readonly RaylibInput input;
@@ -29,28 +31,38 @@ public sealed class DesktopHost : IDisposable
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
     private readonly FrameStats? stats;
+    private GameSettings applied;
 
-    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log)
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, LiveSettings settings, GameWindow window)
     {
         this.options = options;
         this.log = log;
         this.data = data;
+        this.settings = settings;
+        this.window = window;
         input = new RaylibInput(options.Holds);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
-        var settings = SettingsFile.Load(data.SettingsPath, log);
+        if (SettingsFile.Describe(settings.Current) is { Length: > 0 } chosen)
+        {
+            log.Info($"settings: {chosen}");
+        }
+
         // Seeded from the clock: every game plays out differently.
         var random = new SeededRandom(Environment.TickCount);
         var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
+        GameActions.Install(game);
         game.SceneLoaded += OnSceneLoaded;
+        settings.Changed += OnSettingsChanged;
         scripted = new ScriptedPointer(options.Clicks, log);
         sceneRenderer = new SceneRenderer();
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
+        applied = settings.Current;
     }
 
     /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits or the frame limit is reached.</summary>
@@ -85,6 +97,7 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(int frameNumber, bool last)
     {
         var wantsScreenshot = HostKeys();
+        ScriptedResizes(frameNumber);
         input.BeginFrame(frameNumber);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
@@ -124,17 +137,43 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    private void ScriptedResizes(int frameNumber)
+    {
+        var resizes = options.Resizes;
+        for (var i = 0; i < resizes.Count; i++)
+        {
+            if (resizes[i].Frame == frameNumber)
+            {
+                Raylib.SetWindowSize(resizes[i].Width, resizes[i].Height);
+            }
+        }
+    }
+
     /// <summary>Handles the keys the host owns; returns whether a screenshot was asked for.</summary>
-    private static bool HostKeys()
+    private bool HostKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            // Borderless keeps the desktop's display mode, so switching is instant and other windows stay put.
-            Raylib.ToggleBorderlessWindowed();
+            // Through the settings, so the options screen shows it and the next start keeps it; the
+            // setting may already say so when the command line chose otherwise for this run.
+            var fullscreen = !window.Mode.Fullscreen;
+            settings.Change(settings.Current with { Fullscreen = fullscreen });
+            window.Apply(window.Mode with { Fullscreen = fullscreen });
         }
 
         return Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    /// <summary>A changed setting applies at once, even one the command line chose for this run.</summary>
+    private void OnSettingsChanged(GameSettings next)
+    {
+        var mode = window.Mode;
+        window.Apply(new DisplayMode(
+            next.Fullscreen != applied.Fullscreen ? next.Fullscreen : mode.Fullscreen,
+            next.VSync != applied.VSync ? next.VSync : mode.VSync,
+            next.FpsCap != applied.FpsCap ? next.FpsCap : mode.FpsCap));
+        applied = next;
     }
 
     private void RoutePointer(int frameNumber)

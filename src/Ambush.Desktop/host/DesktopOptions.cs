@@ -7,6 +7,7 @@
 // command line names.
 
 using System.Globalization;
+using Ambush.Engine;
 
 namespace Ambush.Desktop;
 
@@ -16,35 +17,40 @@ public sealed record DesktopOptions
     public const string Usage = """
         usage: Ambush.Desktop [options]
           --scene NAME            start in scene NAME
-          --windowed              start in a window (the default)
+          --windowed              start in a window (default: the Fullscreen setting, off)
           --fullscreen            start borderless fullscreen
           --size WxH              window size in pixels (default 1280x720)
-          --vsync on|off          wait for the display's refresh (default on)
-          --fps-cap N             at most N frames a second; 0 for no cap (default 0)
+          --vsync on|off          wait for the display's refresh (default: the VSync setting, on)
+          --fps-cap N             at most N frames a second; 0 for no cap (default: the FpsCap setting,
+                                  the display's refresh rate)
           --data-dir DIR          keep saves, logs and screenshots in DIR
           --mute                  start with the sound off
           --frames N              exit after N frames
           --screenshot PATH       save the last frame as a PNG at PATH on exit
           --measure-frames        print the median frame time on exit
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
-          --step SECONDS          advance the game by exactly SECONDS every frame (repeatable runs)
+          --step SECONDS          advance the game by exactly SECONDS every frame, at most 0.25 (repeatable runs)
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
+          --resize WxH@FRAME      resize the window to WxH pixels at frame FRAME (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
           --help                  show this text
         """;
 
     public string? Scene { get; init; }
 
-    public bool Fullscreen { get; init; }
+    /// <summary>The window mode chosen for this run; null leaves it to the settings.</summary>
+    public bool? Fullscreen { get; init; }
 
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
 
-    public bool VSync { get; init; } = true;
+    /// <summary>Vsync chosen for this run; null leaves it to the settings.</summary>
+    public bool? VSync { get; init; }
 
-    public int FpsCap { get; init; }
+    /// <summary>The frame cap chosen for this run (0 for none); null leaves it to the settings.</summary>
+    public int? FpsCap { get; init; }
 
     public string? DataDir { get; init; }
 
@@ -68,6 +74,9 @@ public sealed record DesktopOptions
     /// <summary>Keys and mouse buttons the command line holds down during given frames.</summary>
     public IReadOnlyList<ScriptedHold> Holds { get; init; } = [];
 
+    /// <summary>Window sizes the command line changes to at given frames.</summary>
+    public IReadOnlyList<ScriptedResize> Resizes { get; init; } = [];
+
     public bool LogSceneChanges { get; init; }
 
     public bool Help { get; init; }
@@ -86,9 +95,12 @@ public sealed record DesktopOptions
 
     private sealed class Parser(IReadOnlyList<string> args)
     {
+        private static readonly string MaxStep = GameClock.DefaultMaxFrameSeconds.ToString(CultureInfo.InvariantCulture);
+
         private readonly List<ScriptedClick> clicks = [];
         private readonly List<ScriptedShot> shots = [];
         private readonly List<ScriptedHold> holds = [];
+        private readonly List<ScriptedResize> resizes = [];
         private int index;
 
         public string? Error { get; private set; }
@@ -101,7 +113,7 @@ public sealed record DesktopOptions
                 options = Apply(options, args[index++]);
             }
 
-            return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
+            return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds, Resizes = resizes } : null;
         }
 
         private DesktopOptions Apply(DesktopOptions o, string name) => name switch
@@ -121,6 +133,7 @@ public sealed record DesktopOptions
             "--step" => Step(o, name),
             "--shot" => Shot(o, name),
             "--hold" => Hold(o, name),
+            "--resize" => Resize(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
@@ -162,13 +175,37 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            var parts = text.Split('x');
-            if (parts.Length == 2 && Dimension(parts[0]) is { } width && Dimension(parts[1]) is { } height)
+            if (Dimensions(text) is var (width, height))
             {
                 return o with { Width = width, Height = height };
             }
 
             return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '{text}'");
+        }
+
+        private static (int Width, int Height)? Dimensions(string text)
+        {
+            var parts = text.Split('x');
+            return parts.Length == 2 && Dimension(parts[0]) is { } width && Dimension(parts[1]) is { } height ? (width, height) : null;
+        }
+
+        private DesktopOptions Resize(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            var at = text.LastIndexOf('@');
+            if (at > 0 && Dimensions(text[..at]) is var (width, height)
+                && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            {
+                resizes.Add(new ScriptedResize(width, height, frame));
+                return o;
+            }
+
+            return Fail(o, $"{name} needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not '{text}'");
         }
 
         private static int? Dimension(string text) =>
@@ -208,9 +245,10 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= 1f
+            // A longer step would be cut to the clock's longest frame, and the run would not be the one asked for.
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= GameClock.DefaultMaxFrameSeconds
                 ? o with { StepSeconds = seconds }
-                : Fail(o, $"{name} needs a number of seconds above 0 and at most 1, not '{text}'");
+                : Fail(o, $"{name} needs a number of seconds above 0 and at most {MaxStep}, the longest frame the game counts, not '{text}'");
         }
 
         private DesktopOptions Shot(DesktopOptions o, string name)

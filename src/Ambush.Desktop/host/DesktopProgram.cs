@@ -17,7 +17,7 @@ public static class DesktopProgram
     /// the writer it is handed and gives null), starting in the content's first scene unless the command
     /// line names another. The content loads on a worker thread while the window opens, since both take
     /// a good part of the start-up. Returns 0 after a normal end, 1 when there is no display, 2 for a bad
-    /// command line, 3 for content that cannot be played, 4 for a data folder that cannot be used.
+    /// command line (an unknown start scene among them), 3 for content that cannot be played, 4 for a data folder that cannot be used.
     /// </summary>
     public static int Run(string[] args, Func<TextWriter, LoadedContent?> load)
     {
@@ -51,16 +51,30 @@ public static class DesktopProgram
         ProfileOptimization.SetProfileRoot(data.Path);
         ProfileOptimization.StartProfile("startup.jitprofile");
         var loading = Task.Run(() => load(Console.Error));
-        using var window = new GameWindow(options);
+        using var log = DesktopLog.Create(data);
+        var settings = new LiveSettings(SettingsFile.Load(data.SettingsPath, log), s => SettingsFile.Save(data.SettingsPath, s, log));
+        using var window = new GameWindow(options, DisplayMode.Of(settings.Current, options));
         if (loading.Result is not { } content)
         {
             return BadContent;
         }
 
-        using var log = DesktopLog.Create(data);
-        using var host = new DesktopHost(options, content.Scenes, data, log);
+        if (options.Scene is { } start && !content.Scenes.Contains(start))
+        {
+            Console.Error.WriteLine($"ambush: --scene: there is no scene '{start}'; the scenes are {SceneList(content.Scenes)}");
+            return BadCommandLine;
+        }
+
+        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window);
         host.Run(options.Scene ?? content.FirstScene);
         return Success;
+    }
+
+    private static string SceneList(ISceneSource scenes)
+    {
+        var names = scenes.SceneNames.ToArray();
+        Array.Sort(names, StringComparer.Ordinal);
+        return string.Join(", ", names);
     }
 
     /// <summary>The data folder, created if need be; null, after saying why, when it cannot be.</summary>

@@ -1,15 +1,25 @@
 using System.Collections.Frozen;
+using System.Globalization;
+using Ambush.Engine;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
-/// <summary>The game's key names and the keyboard keys they stand for.</summary>
+/// <summary>The game's key names (<see cref="InputNames.Keys"/>) and the keyboard keys they stand for.</summary>
 public static class KeyNames
 {
     private static readonly FrozenDictionary<string, KeyboardKey> Keys = Build().ToFrozenDictionary(StringComparer.Ordinal);
 
+    // "return" and "enter" are one key; a pressed key is reported by the first name.
+    private static readonly FrozenDictionary<KeyboardKey, string> Names = Keys
+        .GroupBy(k => k.Value)
+        .ToFrozenDictionary(g => g.Key, g => g.First().Key);
+
     /// <summary>The key for <paramref name="name"/>, or <see cref="KeyboardKey.Null"/> for a name the game does not use.</summary>
     public static KeyboardKey Find(string name) => Keys.GetValueOrDefault(name, KeyboardKey.Null);
+
+    /// <summary>The game's name of <paramref name="key"/>, or null for a key the game has no name for.</summary>
+    public static string? NameOf(KeyboardKey key) => Names.GetValueOrDefault(key);
 
     private static Dictionary<string, KeyboardKey> Build()
     {
@@ -21,6 +31,12 @@ public static class KeyNames
             ["return"] = KeyboardKey.Enter,
             ["tab"] = KeyboardKey.Tab,
             ["backspace"] = KeyboardKey.Backspace,
+            ["insert"] = KeyboardKey.Insert,
+            ["delete"] = KeyboardKey.Delete,
+            ["home"] = KeyboardKey.Home,
+            ["end"] = KeyboardKey.End,
+            ["page up"] = KeyboardKey.PageUp,
+            ["page down"] = KeyboardKey.PageDown,
             ["left"] = KeyboardKey.Left,
             ["right"] = KeyboardKey.Right,
             ["up"] = KeyboardKey.Up,
@@ -31,6 +47,18 @@ public static class KeyNames
             ["right ctrl"] = KeyboardKey.RightControl,
             ["left alt"] = KeyboardKey.LeftAlt,
             ["right alt"] = KeyboardKey.RightAlt,
+            ["caps lock"] = KeyboardKey.CapsLock,
+            ["comma"] = KeyboardKey.Comma,
+            ["period"] = KeyboardKey.Period,
+            ["slash"] = KeyboardKey.Slash,
+            ["semicolon"] = KeyboardKey.Semicolon,
+            ["apostrophe"] = KeyboardKey.Apostrophe,
+            ["minus"] = KeyboardKey.Minus,
+            ["equals"] = KeyboardKey.Equal,
+            ["left bracket"] = KeyboardKey.LeftBracket,
+            ["right bracket"] = KeyboardKey.RightBracket,
+            ["backslash"] = KeyboardKey.Backslash,
+            ["grave"] = KeyboardKey.Grave,
         };
         for (var c = 'a'; c <= 'z'; c++)
         {
@@ -39,12 +67,13 @@ public static class KeyNames
 
         for (var d = 0; d <= 9; d++)
         {
-            keys[d.ToString(System.Globalization.CultureInfo.InvariantCulture)] = KeyboardKey.Zero + d;
+            keys[d.ToString(CultureInfo.InvariantCulture)] = KeyboardKey.Zero + d;
+            keys["keypad " + d.ToString(CultureInfo.InvariantCulture)] = KeyboardKey.Kp0 + d;
         }
 
         for (var f = 1; f <= 12; f++)
         {
-            keys["f" + f.ToString(System.Globalization.CultureInfo.InvariantCulture)] = KeyboardKey.F1 + (f - 1);
+            keys["f" + f.ToString(CultureInfo.InvariantCulture)] = KeyboardKey.F1 + (f - 1);
         }
 
         return keys;

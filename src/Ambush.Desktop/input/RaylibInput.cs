@@ -5,23 +5,31 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Keyboard and mouse from the window. The mouse is sampled once in <see cref="BeginFrame"/>; keys
-/// are read from raylib's own state, which changes only when a frame is presented, so every
-/// component sees the same answers throughout a frame.
+/// Keyboard, mouse and the first game pad from the window. The mouse and the pressed key are sampled
+/// once in <see cref="BeginFrame"/>; keys and pad buttons are read from raylib's own state, which
+/// changes only when a frame is presented, so every component sees the same answers throughout a
+/// frame. Command-line holds press keys and mouse buttons as a player would.
 /// </summary>
 public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
 {
+    private const int Pad = 0;
+
+    /// <summary>Frames whose mouse movement a resize or a capture spoils: the one it lands in and the next.</summary>
+    private const int SpoiltFrames = 2;
+
     private static readonly string[] MouseNames = ["mouse0", "mouse1", "mouse2"];
 
     private bool captured;
     private int frame;
-    private bool skipNextDelta;
+    private int framesToSkip;
 
     public Vector2 MousePosition { get; private set; }
 
     public Vector2 MouseDelta { get; private set; }
 
     public float MouseWheel { get; private set; }
+
+    public string? PressedKey { get; private set; }
 
     // A scripted run is its own player: the focus, which a virtual screen with no window manager hands
     // around at will, must not pause it halfway.
@@ -41,7 +49,7 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
             if (value)
             {
                 Raylib.DisableCursor();
-                skipNextDelta = true;
+                framesToSkip = SpoiltFrames;
             }
             else
             {
@@ -50,16 +58,24 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
         }
     }
 
-    /// <summary>Samples the mouse for frame <paramref name="frameNumber"/>, about to run.</summary>
+    /// <summary>Samples the mouse and the pressed key for frame <paramref name="frameNumber"/>, about to run.</summary>
     public void BeginFrame(int frameNumber)
     {
         frame = frameNumber;
         MousePosition = Raylib.GetMousePosition();
         MouseWheel = Raylib.GetMouseWheelMove();
+        PressedKey = SamplePressedKey();
         var delta = Raylib.GetMouseDelta();
-        // Locking the cursor warps it to the window centre; that jump is not a movement of the mouse.
-        MouseDelta = skipNextDelta ? Vector2.Zero : delta;
-        skipNextDelta = false;
+
+        // While the cursor is locked it is kept at the window's centre. Locking it, and resizing the
+        // window (which moves the centre), warps it there; that jump is not a movement of the mouse.
+        if (Raylib.IsWindowResized())
+        {
+            framesToSkip = SpoiltFrames;
+        }
+
+        MouseDelta = framesToSkip > 0 ? Vector2.Zero : delta;
+        framesToSkip = Math.Max(0, framesToSkip - 1);
     }
 
     public bool GetKey(string keyName) =>
@@ -73,6 +89,35 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
 
     public bool GetMouseButtonDown(int button) =>
         (uint)button < 3 && (Raylib.IsMouseButtonPressed((MouseButton)button) || Scripted(MouseNames[button], down: true));
+
+    public bool GetPadButton(PadButton button) =>
+        Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, PadMapping.ButtonOf(button));
+
+    public bool GetPadButtonDown(PadButton button) =>
+        Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, PadMapping.ButtonOf(button));
+
+    public float GetPadAxis(PadAxis axis) =>
+        Raylib.IsGamepadAvailable(Pad) ? PadMapping.Position(axis, Raylib.GetGamepadAxisMovement(Pad, PadMapping.AxisOf(axis))) : 0f;
+
+    /// <summary>The first key with a name among those that went down since the last frame, scripted ones included.</summary>
+    private string? SamplePressedKey()
+    {
+        string? first = null;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            first ??= KeyNames.NameOf(key);
+        }
+
+        for (var i = 0; i < scripted.Count && first is null; i++)
+        {
+            if (scripted[i].WentDown(frame) && InputNames.TryResolve(scripted[i].Key, out var source) && source.Kind == InputKind.Key)
+            {
+                first = scripted[i].Key;
+            }
+        }
+
+        return first;
+    }
 
     /// <summary>Whether a command-line hold presses <paramref name="keyName"/> in this frame.</summary>
     private bool Scripted(string keyName, bool down)

@@ -3,9 +3,11 @@ using Ambush.Engine;
 namespace Ambush.Flow;
 
 /// <summary>
-/// The desktop's way into a play scene's pause menu: Escape pauses (and resumes when paused), losing
-/// the window's focus pauses, and the mouse cursor is captured for looking only while the game runs,
-/// so it is free to click the pause menu. The menu's own operations do the pausing.
+/// The desktop's way into a play scene's pause menu: the pause action (Escape, or a pad's start, unless
+/// rebound) pauses and resumes when paused, losing the window's focus pauses, and the mouse cursor is
+/// captured for looking only while the game runs, so it is free to click the pause menu. While the
+/// <see cref="Overlay"/> is shown (the options screen, opened from the pause menu) the key is left to
+/// it, for going back. The menu's own operations do the pausing.
 /// </summary>
 public sealed class PauseKeys : Component, IStartable, IUpdatable
 {
@@ -13,6 +15,7 @@ public sealed class PauseKeys : Component, IStartable, IUpdatable
     private Action<Component>? continues;
     private Component? menu;
     private bool hadFocus = true;
+    private int pause = -1;
 
     /// <summary>The object carrying the scene's pause menu (a component with "pauses" and "continues").</summary>
     public GameObject? Menu { get; set; }
@@ -20,8 +23,12 @@ public sealed class PauseKeys : Component, IStartable, IUpdatable
     /// <summary>The pause popup: shown means paused.</summary>
     public GameObject? Popup { get; set; }
 
+    /// <summary>A screen over the pause menu that takes the keys while it is shown.</summary>
+    public GameObject? Overlay { get; set; }
+
     public void Start()
     {
+        pause = Actions.Find(GameActions.Pause);
         if (Menu is null)
         {
             return;
@@ -45,7 +52,7 @@ public sealed class PauseKeys : Component, IStartable, IUpdatable
         var focus = Input.HasFocus;
         if (menu is not null)
         {
-            if (Input.GetKeyDown("escape"))
+            if (Actions.WasPressed(pause) && Overlay is not { ActiveInHierarchy: true })
             {
                 (paused ? continues : pauses)!(menu);
                 paused = !paused;

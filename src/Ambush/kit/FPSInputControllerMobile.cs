@@ -4,21 +4,39 @@ using Ambush.Engine;
 namespace Ambush.Kit;
 
 /// <summary>
-/// The player's input component: keyboard and mouse drive the player's character controller, view
-/// and weapons. WASD or the arrow keys move, the mouse looks (not scaled by frame time; the first
-/// delta after the cursor is captured is ignored by the input facility), Space jumps, the left button
-/// fires, 1/2 or the wheel switch weapons. While it is disabled the controls do nothing; at time
-/// scale 0 nothing moves either, so a player whose input a pause menu does not reach still stands still.
+/// The player's input component: the game's actions drive the player's character controller, view and
+/// weapons, so every control follows the player's bindings (by default WASD or the arrow keys move,
+/// Space jumps, the left button fires, 1/2 or the wheel switch weapons, and a pad's sticks, A, the
+/// right trigger and the bumpers do the same). The mouse looks, not scaled by frame time (the first
+/// delta after the cursor is captured is ignored by the input facility); the look actions turn the
+/// view at <see cref="PadLookDegreesPerSecond"/>, both scaled by the mouse sensitivity setting. While
+/// it is disabled the controls do nothing; at time scale 0 nothing moves either, so a player whose
+/// input a pause menu does not reach still stands still.
 /// </summary>
 public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 {
     private const float MaxPitchDegrees = 85f;
+    private const float DefaultSensitivity = 0.12f;
 
     private CharacterController? controller;
     private PlayerWeapons? weapons;
     private float yawDegrees;
     private float pitchDegrees;
     private float verticalSpeed;
+    private int forward = -1;
+    private int back = -1;
+    private int left = -1;
+    private int right = -1;
+    private int lookUp = -1;
+    private int lookDown = -1;
+    private int lookLeft = -1;
+    private int lookRight = -1;
+    private int jump = -1;
+    private int fire = -1;
+    private int rifle = -1;
+    private int sidearm = -1;
+    private int nextWeapon = -1;
+    private int previousWeapon = -1;
 
     /// <summary>Walking speed in metres per second.</summary>
     public float MoveSpeed { get; set; } = 5.5f;
@@ -28,6 +46,9 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 
     /// <summary>Fall acceleration in metres per second squared.</summary>
     public float Gravity { get; set; } = 18f;
+
+    /// <summary>How fast the look actions (a pad's right stick) turn the view at full travel, at the default sensitivity.</summary>
+    public float PadLookDegreesPerSecond { get; set; } = 150f;
 
     /// <summary>The object that pitches with the view (the camera's); the player object itself only yaws.</summary>
     public Transform? View { get; set; }
@@ -39,6 +60,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     {
         controller = GetComponent<CharacterController>();
         weapons = GetComponent<PlayerWeapons>();
+        FindActions();
         var forward = Transform.Forward;
         yawDegrees = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
     }
@@ -58,17 +80,39 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     /// <summary>Raises the view by a weapon's recoil, in degrees.</summary>
     public void Kick(float degrees) => pitchDegrees = Math.Clamp(pitchDegrees + degrees, -MaxPitchDegrees, MaxPitchDegrees);
 
+    private void FindActions()
+    {
+        forward = Actions.Find(GameActions.MoveForward);
+        back = Actions.Find(GameActions.MoveBack);
+        left = Actions.Find(GameActions.MoveLeft);
+        right = Actions.Find(GameActions.MoveRight);
+        lookUp = Actions.Find(GameActions.LookUp);
+        lookDown = Actions.Find(GameActions.LookDown);
+        lookLeft = Actions.Find(GameActions.LookLeft);
+        lookRight = Actions.Find(GameActions.LookRight);
+        jump = Actions.Find(GameActions.Jump);
+        fire = Actions.Find(GameActions.Fire);
+        rifle = Actions.Find(GameActions.Rifle);
+        sidearm = Actions.Find(GameActions.Sidearm);
+        nextWeapon = Actions.Find(GameActions.NextWeapon);
+        previousWeapon = Actions.Find(GameActions.PreviousWeapon);
+    }
+
     private void Look()
     {
-        if (!Input.CursorCaptured)
+        var settings = Settings;
+        var sensitivity = settings.MouseSensitivity;
+        var turn = PadLookDegreesPerSecond * (sensitivity / DefaultSensitivity) * Time.DeltaTime;
+        var mouse = Input.CursorCaptured ? Input.MouseDelta * sensitivity : Vector2.Zero;
+        var yaw = mouse.X + ((Actions.Value(lookRight) - Actions.Value(lookLeft)) * turn);
+        var pitch = mouse.Y + ((Actions.Value(lookDown) - Actions.Value(lookUp)) * turn);
+        if (yaw == 0f && pitch == 0f)
         {
             return;
         }
 
-        var delta = Input.MouseDelta;
-        var sensitivity = Settings.MouseSensitivity;
-        yawDegrees -= delta.X * sensitivity;
-        pitchDegrees -= delta.Y * sensitivity * (Settings.InvertMouseY ? -1f : 1f);
+        yawDegrees -= yaw;
+        pitchDegrees -= pitch * (settings.InvertMouseY ? -1f : 1f);
         pitchDegrees = Math.Clamp(pitchDegrees, -MaxPitchDegrees, MaxPitchDegrees);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
         if (View is not null)
@@ -84,11 +128,11 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
             return;
         }
 
-        var wish = Axis("d", "right") - Axis("a", "left");
-        var ahead = Axis("w", "up") - Axis("s", "down");
-        var forward = Transform.Forward with { Y = 0f };
-        var right = Transform.Right with { Y = 0f };
-        var horizontal = (right * wish) + (forward * ahead);
+        var wish = Actions.Value(right) - Actions.Value(left);
+        var ahead = Actions.Value(forward) - Actions.Value(back);
+        var flatForward = Transform.Forward with { Y = 0f };
+        var flatRight = Transform.Right with { Y = 0f };
+        var horizontal = (flatRight * wish) + (flatForward * ahead);
         if (horizontal.LengthSquared() > 1f)
         {
             horizontal = Vector3.Normalize(horizontal);
@@ -97,7 +141,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         var dt = Time.DeltaTime;
         if (controller.IsGrounded)
         {
-            verticalSpeed = Input.GetKeyDown("space") ? JumpSpeed : -1f;
+            verticalSpeed = Actions.WasPressed(jump) ? JumpSpeed : -1f;
         }
         else
         {
@@ -118,24 +162,28 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
             return;
         }
 
-        if (Input.GetKeyDown("1"))
+        if (Actions.WasPressed(rifle))
         {
             weapons.Select(0);
         }
-        else if (Input.GetKeyDown("2"))
+        else if (Actions.WasPressed(sidearm))
         {
             weapons.Select(1);
         }
-        else if (Input.MouseWheel != 0f)
+        else if (Actions.WasPressed(nextWeapon))
         {
-            weapons.Cycle(Input.MouseWheel > 0f ? -1 : 1);
+            weapons.Cycle(1);
+        }
+        else if (Actions.WasPressed(previousWeapon))
+        {
+            weapons.Cycle(-1);
         }
 
-        if (Input.GetMouseButton(0) && Input.CursorCaptured)
+        // The mouse counts for actions only while the cursor is captured, so the click that resumes a
+        // paused mission does not fire.
+        if (Actions.IsHeld(fire))
         {
             weapons.Fire();
         }
     }
-
-    private float Axis(string key, string alternative) => Input.GetKey(key) || Input.GetKey(alternative) ? 1f : 0f;
 }

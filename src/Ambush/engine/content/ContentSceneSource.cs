@@ -11,6 +11,8 @@ public sealed class ContentSceneSource(ContentLibrary library) : ISceneSource
 
     public bool Contains(string sceneName) => library.ContainsScene(sceneName);
 
+    public IReadOnlyCollection<string> SceneNames => library.SceneNames;
+
     public void Populate(Scene scene)
     {
         if (builtFor != scene.Game)

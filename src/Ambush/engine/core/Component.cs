@@ -70,7 +70,11 @@ public abstract class Component
 
     protected IProgressStore Store => Game.Services.Store;
 
-    protected GameSettings Settings => Game.Services.Settings;
+    /// <summary>The settings in force this frame; the options screen may change them between frames.</summary>
+    protected GameSettings Settings => Game.Services.Settings.Current;
+
+    /// <summary>The game's actions, read once a frame from the bound inputs.</summary>
+    protected ActionMap Actions => Game.Actions;
 
     protected IRandom Random => Game.Services.Random;
 

@@ -8,7 +8,8 @@ namespace Ambush.Engine;
 /// <list type="number">
 /// <item>a scene load requested during the previous frame replaces the current scene, dropping its
 /// objects, delayed calls and routines, and frees the mouse cursor;</item>
-/// <item>the clock advances by the clamped real time × the time scale;</item>
+/// <item>the clock advances by the clamped real time × the time scale, and the actions are read from
+/// the input;</item>
 /// <item>activation: components whose objects became active before this step get their activation,
 /// once, in the order they became active;</item>
 /// <item>the per-frame step of every started, enabled component on an active object;</item>
@@ -34,6 +35,9 @@ public sealed class Game
         Log = new ObservedLog(log, this);
         Audio = new ObservedAudio(services.Audio, this);
         Library = new Scene(this, "templates", live: false);
+        Actions = new ActionMap(services.Input, services.Settings, Log);
+        services.Audio.Mix = VolumeMix.Of(services.Settings.Current);
+        services.Settings.Changed += settings => services.Audio.Mix = VolumeMix.Of(settings);
     }
 
     public GameServices Services { get; }
@@ -51,6 +55,9 @@ public sealed class Game
     public IGameObserver? Observer { get; set; }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The actions the game defines, bound to inputs by the defaults and the player's settings.</summary>
+    public ActionMap Actions { get; }
 
     /// <summary>The scene being played; null until the first load has taken effect.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -105,6 +112,7 @@ public sealed class Game
     {
         ApplyPendingLoad();
         Clock.Advance(realSeconds);
+        Actions.Sample();
         var scene = ActiveScene;
         if (scene is null)
         {

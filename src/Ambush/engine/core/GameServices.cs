@@ -7,5 +7,5 @@ public sealed record GameServices(
     IDevice Device,
     IProgressStore Store,
     IAdSdk Ads,
-    GameSettings Settings,
+    LiveSettings Settings,
     IRandom Random);

@@ -5,6 +5,9 @@ public interface ISceneSource
 {
     bool Contains(string sceneName);
 
+    /// <summary>The name of every scene there is.</summary>
+    IReadOnlyCollection<string> SceneNames { get; }
+
     /// <summary>Creates the scene's objects and components in <paramref name="scene"/>.</summary>
     void Populate(Scene scene);
 }

@@ -1,22 +1,61 @@
 namespace Ambush.Engine;
 
 /// <summary>
-/// Configuration of the game, as opposed to stored progress: the outside page addresses and the ad-unit
-/// identifiers. Defaults live here; a settings file may override any of them.
+/// Configuration of the game, as opposed to stored progress: the outside page addresses, the ad-unit
+/// identifiers and the player's options. Defaults live here, and so do the ranges the numbers must
+/// keep to; a settings file may override any of them, and the options screen changes the player's.
 /// </summary>
 public sealed record GameSettings
 {
+    /// <summary>Above 0; 1 is a full turn for every three pixels, far past any use.</summary>
+    public static readonly NumberRange MouseSensitivityRange = new(0.01f, 1f);
+
+    public static readonly NumberRange VolumeRange = new(0f, 1f);
+
+    public static readonly NumberRange FieldOfViewRange = new(60f, 110f);
+
+    /// <summary>The caps a player can choose besides none (0); lower ones would make the game unplayable.</summary>
+    public static readonly NumberRange FpsCapRange = new(15f, 1000f);
+
     public string PrivacyPolicyUrl { get; init; } = "https://ambush-game.example/privacy";
 
     public string StorePageUrl { get; init; } = "https://ambush-game.example/store";
 
     public string SocialPageUrl { get; init; } = "https://ambush-game.example/community";
 
-    /// <summary>Degrees the view turns per pixel of mouse movement.</summary>
+    /// <summary>Degrees the view turns per pixel of mouse movement, within <see cref="MouseSensitivityRange"/>.</summary>
     public float MouseSensitivity { get; init; } = 0.12f;
 
     /// <summary>True: moving the mouse up looks down.</summary>
     public bool InvertMouseY { get; init; }
+
+    /// <summary>Multiplies every sound, within <see cref="VolumeRange"/>.</summary>
+    public float MasterVolume { get; init; } = 1f;
+
+    public float MusicVolume { get; init; } = 0.8f;
+
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>The player's vertical field of view in degrees, within <see cref="FieldOfViewRange"/>.</summary>
+    public float FieldOfView { get; init; } = 70f;
+
+    /// <summary>Borderless fullscreen instead of a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Wait for the display's refresh before showing each frame.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>
+    /// At most this many frames a second: 0 for no cap, else within <see cref="FpsCapRange"/>; null
+    /// (the default) caps at the display's refresh rate when waiting for the refresh does not.
+    /// </summary>
+    public int? FpsCap { get; init; }
+
+    /// <summary>Show the frame rate in a corner of the screen.</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>The actions the player rebound; every other action keeps the game's defaults.</summary>
+    public InputBindings Bindings { get; init; } = InputBindings.None;
 
     public string AdmobBannerId { get; init; } = "";
 

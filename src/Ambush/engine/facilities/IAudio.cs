@@ -11,6 +11,12 @@ public interface IAudio
     /// </summary>
     float ListenerVolume { get; set; }
 
+    /// <summary>The player's volumes, multiplying the listener volume; set from the settings whenever they change.</summary>
+    VolumeMix Mix { get; set; }
+
+    /// <summary>False when no sound device could be opened and the game runs silently.</summary>
+    bool IsAvailable { get; }
+
     /// <summary>Plays a clip once at a world position, attenuated by distance from the listener.</summary>
     void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f);
 }

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Keyboard and mouse, sampled once at the start of each frame so that every component sees the same
-/// state during the frame. Keys are named by their key name: "w", "space", "escape", "left", "1".
+/// Keyboard, mouse and game pad, sampled once at the start of each frame so that every component sees
+/// the same state during the frame. Keys are named by their key name: "w", "space", "escape", "left",
+/// "1" (<see cref="InputNames"/> lists them). Components that play the game read their controls
+/// through the <see cref="ActionMap"/>, which the player can rebind; this is the raw state under it.
 /// </summary>
 public interface IInput
 {
@@ -13,6 +15,9 @@ public interface IInput
 
     /// <summary>True in every frame while the key is held.</summary>
     bool GetKey(string keyName);
+
+    /// <summary>The name of a key that went down in this frame, or null when none did.</summary>
+    string? PressedKey { get; }
 
     /// <summary>Mouse position in window pixels, origin at the top left.</summary>
     Vector2 MousePosition { get; }
@@ -27,6 +32,15 @@ public interface IInput
     bool GetMouseButton(int button);
 
     bool GetMouseButtonDown(int button);
+
+    /// <summary>True while the button is held on the first connected game pad.</summary>
+    bool GetPadButton(PadButton button);
+
+    /// <summary>True only in the frame in which the pad button went down.</summary>
+    bool GetPadButtonDown(PadButton button);
+
+    /// <summary>The position of a stick axis or trigger on the first connected pad; 0 without one.</summary>
+    float GetPadAxis(PadAxis axis);
 
     /// <summary>True while the game's window has the keyboard focus.</summary>
     bool HasFocus { get; }

@@ -11,6 +11,14 @@ internal sealed class ObservedAudio(IAudio inner, Game game) : IAudio
         set => inner.ListenerVolume = value;
     }
 
+    public VolumeMix Mix
+    {
+        get => inner.Mix;
+        set => inner.Mix = value;
+    }
+
+    public bool IsAvailable => inner.IsAvailable;
+
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
     {
         inner.PlayClipAtPoint(clip, position, volume);

@@ -1,13 +1,27 @@
+using System.Globalization;
+
 namespace Ambush.Engine;
 
 /// <summary>
 /// Writes information lines as they stand and errors with an "error: " prefix, one per line, and
-/// flushes at once so that a crash loses nothing already logged.
+/// flushes at once so that a crash loses nothing already logged. Given a clock, each line starts with
+/// the local time to the millisecond, written without building a string.
 /// </summary>
-public sealed class TextLogSink(TextWriter writer) : ILogSink
+public sealed class TextLogSink(TextWriter writer, Func<DateTime>? clock = null) : ILogSink
 {
+    /// <summary>The format of a line's time: "2025-06-30 14:05:09.042".</summary>
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     public void Write(in LogEntry entry)
     {
+        if (clock is not null)
+        {
+            Span<char> time = stackalloc char[TimeFormat.Length];
+            clock().TryFormat(time, out var written, TimeFormat, CultureInfo.InvariantCulture);
+            writer.Write(time[..written]);
+            writer.Write(' ');
+        }
+
         if (entry.Level == LogLevel.Error)
         {
             writer.Write("error: ");

@@ -1,9 +1,11 @@
 namespace Ambush.Engine;
 
 /// <summary>
-/// Appends the log to a file in the text format of <see cref="TextLogSink"/>, flushed line by line so
-/// that a crash loses nothing already logged. When the file cannot be opened or written, the sink says
-/// so once on the error output and carries on without the file: logging never stops the game.
+/// Appends the log to a file in the text format of <see cref="TextLogSink"/>, each line with its time,
+/// flushed line by line so that a crash loses nothing already logged. Opening the file writes a line
+/// that marks the start of a new run, since the file keeps the runs before it. When the file cannot be
+/// opened or written, the sink says so once on the error output and carries on without the file:
+/// logging never stops the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -14,15 +16,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <param name="path">The log file; created if absent, appended to if present.</param>
     /// <param name="errorOutput">Where the one notice of a failure goes; standard error unless told.</param>
-    public FileLogSink(string path, TextWriter? errorOutput = null)
+    /// <param name="clock">The local time of each line; the system's unless told.</param>
+    public FileLogSink(string path, TextWriter? errorOutput = null, Func<DateTime>? clock = null)
     {
         this.path = path;
         this.errorOutput = errorOutput ?? Console.Error;
+        clock ??= static () => DateTime.Now;
         try
         {
             // Others may read the log while the game runs.
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-            lines = new TextLogSink(file);
+            file.WriteLine(RunMarker(clock()));
+            file.Flush();
+            lines = new TextLogSink(file, clock);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,6 +62,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         file = null;
         lines = null;
     }
+
+    /// <summary>The line that opens each run's part of the file.</summary>
+    public static string RunMarker(DateTime start) =>
+        $"==== new run, started {start.ToString(TextLogSink.TimeFormat, System.Globalization.CultureInfo.InvariantCulture)}, process {Environment.ProcessId} ====";
 
     private void Abandon(string what, Exception fault)
     {

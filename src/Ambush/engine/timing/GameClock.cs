@@ -14,6 +14,9 @@ public sealed class GameClock
     /// </summary>
     internal const double DueTolerance = 1e-6;
 
+    /// <summary>The longest real frame time a new clock counts, in seconds.</summary>
+    public const float DefaultMaxFrameSeconds = 0.25f;
+
     private float timeScale = 1f;
 
     /// <summary>The global time scale: 1 is normal speed, 0 freezes game time. Survives scene loads.</summary>
@@ -24,7 +27,7 @@ public sealed class GameClock
     }
 
     /// <summary>The longest real frame time counted, in seconds.</summary>
-    public float MaxFrameSeconds { get; set; } = 0.25f;
+    public float MaxFrameSeconds { get; set; } = DefaultMaxFrameSeconds;
 
     /// <summary>This frame's game time in seconds (real time × time scale). Valid during the frame.</summary>
     public float DeltaTime { get; private set; }

@@ -65,6 +65,133 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(refused ? 1 : 0, log.Errors.Count());
     }
 
+    [Theory]
+    [InlineData("""{"MouseSensitivity": 500}""", "0.01 to 1", "500")]
+    [InlineData("""{"MouseSensitivity": 0.001}""", "0.01 to 1", "0.001")]
+    [InlineData("""{"FieldOfView": 59}""", "60 to 110", "59")]
+    [InlineData("""{"FieldOfView": 111}""", "60 to 110", "111")]
+    [InlineData("""{"MasterVolume": 1.5}""", "0 to 1", "1.5")]
+    [InlineData("""{"MusicVolume": -0.1}""", "0 to 1", "-0.1")]
+    [InlineData("""{"EffectsVolume": "loud"}""", "0 to 1", "'loud'")]
+    [InlineData("""{"FpsCap": 5}""", "15 to 1000", "5")]
+    [InlineData("""{"FpsCap": 60.5}""", "15 to 1000", "60.5")]
+    [InlineData("""{"FpsCap": "fast"}""", "15 to 1000", "'fast'")]
+    public void A_number_out_of_its_range_is_refused_naming_the_range_and_the_value(string text, string range, string value)
+    {
+        var settings = Load(text);
+
+        Assert.Equal(new GameSettings(), settings);
+        var line = Assert.Single(log.Errors);
+        Assert.Contains($"from {range} is needed, not {value}", line, StringComparison.Ordinal);
+        Assert.Contains("its default stays", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_options_keys_take_values_within_their_ranges()
+    {
+        var settings = Load("""
+            {"MasterVolume": 0, "MusicVolume": 0.5, "EffectsVolume": 1, "FieldOfView": 110, "Fullscreen": true,
+             "VSync": false, "FpsCap": 0, "ShowFps": true, "MouseSensitivity": 1, "InvertMouseY": true}
+            """);
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(
+            new GameSettings() with
+            {
+                MasterVolume = 0f, MusicVolume = 0.5f, EffectsVolume = 1f, FieldOfView = 110f, Fullscreen = true,
+                VSync = false, FpsCap = 0, ShowFps = true, MouseSensitivity = 1f, InvertMouseY = true,
+            },
+            settings);
+    }
+
+    [Theory]
+    [InlineData("""{"FpsCap": "auto"}""", null)]
+    [InlineData("""{"FpsCap": 0}""", 0)]
+    [InlineData("""{"FpsCap": 15}""", 15)]
+    [InlineData("""{"FpsCap": 1000}""", 1000)]
+    public void The_frame_cap_is_auto_none_or_a_whole_number(string text, int? cap)
+    {
+        Assert.Equal(cap, Load(text).FpsCap);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Bindings_name_inputs_per_action()
+    {
+        var settings = Load("""{"Bindings": {"Jump": ["j", "pad a"], "Fire": ["mouse1"], "Pause": []}}""");
+
+        Assert.Empty(log.Entries);
+        var expected = InputBindings.None.With("Jump", ["j", "pad a"]).With("Fire", ["mouse1"]).With("Pause", []);
+        Assert.Equal(expected, settings.Bindings);
+    }
+
+    [Theory]
+    [InlineData("""{"Bindings": {"Jump": ["spacebar"]}}""", "'Jump' binds 'spacebar'")]
+    [InlineData("""{"Bindings": {"Jump": "space"}}""", "'Jump' needs an array of input names")]
+    [InlineData("""{"Bindings": {"Jump": [3]}}""", "'Jump' binds 3")]
+    [InlineData("""{"Bindings": ["space"]}""", "an object of actions is needed")]
+    public void Bindings_that_name_no_input_are_refused_whole(string text, string reason)
+    {
+        Assert.Equal(InputBindings.None, Load(text).Bindings);
+        Assert.Contains(reason, Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Saving_rewrites_the_known_keys_adds_the_changed_ones_and_keeps_unknown_keys()
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, """
+            // chosen by hand
+            {"FutureKey": {"a": [1, 2]}, "MouseSensitivity": 0.3, "StorePageUrl": "https://shop.example/"}
+            """);
+        var settings = SettingsFile.Load(path, new GameLog(log)) with
+        {
+            MouseSensitivity = 0.12f,
+            FieldOfView = 90f,
+            Bindings = InputBindings.None.With("Jump", ["j"]),
+        };
+
+        Assert.True(SettingsFile.Save(path, settings, new GameLog(log)));
+
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        Assert.Equal(
+            ["FutureKey", "MouseSensitivity", "StorePageUrl", "FieldOfView", "Bindings"],
+            saved.Select(p => p.Key).ToArray());
+        Assert.Equal("""{"a":[1,2]}""", saved["FutureKey"]!.ToJsonString());
+        Assert.Equal(0.12f, saved["MouseSensitivity"]!.GetValue<float>());
+        Assert.Equal("""{"Jump":["j"]}""", saved["Bindings"]!.ToJsonString());
+        Assert.Equal(settings, SettingsFile.Load(path, new GameLog(log)));
+        Assert.Equal(["settings.json"], Directory.GetFiles(folder.Path).Select(f => Path.GetFileName(f)).ToArray());
+
+        // Each load says it does not know the key; keeping it is for whatever wrote it.
+        Assert.All(log.Errors, e => Assert.Contains("'FutureKey' refused (unknown key)", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Saving_over_no_file_or_a_broken_one_writes_only_what_differs_from_the_defaults()
+    {
+        var path = folder.File("settings.json");
+        foreach (var before in new[] { null, "{ not json" })
+        {
+            if (before is not null)
+            {
+                File.WriteAllText(path, before);
+            }
+
+            Assert.True(SettingsFile.Save(path, new GameSettings() with { FpsCap = 0, ShowFps = true }, new GameLog(log)));
+            Assert.Equal("""{"FpsCap":0,"ShowFps":true}""", System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.ToJsonString());
+        }
+    }
+
+    [Fact]
+    public void The_settings_that_differ_from_the_defaults_are_described_as_the_file_writes_them()
+    {
+        Assert.Equal("", SettingsFile.Describe(new GameSettings()));
+        Assert.Equal(
+            """FieldOfView 80, Bindings {"Jump":["j"]}""",
+            SettingsFile.Describe(new GameSettings() with { FieldOfView = 80f, Bindings = InputBindings.None.With("Jump", ["j"]) }));
+    }
+
     [Fact]
     public void A_refused_key_leaves_the_other_keys_applied()
     {

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Ambush.Desktop.Tests;
+
+/// <summary>Faults a player met in the real window, each checked where it happened.</summary>
+public sealed partial class PlayFaultWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ambush-faults-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void Shrinking_the_window_does_not_turn_the_view()
+    {
+        // A held key makes the run its own player, so the cursor is captured for mouse look throughout.
+        var resized = Path.Combine(folder, "resized.png");
+        var small = Path.Combine(folder, "small.png");
+        var a = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "range", "--step", "0.02", "--frames", "60",
+            "--hold", "x@1-60", "--resize", "400x320@30", "--shot", $"60:{resized}", "--mute", "--data-dir", folder);
+        var b = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "range", "--size", "400x320", "--step", "0.02", "--frames", "60",
+            "--hold", "x@1-60", "--shot", $"60:{small}", "--mute", "--data-dir", folder);
+
+        Assert.True(a.ExitCode == 0 && b.ExitCode == 0, a.Errors + b.Errors);
+        var (after, direct) = (PngReader.Read(resized), PngReader.Read(small));
+        Assert.Equal((400, 320), (after.Width, after.Height));
+        Assert.True(after.DifferenceShare(direct) < 0.02, $"the view turned: {after.DifferenceShare(direct):0.000} of the picture differs");
+    }
+
+    [WindowFact]
+    public void An_unknown_start_scene_exits_with_2_naming_the_scenes_there_are()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "nosuchscene", "--frames", "5", "--mute", "--data-dir", folder);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("there is no scene 'nosuchscene'", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("CharacterSelection, GameOver, GamePlay, GamePlay2, LevelSelection", run.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void By_default_the_menus_run_no_faster_than_the_display_refreshes()
+    {
+        // The virtual screen has no refresh to wait for, as a software renderer often has none.
+        var capped = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--frames", "90", "--measure-frames", "--mute", "--data-dir", folder);
+
+        Assert.True(capped.ExitCode == 0, capped.Errors);
+        Assert.InRange(FramesPerSecond(capped.Output), 1, 66);
+    }
+
+    private static int FramesPerSecond(string output) =>
+        int.Parse(FpsPattern().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"\((\d+) fps\)")]
+    private static partial Regex FpsPattern();
+}
