@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambush.Engine;
 
 namespace Ambush.Headless;
@@ -14,6 +15,8 @@ public sealed class HeadlessGame
 
     /// <summary>The seed of the game's random numbers unless a test hands in its own source.</summary>
     public const int DefaultSeed = 1;
+
+    private Vector2? uiWindow;
 
     public HeadlessGame(ISceneSource scenes, IProgressStore? store = null, GameSettings? settings = null, IRandom? random = null)
         : this(scenes, _ => store ?? new MemoryProgressStore(), _ => new LiveSettings(settings ?? new GameSettings()), random)
@@ -34,6 +37,7 @@ public sealed class HeadlessGame
         Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, Settings, Random), scenes, log);
         StandardSystems.Install(Game, GameClips.Library);
         GameActions.Install(Game);
+        Ui = new UiInput(Game.Actions);
         Journal = new Journal(Game);
         Game.Observer = Journal;
     }
@@ -52,6 +56,12 @@ public sealed class HeadlessGame
     }
 
     public Game Game { get; }
+
+    /// <summary>The interface of the last frame, laid out once <see cref="WorkingTheInterface"/> was called.</summary>
+    public RenderFrame Frame { get; } = new();
+
+    /// <summary>The pointer and the menu keys on the interface, once <see cref="WorkingTheInterface"/> was called.</summary>
+    public UiInput Ui { get; }
 
     public MemoryLogSink LogSink { get; }
 
@@ -101,7 +111,24 @@ public sealed class HeadlessGame
     public void Step(float realSeconds = DefaultStep)
     {
         Game.Step(realSeconds);
+        if (uiWindow is { } size)
+        {
+            Frame.Collect(Game.ActiveScene, size);
+            Ui.Update(Frame.Ui, Input.MousePosition, Input.GetMouseButton(0), Input.CursorCaptured);
+        }
+
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// From now on every frame also lays the interface out for a window of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels and works it with the input, as the desktop host does: the
+    /// scripted mouse clicks buttons and the menu keys move the focus.
+    /// </summary>
+    public HeadlessGame WorkingTheInterface(int width = 1280, int height = 720)
+    {
+        uiWindow = new Vector2(width, height);
+        return this;
     }
 
     public void StepFrames(int frames, float realSeconds = DefaultStep)

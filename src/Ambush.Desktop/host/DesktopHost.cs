@@ -25,7 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
-    private readonly UiPointer pointer = new();
+    private readonly UiInput ui;
     private readonly ScriptedPointer scripted;
     private readonly SceneRenderer sceneRenderer;
     private readonly TextRenderer text;
@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         GameActions.Install(game);
+        ui = new UiInput(game.Actions);
         game.SceneLoaded += OnSceneLoaded;
         settings.Changed += OnSettingsChanged;
         scripted = new ScriptedPointer(options.Clicks, log);
@@ -114,7 +115,7 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
-        uiRenderer.Draw(frame);
+        uiRenderer.Draw(frame, width, height);
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
@@ -178,17 +179,9 @@ public sealed class DesktopHost : IDisposable
 
     private void RoutePointer(int frameNumber)
     {
-        Button? clicked;
-        if (scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
-        {
-            clicked = pointer.Update(frame.Ui, position, held);
-        }
-        else
-        {
-            // While the cursor is captured for mouse look, there is no pointer on the interface.
-            var free = !input.CursorCaptured;
-            clicked = pointer.Update(frame.Ui, free ? input.MousePosition : new Vector2(-1f), free && input.GetMouseButton(0));
-        }
+        var clicked = scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held)
+            ? ui.Update(frame.Ui, position, held, cursorCaptured: false)
+            : ui.Update(frame.Ui, input.MousePosition, input.GetMouseButton(0), input.CursorCaptured);
 
         if (clicked is not null)
         {

@@ -7,19 +7,31 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// Draws the user interface of a <see cref="RenderFrame"/> over the 3D view, element by element in
-/// drawing order: an image's fill, outline and icon, then its label. A button's state changes the
-/// colours as <see cref="ButtonLook"/> says.
+/// drawing order: a modal panel's shade over the whole window, an image's fill, outline and icon, then
+/// its label, then the focus ring of a button that has the keyboard focus. A button's state changes
+/// the colours as <see cref="ButtonLook"/> says.
 /// </summary>
 internal sealed class UiRenderer(TextRenderer text) : IDisposable
 {
     private const int CornerSegments = 10;
 
-    public void Draw(RenderFrame frame)
+    /// <summary>Reference pixels between a focused button and its ring, and the ring's width.</summary>
+    private const float RingGap = 5f;
+    private const float RingWidth = 3f;
+
+    private static readonly Color RingColor = new(255, 214, 92, 255);
+
+    public void Draw(RenderFrame frame, int width, int height)
     {
         var elements = frame.Ui;
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
+            if (element.Modal is { } modal && modal.Shade.W > 0f)
+            {
+                Raylib.DrawRectangle(0, 0, width, height, ColorConvert.ToRaylib(modal.Shade));
+            }
+
             var fill = Vector4.Zero;
             if (element.Image is { } image)
             {
@@ -32,7 +44,21 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
                 var color = ButtonLook.Apply(label.Color, element.Button is { Interactable: false } ? element.Button : null);
                 text.Draw(label, element.Rect, element.Scale, ColorConvert.ToRaylib(color));
             }
+
+            if (element.Button is { Focused: true })
+            {
+                DrawRing(element);
+            }
         }
+    }
+
+    private static void DrawRing(in UiElement element)
+    {
+        var gap = RingGap * element.Scale;
+        var rect = element.Rect;
+        var area = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
+        var roundness = element.Image is { } image ? Math.Clamp(image.Roundness, 0f, 1f) : 0.2f;
+        Raylib.DrawRectangleRoundedLinesEx(area, roundness, CornerSegments, MathF.Max(2f, RingWidth * element.Scale), RingColor);
     }
 
     public void Dispose() => text.Dispose();

@@ -124,9 +124,10 @@ public sealed class RenderFrame
         var image = Usable(node.GetComponent<Image>());
         var label = Usable(node.GetComponent<Label>());
         var button = Usable(node.GetComponent<Button>());
-        if (image is not null || label is not null || button is not null)
+        var modal = Usable(node.GetComponent<ModalPanel>());
+        if (image is not null || label is not null || button is not null || modal is not null)
         {
-            ui.Add(new UiElement(node, rect, scale, image, label, button));
+            ui.Add(new UiElement(node, rect, scale, image, label, button, modal));
         }
 
         return rect;

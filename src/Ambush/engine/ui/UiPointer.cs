@@ -5,8 +5,10 @@ namespace Ambush.Engine;
 /// <summary>
 /// Routes the pointer to the user interface. Only the topmost button under the pointer reacts: it is
 /// hovered, it is pressed while the pointer button is held after going down on it, and releasing over
-/// the same button clicks it. A button that is not interactable reacts to nothing but still covers
-/// the buttons below it, as does an image that blocks the pointer.
+/// the same button clicks it. A button that is not interactable is not hovered and runs no operation,
+/// but a click on it still reaches it, so it can say it is locked; it covers the buttons below it, as
+/// does an image that blocks the pointer. A shown <see cref="ModalPanel"/> covers everything drawn
+/// before it, wherever the pointer is.
 /// </summary>
 public sealed class UiPointer
 {
@@ -30,13 +32,13 @@ public sealed class UiPointer
         wasHeld = held;
         if (wentDown)
         {
-            pressTarget = Hovered;
+            pressTarget = top;
         }
 
         Button? clicked = null;
         if (wentUp)
         {
-            if (pressTarget is not null && pressTarget == Hovered)
+            if (pressTarget is not null && pressTarget == top)
             {
                 clicked = pressTarget;
             }
@@ -65,6 +67,11 @@ public sealed class UiPointer
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
+            if (element.Modal is not null && !element.Rect.Contains(pointer))
+            {
+                return null;
+            }
+
             if (!element.Rect.Contains(pointer))
             {
                 continue;
@@ -75,7 +82,7 @@ public sealed class UiPointer
                 return element.Button;
             }
 
-            if (element.Image is { BlocksPointer: true })
+            if (element.Image is { BlocksPointer: true } || element.Modal is not null)
             {
                 return null;
             }

@@ -32,6 +32,22 @@ public sealed class UiLayoutTests
         Assert.Equal(new ScreenRect(550f, 320f, 20f, 20f), rects["Child"]);
     }
 
+    [Theory]
+    [InlineData(400, 320)]
+    [InlineData(320, 240)]
+    public void A_hairline_stays_a_pixel_across_in_a_small_window_and_an_empty_side_stays_empty(int width, int height)
+    {
+        var rects = Layout(new Vector2(width, height), (s, canvas) =>
+        {
+            Element(s, "Arm", canvas, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -12f), new Vector2(2f, 10f));
+            Element(s, "Empty", canvas, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(0f, 10f));
+        });
+
+        Assert.Equal(1f, rects["Arm"].Width);
+        Assert.Equal(10f * height / 720f, rects["Arm"].Height, 4);
+        Assert.Equal(0f, rects["Empty"].Width);
+    }
+
     [Fact]
     public void Local_scale_scales_the_rectangle_about_its_pivot_like_a_health_bar()
     {

@@ -87,6 +87,48 @@ public sealed class UiPointerTests
         Assert.Null(Step(OverBackOnly, held: false));
     }
 
+    [Fact]
+    public void A_modal_panel_covers_everything_drawn_before_it_even_outside_itself_and_its_own_buttons_still_work()
+    {
+        var panel = game.Scene.CreateObject("Panel", game.Find("Canvas").Transform);
+        panel.AddComponent(new UiRect { Size = new Vector2(50f, 50f), Offset = new Vector2(400f, 0f) });
+        panel.AddComponent<ModalPanel>();
+        AddButton(game.Scene, panel, "Inside", new Vector2(40f, 40f), nameof(ClickCounter.CountTen));
+        game.Get<Button>("Canvas/Panel/Inside").Target = game.Find("Canvas");
+        game.Step();
+
+        Click(OverBackOnly);
+        Click(OverBoth);
+        Assert.Equal(0, Counter().Clicks);
+
+        Click(new Vector2(1040f, 360f));
+        Assert.Equal(10, Counter().Clicks);
+
+        panel.SetActive(false);
+        Click(OverBackOnly);
+        Assert.Equal(11, Counter().Clicks);
+    }
+
+    [Fact]
+    public void A_click_on_a_locked_button_runs_nothing_but_tells_the_button_s_own_listeners()
+    {
+        Button("Front").Interactable = false;
+        var listener = Button("Front").GameObject.AddComponent<LockedClicks>();
+        game.Step();
+
+        Assert.Null(Click(OverBoth));
+        Assert.Equal(0, Counter().Clicks);
+        Assert.Equal(1, listener.Heard);
+        Assert.False(Button("Front").Hovered);
+    }
+
+    private Button? Click(Vector2 position)
+    {
+        Step(position, held: false);
+        Step(position, held: true);
+        return Step(position, held: false);
+    }
+
     private static void Build(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas");
