@@ -84,5 +84,13 @@ public static class GameComponents
         .Register<MissionButtonLook>()
         .Register<MissionMap>()
         .Register<PauseKeys>()
-        .Register<ObjectiveZone>();
+        .Register<ObjectiveZone>()
+        .Register<NoSoundDevice>()
+        .Register<SplashSkip>()
+        .Register<HiddenWhileShown>()
+        .Register<OptionsScreen>()
+        .Register<OptionRow>()
+        .Register<BindingList>()
+        .Register<BindingRow>()
+        .Register<BindingCapture>();
 }

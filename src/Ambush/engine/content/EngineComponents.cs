@@ -9,6 +9,7 @@ public static class EngineComponents
         .Register<Image>()
         .Register<Button>()
         .Register<Canvas>()
+        .Register<ModalPanel>()
         .Register<MeshRenderer>()
         .Register<Camera>()
         .Register<DirectionalLight>()

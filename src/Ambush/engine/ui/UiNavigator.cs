@@ -9,10 +9,13 @@ namespace Ambush.Engine;
 /// left and right step a button that has side operations instead of moving. Back clicks the topmost
 /// cancel button. Only buttons the pointer could reach take part: none behind a shown modal panel or
 /// under an image that blocks the pointer. When the focused button goes away (a new screen, a panel
-/// opening over it) the focus moves to the first reachable button.
+/// opening over it) the focus moves to the first reachable button; when a modal panel closes, it goes
+/// back to the button it was on before the panel opened.
 /// </summary>
 public sealed class UiNavigator
 {
+    private Button? behindModal;
+
     /// <summary>The button with the focus, whether or not the ring is shown.</summary>
     public Button? Focused { get; private set; }
 
@@ -28,7 +31,18 @@ public sealed class UiNavigator
         var reachableFrom = AfterLastModal(elements);
         if (Focused is not null && !IsReachable(elements, IndexOf(elements, Focused), reachableFrom))
         {
+            if (reachableFrom > 0 && IndexOf(elements, Focused) is var at && at >= 0 && at < reachableFrom)
+            {
+                behindModal = Focused;
+            }
+
             Focused = null;
+        }
+
+        if (Focused is null && behindModal is not null && IsReachable(elements, IndexOf(elements, behindModal), reachableFrom))
+        {
+            Focused = behindModal;
+            behindModal = null;
         }
 
         if (pointerMoved)

@@ -95,7 +95,7 @@ public sealed class UiNavigatorTests
     }
 
     [Fact]
-    public void A_modal_panel_takes_the_focus_and_keeps_it_inside_until_it_closes()
+    public void A_modal_panel_takes_the_focus_keeps_it_inside_and_gives_it_back_when_it_closes()
     {
         Key("tab");
         Key("tab");
@@ -111,7 +111,7 @@ public sealed class UiNavigatorTests
 
         game.Find("Canvas/Dialog").SetActive(false);
         game.Step();
-        Assert.Equal("B0", Focused);
+        Assert.Equal("B1", Focused);
     }
 
     [Fact]
