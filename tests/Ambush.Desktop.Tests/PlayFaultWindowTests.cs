@@ -47,6 +47,22 @@ public sealed partial class PlayFaultWindowTests : IDisposable
         Assert.InRange(FramesPerSecond(capped.Output), 1, 66);
     }
 
+    [WindowFact]
+    public void The_crosshair_still_shows_in_a_400_by_320_window()
+    {
+        var shot = Path.Combine(folder, "crosshair.png");
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--size", "400x320", "--step", "0.02", "--frames", "10",
+            "--screenshot", shot, "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        // The arms are near-white hairlines a few pixels from the centre; nothing else there is that bright.
+        static bool White(byte r, byte g, byte b) => r > 215 && g > 215 && b > 215;
+        var png = PngReader.Read(shot);
+        var arms = png.Share(White, 190, 150, 20, 20) * 400;
+        Assert.True(arms >= 8, $"only {arms:0} bright pixels around the centre");
+    }
+
     private static int FramesPerSecond(string output) =>
         int.Parse(FpsPattern().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
 
