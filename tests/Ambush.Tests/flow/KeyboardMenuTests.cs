@@ -113,6 +113,24 @@ public sealed class KeyboardMenuTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pauses_a_mission_and_only_the_next_escape_resumes_it()
+    {
+        var game = NewGame().Load("GamePlay");
+        game.StepFrames(3);
+
+        Key(game, "escape");
+        game.StepFrames(3);
+        Assert.True(game.Find("Hud/Popup").ActiveSelf);
+        Assert.Equal(0f, game.Game.Clock.TimeScale);
+
+        Key(game, "down");
+        Assert.Equal("Hud/Popup/Panel/Continue", Focused(game));
+        Key(game, "escape");
+        Assert.False(game.Find("Hud/Popup").ActiveSelf);
+        Assert.Equal(1f, game.Game.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_pad_works_the_menus_with_its_d_pad_a_and_b()
     {
         var game = NewGame().Load("mainmenu");

@@ -70,7 +70,6 @@ public sealed class UiNavigator
         if (input.Back)
         {
             var cancel = TopmostCancel(elements, reachableFrom);
-            ShowsFocus = true;
             return cancel is not null && cancel.Click() ? cancel : null;
         }
 
