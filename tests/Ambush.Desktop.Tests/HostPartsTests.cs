@@ -117,4 +117,40 @@ public sealed class HostPartsTests
         Assert.Equal(new DisplayMode(false, false, 0), DisplayMode.Of(settings, options!));
         Assert.Equal(new DisplayMode(true, false, 30), DisplayMode.Of(settings, new DesktopOptions()));
     }
+
+    [Fact]
+    public void An_address_no_opener_could_take_is_kept_once_for_the_host_to_show()
+    {
+        var log = new Ambush.Engine.MemoryLogSink();
+        var device = new DesktopDevice(new Ambush.Engine.GameLog(log), _ => new System.Diagnostics.ProcessStartInfo("ambush-no-such-opener") { UseShellExecute = false });
+
+        device.OpenWebPage("https://ambush-game.example/privacy");
+
+        Assert.Equal("https://ambush-game.example/privacy", device.TakeUnopened());
+        Assert.Null(device.TakeUnopened());
+        Assert.Contains("could not open 'https://ambush-game.example/privacy'", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_opener_that_ends_in_failure_leaves_its_address_for_the_host_to_show()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var device = new DesktopDevice(new Ambush.Engine.GameLog(), _ => new System.Diagnostics.ProcessStartInfo("false") { UseShellExecute = false });
+        device.OpenWebPage("https://ambush-game.example/store");
+
+        // The opener answers on its own time; a process test waits for it, within a bound.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        string? unopened = null;
+        while (unopened is null && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+            unopened = device.TakeUnopened();
+        }
+
+        Assert.Equal("https://ambush-game.example/store", unopened);
+    }
 }

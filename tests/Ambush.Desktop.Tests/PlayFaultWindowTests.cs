@@ -63,6 +63,27 @@ public sealed partial class PlayFaultWindowTests : IDisposable
         Assert.True(arms >= 8, $"only {arms:0} bright pixels around the centre");
     }
 
+    [WindowFact]
+    public void Without_a_browser_opener_the_page_s_address_is_shown_and_the_frame_rate_when_asked_for()
+    {
+        if (Environment.GetEnvironmentVariable("PATH")!.Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdg-open"))))
+        {
+            return; // this machine would open a real browser
+        }
+
+        File.WriteAllText(Path.Combine(folder, "settings.json"), """{"ShowFps": true}""");
+        var (before, after) = (Path.Combine(folder, "before.png"), Path.Combine(folder, "after.png"));
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.02", "--frames", "30",
+            "--shot", $"3:{before}", "--click", "Canvas/Privacy@5", "--shot", $"30:{after}", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("could not open 'https://", run.Output, StringComparison.Ordinal);
+        static double Plate(PngReader p) => p.Share(PngReader.IsDark, 200, 678, 880, 30);
+        var (b, a) = (PngReader.Read(before), PngReader.Read(after));
+        Assert.True(Plate(a) > Plate(b) + 0.4, $"no notice along the bottom ({Plate(b):0.00} -> {Plate(a):0.00})");
+        Assert.True(b.Share(PngReader.IsDark, 10, 690, 90, 16) > 0.5, "no frame rate in the bottom left corner");
+    }
+
     private static int FramesPerSecond(string output) =>
         int.Parse(FpsPattern().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
 

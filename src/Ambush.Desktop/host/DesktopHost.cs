@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
+    private readonly HostOverlay overlay;
     private readonly FrameStats? stats;
     private GameSettings applied;
 
@@ -62,6 +63,7 @@ public sealed class DesktopHost : IDisposable
         sceneRenderer = new SceneRenderer();
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
+        overlay = new HostOverlay(text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
         applied = settings.Current;
     }
@@ -116,6 +118,12 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame, width, height);
+        if (device.TakeUnopened() is { } address)
+        {
+            overlay.ShowUnopened(address);
+        }
+
+        overlay.Draw(settings.Current.ShowFps, width, height);
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
