@@ -88,6 +88,7 @@ public static class GameComponents
         .Register<NoSoundDevice>()
         .Register<SplashSkip>()
         .Register<HiddenWhileShown>()
+        .Register<ControlsHint>()
         .Register<OptionsScreen>()
         .Register<OptionRow>()
         .Register<BindingList>()

@@ -202,6 +202,20 @@ public sealed class OptionsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_hud_s_line_of_controls_names_the_keys_in_force()
+    {
+        var game = NewGame().Load("GamePlay");
+        var line = game.Get<Label>("Hud/Controls");
+        Assert.Equal("WASD move - mouse look - LEFT CLICK fire - 1/2 weapon - SPACE jump - ESC pause", line.Text);
+
+        var bindings = InputBindings.None.With(GameActions.Jump, ["j"]).With(GameActions.MoveForward, ["up"]);
+        game.Settings.Change(game.Settings.Current with { Bindings = bindings });
+        game.Step();
+
+        Assert.Equal("UP/A/S/D move - mouse look - LEFT CLICK fire - 1/2 weapon - J jump - ESC pause", line.Text);
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_game_page_says_so()
     {
         var game = NewGame();

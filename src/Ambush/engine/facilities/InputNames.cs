@@ -20,12 +20,13 @@ public static class InputNames
     /// <summary>The input named <paramref name="name"/>; false for a name that is not listed here.</summary>
     public static bool TryResolve(string name, out InputSource source) => Sources.TryGetValue(name, out source);
 
-    /// <summary>How the options screen and the hints show an input: "W", "LEFT CLICK", "PAD A".</summary>
+    /// <summary>How the options screen and the hints show an input: "W", "ESC", "LEFT CLICK", "PAD A".</summary>
     public static string Display(string name) => name switch
     {
         "mouse0" => "LEFT CLICK",
         "mouse1" => "RIGHT CLICK",
         "mouse2" => "MIDDLE CLICK",
+        "escape" => "ESC",
         _ => name.ToUpperInvariant(),
     };
 

@@ -44,6 +44,39 @@ public sealed class ShippedLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("mainmenu", "Canvas/Options", 1280, 720)]
+    [InlineData("mainmenu", "Canvas/Options", 800, 600)]
+    [InlineData("GamePlay", "Hud/Options", 1280, 720)]
+    [InlineData("GamePlay2", "Hud/Options", 800, 600)]
+    public void Both_pages_of_the_options_screen_fit_the_window_and_leave_the_ad_strip_free(string scene, string options, int width, int height)
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
+        var screen = game.Get<Ambush.Flow.OptionsScreen>(options);
+        screen.Open();
+        foreach (var page in new Action[] { screen.ShowGame, screen.ShowControls })
+        {
+            page();
+            game.StepFrames(2);
+            var frame = new RenderFrame();
+            frame.Collect(game.Game.ActiveScene, new Vector2(width, height));
+            var shown = frame.Ui.Where(e => e.GameObject.Path.StartsWith(options + "/", StringComparison.Ordinal)).ToList();
+            Assert.True(shown.Count > 20, $"{page.Method.Name}: only {shown.Count} elements");
+            var adStrip = new ScreenRect(width - 320f, 0f, 320f, 50f);
+            foreach (var element in shown.Where(e => e.Button is not null || e.Label is { Text.Length: > 0 }))
+            {
+                Assert.True(Inside(element.Rect, width, height), $"{page.Method.Name}: {element.GameObject.Path} leaves the {width}x{height} window");
+                Assert.True(element.Button is null || !Overlap(element.Rect, adStrip), $"{page.Method.Name}: {element.GameObject.Path} lies under the ad banner");
+            }
+
+            var buttons = shown.Where(e => e.Button is not null).ToList();
+            foreach (var a in buttons)
+            {
+                Assert.DoesNotContain(buttons, b => b.GameObject != a.GameObject && Overlap(a.Rect, b.Rect));
+            }
+        }
+    }
+
     private static bool Inside(ScreenRect r, int width, int height) =>
         r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f;
 
