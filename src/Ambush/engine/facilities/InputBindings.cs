@@ -80,7 +80,4 @@ public sealed class InputBindings : IEquatable<InputBindings>
 
         return hash.ToHashCode();
     }
-
-    public override string ToString() =>
-        string.Join("; ", actions.Select(a => $"{a.Key}: {string.Join(", ", a.Value)}"));
 }

@@ -43,9 +43,6 @@ public static class SettingsFile
         [nameof(GameSettings.Bindings)] = SettingKey.Bindings(),
     };
 
-    /// <summary>The name of every key the file may hold.</summary>
-    public static IReadOnlyCollection<string> KeyNames => Keys.Keys;
-
     public static GameSettings Load(string path, ILog log)
     {
         var settings = new GameSettings();
