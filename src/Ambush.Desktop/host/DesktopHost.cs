@@ -45,10 +45,6 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
-        if (SettingsFile.Describe(settings.Current) is { Length: > 0 } chosen)
-        {
-            log.Info($"settings: {chosen}");
-        }
 
         // Seeded from the clock: every game plays out differently.
         var random = new SeededRandom(Environment.TickCount);

@@ -15,9 +15,10 @@ public static class DesktopProgram
     /// <summary>
     /// Runs the game with the content that <paramref name="load"/> gives (it reports its own faults on
     /// the writer it is handed and gives null), starting in the content's first scene unless the command
-    /// line names another. The content loads on a worker thread while the window opens, since both take
-    /// a good part of the start-up. Returns 0 after a normal end, 1 when there is no display, 2 for a bad
-    /// command line (an unknown start scene among them), 3 for content that cannot be played, 4 for a data folder that cannot be used.
+    /// line names another. The content, the log and the settings load on worker threads while the
+    /// window opens, since all take a good part of the start-up. Returns 0 after a normal end, 1 when
+    /// there is no display, 2 for a bad command line (an unknown start scene among them), 3 for content
+    /// that cannot be played, 4 for a data folder that cannot be used.
     /// </summary>
     public static int Run(string[] args, Func<TextWriter, LoadedContent?> load)
     {
@@ -51,9 +52,13 @@ public static class DesktopProgram
         ProfileOptimization.SetProfileRoot(data.Path);
         ProfileOptimization.StartProfile("startup.jitprofile");
         var loading = Task.Run(() => load(Console.Error));
-        using var log = DesktopLog.Create(data);
-        var settings = new LiveSettings(SettingsFile.Load(data.SettingsPath, log), s => SettingsFile.Save(data.SettingsPath, s, log));
-        using var window = new GameWindow(options, DisplayMode.Of(settings.Current, options));
+        var preparing = Task.Run(() => Prepare(data));
+
+        // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
+        using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
+        using var log = preparing.Result.Log;
+        var settings = new LiveSettings(preparing.Result.Settings, s => SettingsFile.Save(data.SettingsPath, s, log));
+        window.Apply(DisplayMode.Of(settings.Current, options));
         if (loading.Result is not { } content)
         {
             return BadContent;
@@ -68,6 +73,25 @@ public static class DesktopProgram
         using var host = new DesktopHost(options, content.Scenes, data, log, settings, window);
         host.Run(options.Scene ?? content.FirstScene);
         return Success;
+    }
+
+    /// <summary>
+    /// Opens the log and reads the settings, logging what they choose, on a worker thread while the
+    /// window opens: both take a good part of the start-up, most of it compiling code that runs once.
+    /// The input names are looked up here for the same reason.
+    /// </summary>
+    private static (GameLog Log, GameSettings Settings) Prepare(DataDirectory data)
+    {
+        var log = DesktopLog.Create(data);
+        var settings = SettingsFile.Load(data.SettingsPath, log);
+        if (SettingsFile.Describe(settings) is { Length: > 0 } chosen)
+        {
+            log.Info($"settings: {chosen}");
+        }
+
+        _ = InputNames.IsKnown("w");
+        _ = KeyNames.Find("w");
+        return (log, settings);
     }
 
     private static string SceneList(ISceneSource scenes)
