@@ -27,6 +27,7 @@ public sealed class HeadlessGame
         Store = store(log);
         Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, settings(log)), scenes, log);
         StandardSystems.Install(Game, GameClips.Library);
+        Game.AddSystem(Ads);
     }
 
     /// <summary>
