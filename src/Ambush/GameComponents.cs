@@ -1,3 +1,4 @@
+using Ambush.Ads;
 using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Flow;
@@ -20,6 +21,7 @@ public static class GameComponents
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
         registry.Register<dooranim>();
+        registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
         return registry;
     }
 
