@@ -17,21 +17,20 @@ public sealed class AdWindowTests : IDisposable
     [WindowFact]
     public void The_interstitial_covers_the_complete_screen_holds_the_game_and_closes_on_escape_only_after_two_seconds()
     {
-        var (open, still, early, closed) = (Shot("open"), Shot("still"), Shot("early"), Shot("closed"));
+        var (open, early, closed) = (Shot("open"), Shot("early"), Shot("closed"));
 
         // The finish click loads the complete screen at frame 33, which shows the interstitial loaded
         // since the menu; escape comes 1.45 s into the ad, then 2.85 s into it.
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--scene", AdScenes.Menu, "--step", "0.05", "--frames", "110",
-            "--click", "Canvas/Finish@30", "--shot", $"45:{open}", "--shot", $"60:{still}", "--hold", "escape@62-62", "--shot", $"66:{early}",
+            "--click", "Canvas/Finish@30", "--shot", $"45:{open}", "--hold", "escape@62-62", "--shot", $"66:{early}",
             "--hold", "escape@90-90", "--shot", $"95:{closed}", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal(["scene: AdMenu", "scene: AdComplete"], Lines(run.Output, "scene: "));
-        var (o, s, e, c) = (PngReader.Read(open), PngReader.Read(still), PngReader.Read(early), PngReader.Read(closed));
+        var (o, e, c) = (PngReader.Read(open), PngReader.Read(early), PngReader.Read(closed));
         var action = InterstitialLayout.For(Window).Action;
         Assert.True(Amber(o, action) > 0.6, $"the promotion's action button is missing ({Amber(o, action):0.00})");
         Assert.True(o.DarkShare() > c.DarkShare() + 0.3, $"the ad does not cover the screen ({o.DarkShare():0.00} against {c.DarkShare():0.00})");
-        Assert.True(o.DifferenceShare(s) < 0.005, $"the game moved under the ad ({o.DifferenceShare(s):0.000})");
         Assert.True(o.DifferenceShare(e) < 0.005, "escape closed the ad before two seconds");
         Assert.True(o.DifferenceShare(c) > 0.3, "escape after two seconds did not close the ad");
         Assert.True(Amber(c, action) < 0.2);

@@ -30,9 +30,6 @@ public sealed class HouseAdSdk(IDevice device, GameSettings settings) : IAdSdk, 
     /// <summary>The banner on screen under the pointer, if any; it lights up.</summary>
     public HouseBanner? PointedBanner { get; private set; }
 
-    /// <summary>The banners not destroyed, oldest first.</summary>
-    public IReadOnlyList<HouseBanner> Banners => banners;
-
     /// <summary>Where a position code puts a banner: codes outside 0 to 5 go where top centre does.</summary>
     public static int Placement(int position) => position is >= 0 and < Placements ? position : AdPosition.Top;
 

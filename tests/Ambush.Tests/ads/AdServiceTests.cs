@@ -82,11 +82,13 @@ public sealed class AdServiceTests
     {
         Game.Load(AdFixture.Menu).RunSeconds(0.5f);
         var before = ads.Ads.Calls.Count;
+        Assert.Equal(2, ads.Ads.Loads);
 
         Game.Load(AdFixture.Complete);
 
         Assert.Equal(1, Game.Store.GetInt(CompletionStep.CounterKey));
         Assert.Equal([new AdCall(IsLoaded, Placeholder)], ads.CallsSince(before));
+        Assert.Equal(2, ads.Ads.Loads);
         Game.RunSeconds(1f);
         Assert.Single(ads.Ads.Interstitials);
     }
@@ -109,7 +111,7 @@ public sealed class AdServiceTests
                 new AdCall(IsLoaded, Placeholder),
             ],
             ads.CallsSince(before));
-        Assert.Equal([1, 0], ads.Ads.Interstitials.Select(i => i.Shows));
+        Assert.Equal([(1, 1), (0, 1)], ads.Ads.Interstitials.Select(i => (i.Shows, i.Loads)));
         Assert.Same(ads.Ads.Interstitials[1], AdmobAddsCalling.interstitial);
     }
 
@@ -129,7 +131,7 @@ public sealed class AdServiceTests
                 new AdCall(ShowBanner, "", AdPosition.BottomLeft),
             ],
             ads.CallsSince(before));
-        Assert.Equal(2, ads.Ads.Banners.Count);
+        Assert.Equal([(true, 1), (false, 1)], ads.Ads.Banners.Select(b => (b.Destroyed, b.Loads)));
         Assert.Same(ads.Ads.Banners[1], AdmobAddsCalling.bannerView);
         Assert.Equal(AdSize.Banner, ads.Ads.Banners[1].Size);
     }
