@@ -1,3 +1,4 @@
+using Ambush.Ads;
 using Ambush.Combat;
 using Ambush.Effects;
 using Ambush.Engine;
@@ -23,6 +24,7 @@ public static class GameComponents
         RegisterFlow(registry);
         registry.Register<ZoneLogger>().Register<HitTarget>();
         RegisterCombat(registry);
+        registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
         return registry;
     }
 

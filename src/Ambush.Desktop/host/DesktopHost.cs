@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, one game
-/// step with the real frame time, gathering what the frame shows, pointer routing to the buttons,
-/// then the 3D view and the user interface. Closing the window or the game's quit request ends the
+/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, the
+/// ads' commands (an open interstitial holds the game), one game step with the real frame time,
+/// gathering what the frame shows, pointer routing to the buttons, then the 3D view, the user
+/// interface and the ads over it. Closing the window or the game's quit request ends the
 /// loop; so does the frame limit of the command line.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -28,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
+    private readonly AdLayer ads;
     private readonly FrameStats? stats;
 
     public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log)
@@ -42,14 +44,17 @@ public sealed class DesktopHost : IDisposable
         var settings = SettingsFile.Load(data.SettingsPath, log);
         // Seeded from the clock: every game plays out differently.
         var random = new SeededRandom(Environment.TickCount);
-        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings, random);
+        var houseAds = new HouseAdSdk(device, settings);
+        var services = new GameServices(audio, input, device, store, houseAds, settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
+        game.AddSystem(houseAds);
         game.SceneLoaded += OnSceneLoaded;
         scripted = new ScriptedPointer(options.Clicks, log);
         sceneRenderer = new SceneRenderer();
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
+        ads = new AdLayer(houseAds, game, audio, input, text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
     }
 
@@ -88,12 +93,15 @@ public sealed class DesktopHost : IDisposable
         input.BeginFrame(frameNumber);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
-        game.Step(options.StepSeconds ?? seconds);
-
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        frame.Collect(game.ActiveScene, new Vector2(width, height));
-        RoutePointer(frameNumber);
+        var window = new Vector2(width, height);
+        var step = options.StepSeconds ?? seconds;
+        ads.BeforeStep(step, window);
+        game.Step(step);
+
+        frame.Collect(game.ActiveScene, window);
+        RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
         {
             audio.ListenerPosition = camera.Transform.Position;
@@ -102,6 +110,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame);
+        ads.Draw(window);
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
@@ -137,19 +146,17 @@ public sealed class DesktopHost : IDisposable
         return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 
-    private void RoutePointer(int frameNumber)
+    private void RoutePointer(int frameNumber, Vector2 window)
     {
-        Button? clicked;
-        if (scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
-        {
-            clicked = pointer.Update(frame.Ui, position, held);
-        }
-        else
+        if (!scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
         {
             // While the cursor is captured for mouse look, there is no pointer on the interface.
             var free = !input.CursorCaptured;
-            clicked = pointer.Update(frame.Ui, free ? input.MousePosition : new Vector2(-1f), free && input.GetMouseButton(0));
+            (position, held) = free ? (input.MousePosition, input.GetMouseButton(0)) : (new Vector2(-1f), false);
         }
+
+        // An ad over the interface takes the pointer, so nothing under it is hovered or pressed.
+        var clicked = ads.TakesPointer(position, window) ? pointer.Update(frame.Ui, new Vector2(-1f), false) : pointer.Update(frame.Ui, position, held);
 
         if (clicked is not null)
         {

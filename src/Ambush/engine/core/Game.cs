@@ -64,6 +64,15 @@ public sealed class Game
     /// <summary>The scene that a load has been requested for, until the next frame carries it out.</summary>
     public string? PendingScene => pendingScene;
 
+    /// <summary>
+    /// While held, a step does nothing at all: no scene load, no game time, no component call, so the
+    /// scene stands exactly as it was and nothing the player presses reaches it. A host holds the game
+    /// while something of its own covers it, such as a full-screen ad. Holding is not the time scale:
+    /// the pause menus own that, and an ad that set it to 0 and back to 1 would resume a game the player
+    /// had paused underneath it.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Raised after a new scene has been populated, before its first activation step.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -100,9 +109,14 @@ public sealed class Game
         pendingScene ??= sceneName;
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time, unless the game is <see cref="Held"/>.</summary>
     public void Step(float realSeconds)
     {
+        if (Held)
+        {
+            return;
+        }
+
         ApplyPendingLoad();
         Clock.Advance(realSeconds);
         var scene = ActiveScene;
