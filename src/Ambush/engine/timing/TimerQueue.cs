@@ -4,6 +4,8 @@ namespace Ambush.Engine;
 /// The pending delayed calls and timed destructions of one scene: a binary min-heap of structs ordered
 /// by (deadline, scheduling order), with deadlines absolute on the game clock. Equal deadlines fire in
 /// the order they were scheduled. The heap's storage only grows, so a steady state allocates nothing.
+/// Each timer remembers the life of its object: one scheduled in an earlier life of a spawned copy that
+/// has since come back is dropped when due.
 /// </summary>
 internal sealed class TimerQueue(Scene scene)
 {
@@ -13,10 +15,10 @@ internal sealed class TimerQueue(Scene scene)
     public int Count { get; private set; }
 
     public void Schedule(Component target, Action<Component> call, float delaySeconds) =>
-        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, target, call, null));
+        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, target.GameObject.Life, target, call, null));
 
     public void ScheduleDestroy(GameObject target, float delaySeconds) =>
-        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, null, null, target));
+        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, target.Life, null, null, target));
 
     /// <summary>
     /// Runs every timer due at the current time that was scheduled before this pass began; timers that
@@ -31,9 +33,12 @@ internal sealed class TimerQueue(Scene scene)
             var timer = Pop();
             if (timer.DestroyTarget is { } doomed)
             {
-                scene.Destroy(doomed, 0f);
+                if (doomed.Life == timer.Life)
+                {
+                    scene.Destroy(doomed, 0f);
+                }
             }
-            else if (timer.Target is { IsDestroyed: false } target)
+            else if (timer.Target is { IsDestroyed: false } target && target.GameObject.Life == timer.Life)
             {
                 try
                 {
@@ -135,6 +140,7 @@ internal sealed class TimerQueue(Scene scene)
     private readonly record struct PendingTimer(
         double Deadline,
         long Sequence,
+        int Life,
         Component? Target,
         Action<Component>? Call,
         GameObject? DestroyTarget);
