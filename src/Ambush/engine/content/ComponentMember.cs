@@ -5,11 +5,13 @@ namespace Ambush.Engine;
 /// <summary>
 /// A member that content may set on a component: a public instance field or public settable property.
 /// Values are set through reflection: building a scene sets a few thousand members once, which costs
-/// far less than compiling a setter per member at start-up would.
+/// far less than compiling a setter per member at start-up would. The members of templates, which
+/// spawning sets again and again, get a compiled setter (<see cref="Compile"/>) when the game loads.
 /// </summary>
 public sealed class ComponentMember
 {
     private readonly MemberInfo member;
+    private Action<Component, object?>? compiled;
 
     internal ComponentMember(string name, MemberInfo member)
     {
@@ -27,7 +29,11 @@ public sealed class ComponentMember
     /// <summary>Sets the member on <paramref name="component"/>, which must be of the type that declares it.</summary>
     public void Set(Component component, object? value)
     {
-        if (member is PropertyInfo property)
+        if (compiled is { } set)
+        {
+            set(component, value);
+        }
+        else if (member is PropertyInfo property)
         {
             property.SetValue(component, value);
         }
@@ -36,4 +42,7 @@ public sealed class ComponentMember
             ((FieldInfo)member).SetValue(component, value);
         }
     }
+
+    /// <summary>Makes <see cref="Set"/> go through a setter compiled once instead of reflection.</summary>
+    internal void Compile() => compiled ??= MemberSetters.For(member);
 }

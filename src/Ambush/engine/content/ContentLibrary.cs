@@ -93,6 +93,9 @@ public sealed class ContentLibrary
         foreach (var root in roots)
         {
             root.SetActive(false);
+
+            // Spawning copies of templates is what a running game does again and again.
+            ((NodeBlueprint)root.Blueprint!).Prepare();
         }
 
         return roots;
