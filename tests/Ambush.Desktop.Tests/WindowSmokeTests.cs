@@ -3,6 +3,8 @@ namespace Ambush.Desktop.Tests;
 /// <summary>The real program in a real window on a virtual screen.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
+    private static readonly Dictionary<string, string?> FullyCompiled = new() { ["DOTNET_TieredCompilation"] = "0" };
+
     private readonly string folder = Directory.CreateTempSubdirectory("ambush-smoke-").FullName;
 
     [WindowFact]
@@ -172,8 +174,10 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void The_whole_frame_loop_allocates_nothing_while_the_player_walks_through_a_mission()
     {
-        // A tiny fixed step keeps the countdown on one number, so no text changes during the run.
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--step", "0.001", "--frames", "200",
+        // A tiny fixed step keeps the countdown on one number, so no text changes during the run. The
+        // runtime's tiered re-compilation of hot methods in the first seconds allocates a few bytes on the
+        // calling thread now and then; compiling fully at once leaves only what the game itself allocates.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, FullyCompiled, "--scene", "GamePlay", "--step", "0.001", "--frames", "200",
             "--hold", "w@20-200", "--vsync", "off", "--measure-frames", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
