@@ -9,7 +9,7 @@ public sealed class ShippedAdTests
 {
     public ShippedAdTests() => AdmobAddsCalling.Reset();
 
-    [Fact(Skip = "enable once mainmenu.json carries the ad service: the complete screen is reached only after the main menu has started it")]
+    [Fact]
     public void The_complete_screen_after_the_main_menu_counts_shows_the_waiting_interstitial_and_runs_ten_seconds_without_an_error()
     {
         var game = new HeadlessGame(RepoContent.Scenes());

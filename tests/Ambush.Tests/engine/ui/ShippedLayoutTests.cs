@@ -57,7 +57,7 @@ public sealed class ShippedLayoutTests
         return rows;
     }
 
-    [Theory(Skip = "enable once the content keeps the top-right banner strip free: the pause button of GamePlay and GamePlay2 moves below it")]
+    [Theory]
     [MemberData(nameof(ScreensUnderTheBanner))]
     public void No_shown_button_lies_under_the_banner(string scene, int width, int height)
     {
