@@ -1,8 +1,12 @@
+using Ambush.Headless.Bot;
+
 namespace Ambush.Headless;
 
-/// <summary>The headless tool's entry point; see <see cref="ValidateCommand"/>.</summary>
+/// <summary>The headless tool's entry point: <see cref="PlayCommand"/> for the playing commands, else <see cref="ValidateCommand"/>.</summary>
 public static class Program
 {
     public static int Main(string[] args) =>
-        ValidateCommand.Run(args, Console.Out, Console.Error, AppContext.BaseDirectory);
+        args.Length > 0 && PlayCommand.Handles(args[0])
+            ? PlayCommand.Run(args, Console.Out, Console.Error, AppContext.BaseDirectory)
+            : ValidateCommand.Run(args, Console.Out, Console.Error, AppContext.BaseDirectory);
 }
