@@ -11,13 +11,18 @@ internal sealed class BotAim(BotSettings settings)
 {
     private Vector2 carry;
 
-    /// <summary>The mouse movement, in pixels, that turns the view from (<paramref name="yaw"/>, <paramref name="pitch"/>) towards the wanted angles this frame.</summary>
-    public Vector2 Turn(float yaw, float pitch, float wantYaw, float wantPitch, float deltaTime, float sensitivity, bool invertY)
+    /// <summary>
+    /// The mouse movement, in pixels, that turns the view from (<paramref name="yaw"/>,
+    /// <paramref name="pitch"/>) towards the wanted angles this frame; none while the view is within
+    /// <paramref name="slackDegrees"/> of them.
+    /// </summary>
+    public Vector2 Turn(float yaw, float pitch, float wantYaw, float wantPitch, float deltaTime, float sensitivity, bool invertY, float slackDegrees = 0f)
     {
         var error = new Vector2(DeltaAngle(yaw, wantYaw), wantPitch - pitch);
         var length = error.Length();
-        if (length < 1e-4f || sensitivity <= 0f)
+        if (length < MathF.Max(slackDegrees, 1e-4f) || sensitivity <= 0f)
         {
+            carry = Vector2.Zero;
             return Vector2.Zero;
         }
 
@@ -26,7 +31,8 @@ internal sealed class BotAim(BotSettings settings)
 
         // The game turns left for a mouse moving left (negative X) and looks up for one moving up (negative Y).
         var exact = new Vector2(-turn.X / sensitivity, -turn.Y / sensitivity * (invertY ? -1f : 1f)) + carry;
-        var pixels = new Vector2(MathF.Round(exact.X), MathF.Round(exact.Y));
+        // Adding zero turns a rounded -0 into 0, so that equal movements are written alike.
+        var pixels = new Vector2(MathF.Round(exact.X) + 0f, MathF.Round(exact.Y) + 0f);
         carry = exact - pixels;
         return pixels;
     }

@@ -24,6 +24,9 @@ public sealed class BotPlayer : IInputSource
 
     private const float MoveKeyThreshold = 0.38f;
 
+    /// <summary>How far off its way the view may look while walking before the bot turns it, in degrees.</summary>
+    private const float WalkingSlack = 2f;
+
     private readonly BotSettings settings;
     private readonly BotRandom random;
     private readonly BotAim aim;
@@ -39,6 +42,7 @@ public sealed class BotPlayer : IInputSource
     private double hurtUntil;
     private double coverUntil;
     private double nextCoverAllowed;
+    private Vector3 coverThreat;
     private Vector3 aimOffset;
     private double aimOffsetUntil;
     private long lastTapFrame = -10;
@@ -106,7 +110,7 @@ public sealed class BotPlayer : IInputSource
         eyes.Reset(Targets.Count);
         givenUpTargets = new bool[Targets.Count];
         givenUpZones.Clear();
-        cover = new CoverFinder(found.Grid, found.Physics);
+        cover = new CoverFinder(found.Grid, found.Physics, found.Body.Radius);
         legs.Forget();
         (lastHealth, hurtUntil, coverUntil, nextCoverAllowed, goal) = (null, 0, 0, 0, default);
         return found;
@@ -197,7 +201,7 @@ public sealed class BotPlayer : IInputSource
             }
         }
 
-        var look = direction == Vector3.Zero ? Vector2.Zero : Look(mission, new Vector2(MissionView.YawOf(direction), 0f), deltaTime, null);
+        var look = direction == Vector3.Zero ? Vector2.Zero : Look(mission, new Vector2(MissionView.YawOf(direction), 0f), deltaTime, null, WalkingSlack);
         return new FrameInput(MoveKeys(direction, mission.Player.Transform) | (jump ? PlayKeys.Space : PlayKeys.None), look);
     }
 
@@ -313,6 +317,7 @@ public sealed class BotPlayer : IInputSource
         }
 
         nextCoverAllowed = now + settings.PeekSeconds;
+        coverThreat = threats[0];
         var cell = cover!.Find(mission.Feet, threats.AsSpan(0, count), settings.CoverSearchMetres);
         if (cell < 0 || !legs.Plan(mission, mission.Grid.CenterOf(cell), avoidExtraction: true, now, again: true))
         {
@@ -333,17 +338,15 @@ public sealed class BotPlayer : IInputSource
         var feet = mission.Feet;
         var direction = legs.Steer(feet);
         var jump = direction != Vector3.Zero && legs.IsStuck(feet, now);
-        var facing = eyes.Chosen >= 0
-            ? BotAim.AnglesTo(mission.Eye, eyes.Target(eyes.Chosen).AimPoint)
-            : direction != Vector3.Zero ? new Vector2(MissionView.YawOf(direction), 0f) : new Vector2(mission.Yaw, mission.Pitch);
-        var look = Look(mission, facing, deltaTime, game);
+        // Facing the enemy the bot hides from, so that it is ready when it comes out again.
+        var look = Look(mission, BotAim.AnglesTo(mission.Eye, coverThreat), deltaTime, game);
         return new FrameInput(MoveKeys(direction, mission.Player.Transform) | (jump ? PlayKeys.Space : PlayKeys.None), look);
     }
 
-    private Vector2 Look(MissionView mission, Vector2 want, float deltaTime, Game? game)
+    private Vector2 Look(MissionView mission, Vector2 want, float deltaTime, Game? game, float slack = 0f)
     {
         var settingsOfGame = (game ?? mission.Player.Scene.Game).Services.Settings;
-        return aim.Turn(mission.Yaw, mission.Pitch, want.X, want.Y, deltaTime, settingsOfGame.MouseSensitivity, settingsOfGame.InvertMouseY);
+        return aim.Turn(mission.Yaw, mission.Pitch, want.X, want.Y, deltaTime, settingsOfGame.MouseSensitivity, settingsOfGame.InvertMouseY, slack);
     }
 
     /// <summary>

@@ -4,11 +4,11 @@ using Ambush.Engine;
 namespace Ambush.Bot;
 
 /// <summary>
-/// Finds cover: the walkable cell nearest (in steps over the grid) to the bot from which a static
-/// collider stands between every threat and the bot, at head and at waist height, checked by ray
-/// casts against the world geometry only.
+/// Finds cover: the walkable cell nearest (in steps over the grid) to the bot from which static
+/// colliders stand between every threat and the whole width of the bot, at head and at waist height,
+/// checked by ray casts against the world geometry only.
 /// </summary>
-internal sealed class CoverFinder(NavigationGrid grid, PhysicsSystem physics)
+internal sealed class CoverFinder(NavigationGrid grid, PhysicsSystem physics, float bodyRadius)
 {
     private const float Head = 1.5f;
     private const float Waist = 0.9f;
@@ -45,14 +45,20 @@ internal sealed class CoverFinder(NavigationGrid grid, PhysicsSystem physics)
         return -1;
     }
 
-    /// <summary>Whether static geometry blocks every threat's line to a player standing at <paramref name="feet"/>.</summary>
+    /// <summary>Whether static geometry blocks every threat's lines to both sides of a player standing at <paramref name="feet"/>.</summary>
     public bool IsHidden(Vector3 feet, ReadOnlySpan<Vector3> threats)
     {
         foreach (var threat in threats)
         {
-            if (Sees(threat, feet + new Vector3(0f, Head, 0f)) || Sees(threat, feet + new Vector3(0f, Waist, 0f)))
+            var across = Vector3.Cross(Vector3.UnitY, (feet - threat) with { Y = 0f });
+            across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) * bodyRadius : Vector3.Zero;
+            for (var side = -1; side <= 1; side += 2)
             {
-                return false;
+                var edge = feet + (across * side);
+                if (Sees(threat, edge + new Vector3(0f, Head, 0f)) || Sees(threat, edge + new Vector3(0f, Waist, 0f)))
+                {
+                    return false;
+                }
             }
         }
 

@@ -11,6 +11,9 @@ internal sealed class PathFollower(BotSettings settings)
     /// <summary>How far from the goal (metres) the nearest walkable cell may be for a route to count.</summary>
     private const float GoalReach = 6f;
 
+    /// <summary>How near (metres) the last waypoint must be come: the route's end is where the bot means to stand.</summary>
+    private const float EndReach = 0.15f;
+
     /// <summary>The least distance (metres) that counts as getting somewhere within the stuck time.</summary>
     private const float Progress = 0.4f;
 
@@ -60,7 +63,7 @@ internal sealed class PathFollower(BotSettings settings)
     /// <summary>The flat direction to walk in, or zero once the last waypoint is reached.</summary>
     public Vector3 Steer(Vector3 feet)
     {
-        while (next < waypoints.Count && Flat(waypoints[next] - feet).Length() <= settings.WaypointReach)
+        while (next < waypoints.Count && Flat(waypoints[next] - feet).Length() <= (next == waypoints.Count - 1 ? EndReach : settings.WaypointReach))
         {
             next++;
         }

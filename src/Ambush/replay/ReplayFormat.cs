@@ -137,16 +137,11 @@ public static class ReplayFormat
             {
                 Mission = new MissionStart(Header("scene"), Int(Header("root"))),
                 Seed = Int(Header("seed")),
-                StepSeconds = Float(Header("step")),
+                StepSeconds = Step(Header("step")),
                 MouseSensitivity = Float(Header("mouse-sensitivity")),
                 InvertMouseY = Bool(Header("invert-mouse-y")),
             };
             var expected = Int(Header("frames"));
-            if (!(recording.StepSeconds > 0f))
-            {
-                throw Fault("step must be a number of seconds above 0");
-            }
-
             ReadRuns(recording, expected);
             return recording;
         }
@@ -279,6 +274,8 @@ public static class ReplayFormat
             float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
                 ? value
                 : throw Fault($"'{text}' is not a number");
+
+        private float Step(string text) => Float(text) is var seconds && seconds > 0f ? seconds : throw Fault("step must be a number of seconds above 0");
 
         private double Double(string text) =>
             double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
