@@ -15,7 +15,8 @@ namespace Ambush.Headless.Bot;
 /// exit 0 when it was won.</item>
 /// <item><c>play --replay FILE [--content DIR]</c>: replays a recording; exit 0 when it ends as recorded.</item>
 /// </list>
-/// Runs are stepped at 60 frames a second; bad arguments exit 2.
+/// Runs are stepped at 60 frames a second; bad arguments or a missing content folder exit 2, content
+/// that fails its checks exits 1 after listing its faults.
 /// </summary>
 public static class PlayCommand
 {
@@ -42,7 +43,26 @@ public static class PlayCommand
             return BadUsage;
         }
 
-        var scenes = new ContentSceneSource(GameContent.Load(parsed.Content ?? Path.Combine(baseDirectory, "content")));
+        ContentSceneSource scenes;
+        try
+        {
+            scenes = new ContentSceneSource(GameContent.Load(parsed.Content ?? Path.Combine(baseDirectory, "content")));
+        }
+        catch (ContentException e)
+        {
+            foreach (var fault in e.Errors)
+            {
+                error.WriteLine(fault);
+            }
+
+            return Failure;
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            error.WriteLine(e.Message);
+            return BadUsage;
+        }
+
         return parsed switch
         {
             { All: true } => PlayAll(scenes, parsed.Seed, output),
