@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Replay;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
@@ -20,6 +21,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DataDirectory data;
     private readonly RaylibAudio audio;
     private readonly RaylibInput input;
+    private readonly WindowPlayer? player;
+    private readonly ScriptedPlayInput? playInput;
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
@@ -30,17 +33,21 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer uiRenderer;
     private readonly FrameStats? stats;
 
-    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log)
+    /// <summary>A host whose missions <paramref name="player"/>, if given, plays in the person's place.</summary>
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, WindowPlayer? player = null)
     {
         this.options = options;
         this.log = log;
         this.data = data;
+        this.player = player;
         input = new RaylibInput(options.Holds);
+        playInput = player is null ? null : new ScriptedPlayInput(input, player.Source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
+        player?.Prepare(store);
         var settings = SettingsFile.Load(data.SettingsPath, log);
-        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings);
+        var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, new LoggingAdSdk(log), player?.Adjust(settings) ?? settings);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         game.SceneLoaded += OnSceneLoaded;
@@ -84,9 +91,11 @@ public sealed class DesktopHost : IDisposable
     {
         var wantsScreenshot = HostKeys();
         input.BeginFrame(frameNumber);
+        playInput?.BeginFrame(game);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
-        game.Step(options.StepSeconds ?? seconds);
+        game.Step(player?.StepSeconds ?? options.StepSeconds ?? seconds);
+        player?.AfterStep(game, log);
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();

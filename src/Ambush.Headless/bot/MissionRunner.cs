@@ -8,7 +8,8 @@ namespace Ambush.Headless.Bot;
 /// <summary>
 /// Plays one mission headless, from the frame that loads its play scene to the frame in which the
 /// mission asks for the next scene: each frame the player is asked for its input, the input goes to
-/// the game's input as the player's keys and mouse, and the game steps by the fixed step. The run
+/// the game's input as the player's keys and mouse (a frame the player does not play has no input),
+/// and the game steps by the fixed step. The run
 /// ends won when "complete" is asked for, lost on any other scene, unfinished when the frames run out.
 /// </summary>
 public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = HeadlessGame.DefaultStep)
@@ -42,7 +43,7 @@ public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = Headl
         var frames = 0;
         while (frames < limit && outcome == RunOutcome.Unfinished)
         {
-            var input = player.Next(game.Game);
+            var input = player.Next(game.Game) ?? FrameInput.None;
             recording?.Frames.Add(input);
             HeadlessInputFeed.Apply(game.Input, input);
             game.Step(stepSeconds);

@@ -70,7 +70,8 @@ public sealed class BotPlayer : IInputSource
     /// <summary>The grid of the mission being played; null before the bot has met one.</summary>
     public NavigationGrid? Grid => view?.Grid;
 
-    public FrameInput Next(Game game)
+    /// <summary>This frame's input; null while there is no mission player to play (in the menus).</summary>
+    public FrameInput? Next(Game game)
     {
         if (game.ActiveScene != scene)
         {
@@ -82,7 +83,7 @@ public sealed class BotPlayer : IInputSource
         if (view is not { } mission)
         {
             Mode = BotMode.Waiting;
-            return FrameInput.None;
+            return null;
         }
 
         if (game.Clock.TimeScale <= 0f || !mission.Controls.Enabled || !mission.Player.ActiveInHierarchy)

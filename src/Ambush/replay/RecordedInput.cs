@@ -2,7 +2,7 @@ using Ambush.Engine;
 
 namespace Ambush.Replay;
 
-/// <summary>Plays the frames of a recording back, one per frame, then nothing.</summary>
+/// <summary>Plays the frames of a recording back, one per frame; after the last one it plays no more.</summary>
 public sealed class RecordedInput(IReadOnlyList<FrameInput> frames) : IInputSource
 {
     private int next;
@@ -10,5 +10,5 @@ public sealed class RecordedInput(IReadOnlyList<FrameInput> frames) : IInputSour
     /// <summary>True once every recorded frame has been handed out.</summary>
     public bool Finished => next >= frames.Count;
 
-    public FrameInput Next(Game game) => next < frames.Count ? frames[next++] : FrameInput.None;
+    public FrameInput? Next(Game game) => next < frames.Count ? frames[next++] : null;
 }

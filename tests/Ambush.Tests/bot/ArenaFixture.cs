@@ -86,7 +86,7 @@ public sealed class ArenaFixture
     /// <summary>One frame: the player's input for it, then the step.</summary>
     public FrameInput Frame(IInputSource player)
     {
-        var input = player.Next(Game.Game);
+        var input = player.Next(Game.Game) ?? FrameInput.None;
         HeadlessInputFeed.Apply(Game.Input, input);
         Game.Step();
         Game.Input.CursorCaptured = true;

@@ -39,7 +39,7 @@ public sealed class BotAllocationTests
         for (var i = 0; i < warmUp + frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var input = bot.Next(game);
+            var input = bot.Next(game) ?? FrameInput.None;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             total += i >= warmUp ? allocated : 0;
             feed(input);

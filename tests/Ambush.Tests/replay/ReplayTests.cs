@@ -3,6 +3,7 @@ using Ambush.Bot;
 using Ambush.Engine;
 using Ambush.Headless.Bot;
 using Ambush.Replay;
+using Ambush.Tests.Bot;
 
 namespace Ambush.Tests.Replay;
 
@@ -44,7 +45,7 @@ public sealed class ReplayTests
     [Fact]
     public void The_position_hash_changes_when_any_object_moves_or_is_hidden()
     {
-        var arena = new Bot.ArenaFixture(s => Bot.ArenaFixture.Block(s, "Crate", new Vector3(3f, 0f, 3f), Vector3.One));
+        var arena = new ArenaFixture(s => ArenaFixture.Block(s, "Crate", new Vector3(3f, 0f, 3f), Vector3.One));
         var crate = arena.Game.Find("Crate");
         var before = SceneHash.Of(arena.Game.Scene);
 
