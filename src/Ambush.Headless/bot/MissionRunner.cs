@@ -17,8 +17,6 @@ public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = Headl
     /// <summary>Longer than any mission's countdown, so that a run always ends on its own.</summary>
     public const float TimeLimitSeconds = 320f;
 
-    public float StepSeconds => stepSeconds;
-
     /// <param name="mission">Which mission to play.</param>
     /// <param name="player">Who plays it.</param>
     /// <param name="seed">The run's random seed, kept in the recording.</param>

@@ -22,6 +22,9 @@ public sealed class BotPlayer : IInputSource
     /// <summary>Times in a row the bot may get stuck on the way to one goal before giving it up.</summary>
     private const int StuckLimit = 5;
 
+    /// <summary>How long the bot waits before planning again for a goal it found no route to, in seconds.</summary>
+    private const float ReplanSeconds = 1f;
+
     private const float MoveKeyThreshold = 0.38f;
 
     /// <summary>How far off its way the view may look while walking before the bot turns it, in degrees.</summary>
@@ -47,8 +50,11 @@ public sealed class BotPlayer : IInputSource
     private double aimOffsetUntil;
     private long lastTapFrame = -10;
     private double arrivedSince = double.NaN;
+    private double replanAt;
     private int stuckCount;
     private Goal goal;
+    private int fought = -1;
+    private double fightingSince;
 
     public BotPlayer(int seed, BotSettings? settings = null, ITargetProvider? targets = null, ICombatReadout? readout = null)
     {
@@ -113,7 +119,7 @@ public sealed class BotPlayer : IInputSource
         givenUpZones.Clear();
         cover = new CoverFinder(found.Grid, found.Physics, found.Body.Radius);
         legs.Forget();
-        (lastHealth, hurtUntil, coverUntil, nextCoverAllowed, goal) = (null, 0, 0, 0, default);
+        (lastHealth, hurtUntil, coverUntil, nextCoverAllowed, replanAt, goal, fought) = (null, 0, 0, 0, 0, default, -1);
         return found;
     }
 
@@ -123,7 +129,7 @@ public sealed class BotPlayer : IInputSource
         {
             if (now < coverUntil)
             {
-                return Hide(mission, now, deltaTime, game);
+                return Hide(mission, now, deltaTime);
             }
 
             legs.Forget();
@@ -133,16 +139,26 @@ public sealed class BotPlayer : IInputSource
         var chosen = eyes.Chosen;
         if (chosen >= 0 && eyes.HasReacted(chosen, now))
         {
-            return ShouldHide(now) && StartCover(mission, now) ? Hide(mission, now, deltaTime, game) : Engage(mission, chosen, now, deltaTime, game);
+            return ShouldHide(now) && StartCover(mission, now) ? Hide(mission, now, deltaTime) : Engage(mission, chosen, now, deltaTime, game.Clock.Frame);
         }
 
         return Travel(mission, now, deltaTime);
     }
 
-    private FrameInput Engage(MissionView mission, int index, double now, float deltaTime, Game game)
+    private FrameInput Engage(MissionView mission, int index, double now, float deltaTime, long frame)
     {
         Mode = BotMode.Engaging;
         legs.KeepWatch(mission.Feet, now);
+        if (index != fought)
+        {
+            (fought, fightingSince) = (index, now);
+        }
+        else if (now - fightingSince > settings.GiveUpFightSeconds)
+        {
+            eyes.Ignore(index);
+            givenUpTargets[index] = true;
+        }
+
         var target = eyes.Target(index);
         if (now >= aimOffsetUntil)
         {
@@ -152,8 +168,8 @@ public sealed class BotPlayer : IInputSource
         }
 
         var want = BotAim.AnglesTo(mission.Eye, target.AimPoint + aimOffset);
-        var look = Look(mission, want, deltaTime, game);
-        var keys = WeaponKeys(mission, target.ProjectileTag, game.Clock.Frame, out var ready);
+        var look = Look(mission, want, deltaTime);
+        var keys = WeaponKeys(mission, target.ProjectileTag, frame, out var ready);
         if (ready && IsOnTarget(mission, target))
         {
             keys |= PlayKeys.Fire;
@@ -172,9 +188,15 @@ public sealed class BotPlayer : IInputSource
         }
 
         var avoid = Mode != BotMode.Extracting;
+        if (now < replanAt)
+        {
+            return FrameInput.None;
+        }
+
         if (!legs.Plan(mission, point, avoid, now))
         {
             GiveUp();
+            replanAt = now + ReplanSeconds;
             return FrameInput.None;
         }
 
@@ -202,7 +224,7 @@ public sealed class BotPlayer : IInputSource
             }
         }
 
-        var look = direction == Vector3.Zero ? Vector2.Zero : Look(mission, new Vector2(MissionView.YawOf(direction), 0f), deltaTime, null, WalkingSlack);
+        var look = direction == Vector3.Zero ? Vector2.Zero : Look(mission, new Vector2(MissionView.YawOf(direction), 0f), deltaTime, WalkingSlack);
         return new FrameInput(MoveKeys(direction, mission.Player.Transform) | (jump ? PlayKeys.Space : PlayKeys.None), look);
     }
 
@@ -262,7 +284,7 @@ public sealed class BotPlayer : IInputSource
     }
 
     /// <summary>Once the route has ended, walks on straight towards the goal for a while (a zone may lie a little off its cell), then gives it up.</summary>
-    private Vector3 PushOn(Vector3 goal, Vector3 feet, double now)
+    private Vector3 PushOn(Vector3 point, Vector3 feet, double now)
     {
         if (double.IsNaN(arrivedSince))
         {
@@ -275,7 +297,7 @@ public sealed class BotPlayer : IInputSource
             return Vector3.Zero;
         }
 
-        var rest = (goal - feet) with { Y = 0f };
+        var rest = (point - feet) with { Y = 0f };
         return rest.Length() > 0.2f ? Vector3.Normalize(rest) : Vector3.Zero;
     }
 
@@ -333,21 +355,22 @@ public sealed class BotPlayer : IInputSource
         return true;
     }
 
-    private FrameInput Hide(MissionView mission, double now, float deltaTime, Game game)
+    private FrameInput Hide(MissionView mission, double now, float deltaTime)
     {
         Mode = BotMode.TakingCover;
         var feet = mission.Feet;
         var direction = legs.Steer(feet);
         var jump = direction != Vector3.Zero && legs.IsStuck(feet, now);
+
         // Facing the enemy the bot hides from, so that it is ready when it comes out again.
-        var look = Look(mission, BotAim.AnglesTo(mission.Eye, coverThreat), deltaTime, game);
+        var look = Look(mission, BotAim.AnglesTo(mission.Eye, coverThreat), deltaTime);
         return new FrameInput(MoveKeys(direction, mission.Player.Transform) | (jump ? PlayKeys.Space : PlayKeys.None), look);
     }
 
-    private Vector2 Look(MissionView mission, Vector2 want, float deltaTime, Game? game, float slack = 0f)
+    private Vector2 Look(MissionView mission, Vector2 want, float deltaTime, float slack = 0f)
     {
-        var settingsOfGame = (game ?? mission.Player.Scene.Game).Services.Settings;
-        return aim.Turn(mission.Yaw, mission.Pitch, want.X, want.Y, deltaTime, settingsOfGame.MouseSensitivity, settingsOfGame.InvertMouseY, slack);
+        var look = mission.Player.Scene.Game.Services.Settings;
+        return aim.Turn(mission.Yaw, mission.Pitch, want.X, want.Y, deltaTime, look.MouseSensitivity, look.InvertMouseY, slack);
     }
 
     /// <summary>

@@ -23,6 +23,12 @@ public sealed record BotSettings
     /// <summary>Enemies farther than this (metres) are neither noticed nor shot at.</summary>
     public float SightRange { get; init; } = 90f;
 
+    /// <summary>
+    /// Fighting one enemy this long (seconds) without it falling, the bot leaves it be: its shots cannot
+    /// hurt it (no weapon fires the rounds it needs) or cannot reach it.
+    /// </summary>
+    public float GiveUpFightSeconds { get; init; } = 20f;
+
     /// <summary>At this health or below the bot takes cover from enemies in sight.</summary>
     public int LowHealth { get; init; } = 40;
 

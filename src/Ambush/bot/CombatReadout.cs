@@ -6,7 +6,8 @@ namespace Ambush.Bot;
 /// The fight's figures read from the combat components by their authored names: the kill counter
 /// (static `killcount` of the class `kills`), the player's health (`Playerhealth` of the
 /// `PlayerHealth` component on the player) and the kill goal shown (the `done` object of any soldier
-/// of the <see cref="SoldierTargets"/> kinds, shown). Each is null while the game has no such part.
+/// of the <see cref="SoldierTargets"/> kinds in the shown mission, shown). Each is null while the game
+/// has no such part.
 /// </summary>
 public sealed class CombatReadout : ICombatReadout
 {

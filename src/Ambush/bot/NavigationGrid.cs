@@ -43,20 +43,6 @@ public sealed class NavigationGrid
 
     public int CellCount => walkable.Length;
 
-    public int WalkableCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var open in walkable)
-            {
-                count += open ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
-
     public bool IsWalkable(int cell) => (uint)cell < (uint)walkable.Length && walkable[cell];
 
     public bool IsWalkable(int x, int z) => Contains(x, z) && walkable[Index(x, z)];

@@ -24,11 +24,6 @@ internal sealed class PathFollower(BotSettings settings)
     private Vector3 progressFrom;
     private double progressSince;
 
-    public bool HasRoute => goalCell >= 0;
-
-    /// <summary>The goal of the current route, on the floor.</summary>
-    public Vector3 Goal { get; private set; }
-
     /// <summary>
     /// Makes sure there is a route to <paramref name="goal"/> (planned afresh when the goal is in another
     /// cell than the last one's, or when <paramref name="again"/>). False when no route reaches it.
@@ -49,7 +44,7 @@ internal sealed class PathFollower(BotSettings settings)
             return false;
         }
 
-        (goalCell, avoiding, Goal, next) = (target, avoidExtraction, grid.CenterOf(target), 0);
+        (goalCell, avoiding, next) = (target, avoidExtraction, 0);
         (progressFrom, progressSince) = (view.Feet, now);
         return true;
     }
@@ -76,8 +71,6 @@ internal sealed class PathFollower(BotSettings settings)
         var direction = Flat(waypoints[next] - feet);
         return direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.Zero;
     }
-
-    public bool Arrived(Vector3 feet) => HasRoute && Steer(feet) == Vector3.Zero;
 
     /// <summary>True when the bot has walked for the stuck time without getting anywhere; starts the next watch.</summary>
     public bool IsStuck(Vector3 feet, double now)

@@ -6,13 +6,15 @@ namespace Ambush.Bot;
 /// <summary>
 /// The bot's sight of the enemies: each frame, which live ones are in range with a clear line from
 /// the bot's eye (walls and other soldiers block it), since when each has been in sight, and when the
-/// bot has reacted to it. The enemy to fight is the nearest one in sight, kept while it stays in sight.
+/// bot has reacted to it. The enemy to fight is the nearest one in sight, kept while it stays in sight;
+/// an enemy the bot has given up on is not looked for again.
 /// </summary>
 internal sealed class TargetTracker(BotSettings settings, BotRandom random)
 {
     private const LayerMask Sight = LayerMask.Default | LayerMask.Enemy;
 
     private bool[] visible = [];
+    private bool[] ignored = [];
     private double[] reactAt = [];
     private BotTarget[] current = [];
     private int chosen = -1;
@@ -31,11 +33,14 @@ internal sealed class TargetTracker(BotSettings settings, BotRandom random)
     public void Reset(int count)
     {
         visible = new bool[count];
+        ignored = new bool[count];
         reactAt = new double[count];
         current = new BotTarget[count];
         chosen = -1;
         VisibleCount = 0;
     }
+
+    public void Ignore(int index) => ignored[index] = true;
 
     public void Update(MissionView view, ITargetProvider targets, double now)
     {
@@ -46,7 +51,7 @@ internal sealed class TargetTracker(BotSettings settings, BotRandom random)
         for (var i = 0; i < current.Length; i++)
         {
             current[i] = targets.Read(i);
-            var seen = current[i].Alive && InSight(view, eye, current[i]);
+            var seen = current[i].Alive && !ignored[i] && InSight(view, eye, current[i]);
             if (seen && !visible[i])
             {
                 reactAt[i] = now + settings.ReactionSeconds + random.Spread(settings.ReactionJitterSeconds);

@@ -51,6 +51,24 @@ public sealed class BotPlayerTests
     }
 
     [Fact]
+    public void An_enemy_no_weapon_can_hurt_is_left_be_after_the_time_given_to_a_fight()
+    {
+        var arena = new ArenaFixture(s => ArenaFixture.Target(s, "Tank", new Vector3(0f, 1.2f, -15f)));
+        var bot = new BotPlayer(7, new BotSettings { GiveUpFightSeconds = 3f }, new FixedTargets((arena.Game.Find("Tank"), "Rocket")), new FakeReadout());
+
+        arena.Play(bot, 60 * 2);
+        var fired = arena.Weapons.Weapons[0].ShotsFired;
+        Assert.Equal(BotMode.Engaging, bot.Mode);
+        arena.Play(bot, 60 * 2);
+        var firedInTime = arena.Weapons.Weapons[0].ShotsFired;
+        arena.Play(bot, 60 * 2);
+
+        Assert.True(fired > 0 && firedInTime > fired, $"{fired} then {firedInTime} shots");
+        Assert.Equal(firedInTime, arena.Weapons.Weapons[0].ShotsFired);
+        Assert.Equal(BotMode.Idle, bot.Mode);
+    }
+
+    [Fact]
     public void An_enemy_behind_a_wall_is_not_seen_and_not_shot_at()
     {
         var arena = new ArenaFixture(s =>
