@@ -7,6 +7,7 @@ using Ambush.Replay;
 namespace Ambush.Tests.Bot;
 
 /// <summary>Every shipped mission played headless by the bot and by a player who stands still.</summary>
+[Collection(WholeMissionCollection.Name)]
 public sealed class MissionPlayTests
 {
     private const int Seed = 1;

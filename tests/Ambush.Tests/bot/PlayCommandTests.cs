@@ -2,6 +2,7 @@ using Ambush.Headless.Bot;
 
 namespace Ambush.Tests.Bot;
 
+[Collection(WholeMissionCollection.Name)]
 public sealed class PlayCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ambush-play-").FullName;

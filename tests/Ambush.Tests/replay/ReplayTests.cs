@@ -8,6 +8,7 @@ using Ambush.Tests.Bot;
 namespace Ambush.Tests.Replay;
 
 /// <summary>A bot's run of a shipped mission recorded to a replay file and played back from it.</summary>
+[Collection(WholeMissionCollection.Name)]
 public sealed class ReplayTests
 {
     [Fact]

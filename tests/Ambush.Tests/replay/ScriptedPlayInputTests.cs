@@ -7,6 +7,7 @@ using Ambush.Replay;
 
 namespace Ambush.Tests.Replay;
 
+[Collection(WholeMissionCollection.Name)]
 public sealed class ScriptedPlayInputTests
 {
     [Fact]
