@@ -70,10 +70,28 @@ public sealed class DesktopOptionsTests
         Assert.Equal([new ScriptedShot(10, "a.png"), new ScriptedShot(120, "out/b.png")], options.Shots);
     }
 
+    [Theory]
+    [InlineData("--bot", true, null)]
+    [InlineData("--replay runs/one.replay --mute", false, "runs/one.replay")]
+    public void Who_plays_in_the_persons_place_parses(string commandLine, bool bot, string? replay)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal((bot, replay), (options!.Bot, options.Replay));
+    }
+
+    [Theory]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--bot --replay a.replay", "--bot and --replay cannot both play")]
+    public void Bad_players_say_what_is_wrong(string commandLine, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(Split(commandLine), out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Replay;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
@@ -21,6 +22,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DataDirectory data;
     private readonly RaylibAudio audio;
     private readonly RaylibInput input;
+    private readonly WindowPlayer? player;
+    private readonly ScriptedPlayInput? playInput;
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
@@ -32,20 +35,24 @@ public sealed class DesktopHost : IDisposable
     private readonly AdLayer ads;
     private readonly FrameStats? stats;
 
-    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log)
+    /// <summary>A host whose missions <paramref name="player"/>, if given, plays in the person's place.</summary>
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, WindowPlayer? player = null)
     {
         this.options = options;
         this.log = log;
         this.data = data;
+        this.player = player;
         input = new RaylibInput(options.Holds);
+        playInput = player is null ? null : new ScriptedPlayInput(input, player.Source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
+        player?.Prepare(store);
         var settings = SettingsFile.Load(data.SettingsPath, log);
-        // Seeded from the clock: every game plays out differently.
-        var random = new SeededRandom(Environment.TickCount);
+        // Seeded from the clock, so every game plays out differently; a replay decides as its recording did.
+        var random = new SeededRandom(player?.Seed ?? Environment.TickCount);
         var houseAds = new HouseAdSdk(device, settings);
-        var services = new GameServices(audio, input, device, store, houseAds, settings, random);
+        var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, player?.Adjust(settings) ?? settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         game.AddSystem(houseAds);
@@ -91,14 +98,16 @@ public sealed class DesktopHost : IDisposable
     {
         var wantsScreenshot = HostKeys();
         input.BeginFrame(frameNumber);
+        playInput?.BeginFrame(game);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var window = new Vector2(width, height);
-        var step = options.StepSeconds ?? seconds;
+        var step = player?.StepSeconds ?? options.StepSeconds ?? seconds;
         ads.BeforeStep(step, window);
         game.Step(step);
+        player?.AfterStep(game, log);
 
         frame.Collect(game.ActiveScene, window);
         RoutePointer(frameNumber, window);

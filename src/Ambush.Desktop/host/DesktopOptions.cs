@@ -31,6 +31,8 @@ public sealed record DesktopOptions
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
+          --bot                   the bot plays every mission you start (the menus stay yours)
+          --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --help                  show this text
         """;
 
@@ -70,6 +72,12 @@ public sealed record DesktopOptions
 
     public bool LogSceneChanges { get; init; }
 
+    /// <summary>The bot plays the missions.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>A replay file to play back; null for none.</summary>
+    public string? Replay { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -101,6 +109,11 @@ public sealed record DesktopOptions
                 options = Apply(options, args[index++]);
             }
 
+            if (Error is null && options.Bot && options.Replay is not null)
+            {
+                Error = "--bot and --replay cannot both play";
+            }
+
             return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
         }
 
@@ -122,6 +135,8 @@ public sealed record DesktopOptions
             "--shot" => Shot(o, name),
             "--hold" => Hold(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--bot" => o with { Bot = true },
+            "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
         };
