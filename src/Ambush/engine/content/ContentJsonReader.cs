@@ -18,13 +18,20 @@ internal static class ContentJsonReader
     /// <summary>The file's top value, or null when the text is not JSON (the fault is then in <paramref name="errors"/>).</summary>
     public static ContentNode? Parse(ContentFile file, ContentErrors errors)
     {
-        var bytes = file.Bytes.AsSpan();
-        if (bytes.StartsWith("\uFEFF"u8))
+        if (file.Unreadable is { } problem)
         {
-            bytes = bytes[3..];
+            errors.Add(file.Path, 1, "", "", $"the file {problem}");
+            return null;
         }
 
+        var bytes = JsonText.WithoutByteOrderMark(file.Bytes).Span;
         var lines = LineStarts(bytes);
+        if (JsonText.Fault(bytes, Options, out var offset) is { } fault)
+        {
+            errors.Add(file.Path, LineOf(lines, offset), "", "", $"the text holds {fault}");
+            return null;
+        }
+
         try
         {
             var reader = new Utf8JsonReader(bytes, Options);

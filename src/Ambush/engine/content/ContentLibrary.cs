@@ -163,6 +163,11 @@ public sealed class ContentLibrary
             }
         }
 
-        return paths.Select(p => new ContentFile(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p)));
+        return paths.Select(p => Read(p, Path.GetRelativePath(root, p).Replace('\\', '/')));
     }
+
+    private static ContentFile Read(string path, string relative) =>
+        GuardedFile.TryRead(path, out var bytes, out var problem)
+            ? new ContentFile(relative, bytes)
+            : new ContentFile(relative, []) { Unreadable = problem ?? "was removed while the content was read" };
 }

@@ -18,6 +18,12 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     private static readonly Dictionary<string, SettingKey> Keys = new(StringComparer.Ordinal)
     {
         [nameof(GameSettings.PrivacyPolicyUrl)] = SettingKey.Address((s, v) => s with { PrivacyPolicyUrl = v }),
@@ -56,15 +62,28 @@ public static class SettingsFile
 
     private static JsonDocument? Parse(string path, ILog log)
     {
-        try
+        if (!GuardedFile.TryRead(path, out var bytes, out var problem))
         {
-            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
+            if (problem is not null)
+            {
+                log.Error($"settings file {path} ignored, the defaults apply: it {problem}");
+            }
+
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+
+        var text = JsonText.WithoutByteOrderMark(bytes);
+        try
+        {
+            if (JsonText.Fault(text.Span, ReaderOptions, out var offset) is { } fault)
+            {
+                log.Error($"settings file {path} ignored, the defaults apply: it holds {fault} at byte {offset + bytes.Length - text.Length}");
+                return null;
+            }
+
+            return JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
         {
             log.Error($"settings file {path} ignored, the defaults apply: {e.Message}");
             return null;

@@ -1,3 +1,4 @@
+using System.Text;
 using Ambush.Engine;
 
 namespace Ambush.Tests.Engine;
@@ -72,6 +73,48 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(new GameSettings() with { SocialPageUrl = "https://social.example/" }, settings);
         Assert.Equal(2, log.Errors.Count());
+    }
+
+    /// <summary>Files written in Latin-1, so that "\u00ff" stands for the byte 0xFF.</summary>
+    [Theory]
+    [InlineData("{\"\u00ff\":1}", "holds bytes that are not UTF-8 at byte 2")]
+    [InlineData("""{"StorePageUrl": "\udfff"}""", "holds a string with half a surrogate pair at byte 17")]
+    [InlineData("""{"\ud800": 1}""", "holds a string with half a surrogate pair at byte 1")]
+    public void Text_that_is_not_utf8_or_escapes_half_a_surrogate_pair_is_ignored_with_one_line(string latin1, string problem)
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllBytes(path, Encoding.Latin1.GetBytes(latin1));
+
+        Assert.Equal(new GameSettings(), SettingsFile.Load(path, new GameLog(log)));
+        Assert.Equal($"settings file {path} ignored, the defaults apply: it {problem}", Assert.Single(log.Errors));
+    }
+
+    [Theory]
+    [InlineData(HostileFiles.Pipe)]
+    [InlineData(HostileFiles.LinkToZero)]
+    [InlineData(HostileFiles.Oversized)]
+    public void Something_other_than_a_plain_settings_file_gives_the_defaults_at_once_with_one_line(string kind)
+    {
+        if (!HostileFiles.Supported)
+        {
+            return;
+        }
+
+        var path = folder.File("settings.json");
+        HostileFiles.Make(kind, path);
+
+        Assert.Equal(new GameSettings(), HostileFiles.Within(path, () => SettingsFile.Load(path, new GameLog(log))));
+        Assert.StartsWith($"settings file {path} ignored", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_settings_file_with_a_byte_order_mark_is_applied()
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. """{"InvertMouseY": true}"""u8]);
+
+        Assert.True(SettingsFile.Load(path, new GameLog(log)).InvertMouseY);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
