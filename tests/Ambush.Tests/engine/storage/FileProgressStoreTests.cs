@@ -224,6 +224,42 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_left_by_an_interrupted_save_is_removed_at_the_next_opening()
+    {
+        WriteGoodFiles();
+        var temporary = directory.ProgressPath + ".tmp";
+        File.WriteAllText(temporary, """{"version":1,"values":{"lev2":""");
+
+        var store = Open();
+
+        Assert.False(File.Exists(temporary));
+        Assert.Equal((2, 40), (store.GetInt("lev2"), store.GetInt("score")));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_save_that_fails_after_writing_the_temporary_file_removes_it()
+    {
+        // A folder where the progress file goes: the temporary file is written, the rename fails.
+        Directory.CreateDirectory(directory.ProgressPath);
+        var store = Open();
+        log.Clear();
+
+        store.SetInt("lev2", 2);
+
+        Assert.Contains("could not be saved", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(directory.ProgressPath + ".tmp"));
+        Assert.Equal(2, store.GetInt("lev2"));
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename_where_the_system_allows_it()
+    {
+        Assert.Equal(!OperatingSystem.IsWindows(), FolderFlush.Flush(folder.Path));
+        Assert.False(FolderFlush.Flush(folder.File("not-a-folder-yet")));
+    }
+
+    [Fact]
     public void Without_any_file_the_store_starts_empty_and_logs_nothing()
     {
         var store = new FileProgressStore(new DataDirectory(folder.File("not-created-yet")), new GameLog(log));
