@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using Ambush.Engine;
 
@@ -11,7 +12,10 @@ namespace Ambush.Fuzz;
 /// </summary>
 public sealed class SettingsTarget : IFuzzTarget, IDisposable
 {
-    private const int MostLines = 9;
+    private const int MostLines = SettingsFile.MostKeyLines + 1;
+
+    private static readonly ValueRangeAttribute Sensitivity =
+        typeof(GameSettings).GetProperty(nameof(GameSettings.MouseSensitivity))!.GetCustomAttribute<ValueRangeAttribute>()!;
 
     private readonly string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ambush-fuzz-settings-" + Guid.NewGuid().ToString("N"));
 
@@ -46,7 +50,7 @@ public sealed class SettingsTarget : IFuzzTarget, IDisposable
         Expect(log.Entries.Count <= MostLines, $"loading logged {log.Entries.Count} lines");
         Expect(WebAddress.IsAllowed(settings.PrivacyPolicyUrl) && WebAddress.IsAllowed(settings.StorePageUrl) && WebAddress.IsAllowed(settings.SocialPageUrl),
             "a page address the opener refuses was taken");
-        Expect(float.IsFinite(settings.MouseSensitivity) && settings.MouseSensitivity is > 0f and <= 10f, $"mouse sensitivity {settings.MouseSensitivity} was taken");
+        Expect(Sensitivity.Contains(settings.MouseSensitivity), $"mouse sensitivity {settings.MouseSensitivity} was taken");
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -76,23 +76,25 @@ internal static class ContentJsonReader
     private static ContentNode ReadObject(ref Utf8JsonReader reader, int[] lines, string file, ContentErrors errors, int line)
     {
         var properties = new List<ContentProperty>();
+        var positions = new Dictionary<string, int>(StringComparer.Ordinal);
+        HashSet<int>? replaced = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var keyLine = LineOf(lines, reader.TokenStartIndex);
             var name = reader.GetString()!;
             reader.Read();
             var value = ReadValue(ref reader, lines, file, errors);
-            var earlier = properties.FindIndex(p => p.Name == name);
-            if (earlier >= 0)
+            if (positions.TryGetValue(name, out var earlier))
             {
                 errors.Add(file, keyLine, "", name, $"the key '{name}' is repeated (first on line {properties[earlier].Line})");
-                properties.RemoveAt(earlier);
+                (replaced ??= []).Add(earlier);
             }
 
+            positions[name] = properties.Count;
             properties.Add(new ContentProperty(name, keyLine, value));
         }
 
-        return ContentNode.Object(line, properties);
+        return ContentNode.Object(line, replaced is null ? properties : [.. properties.Where((_, i) => !replaced.Contains(i))]);
     }
 
     private static int[] LineStarts(ReadOnlySpan<byte> bytes)

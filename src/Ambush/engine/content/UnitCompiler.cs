@@ -16,6 +16,9 @@ internal sealed class UnitCompiler
     private static readonly string[] ObjectKeys = [NameKey, "tag", "active", "position", "rotation", "scale", "components", "children"];
     private static readonly string[] InstanceKeys = [TemplateKey, NameKey, "tag", "active", "position", "rotation", "scale", "overrides"];
 
+    // Far beyond any level, yet small enough that transforms built from it stay finite.
+    private static readonly ValueRangeAttribute PlacementRange = new(-1e6, 1e6);
+
     private readonly ContentCompiler content;
     private readonly string file;
     private readonly int scope;
@@ -225,7 +228,7 @@ internal sealed class UnitCompiler
             return null;
         }
 
-        var value = values.Read(property.Value, member.Type, new ValueSite(path, label, owner));
+        var value = values.Read(property.Value, member.Type, new ValueSite(path, label, owner, member.Range));
         return value is null ? null : new MemberValue(member, value, property.Line);
     }
 
@@ -240,7 +243,7 @@ internal sealed class UnitCompiler
 
     private T Plain<T>(ContentNode definition, string key, T fallback, string path) =>
         definition.Property(key) is { } property
-        && values.Read(property.Value, typeof(T), new ValueSite(path, key, -1)) is ConstantValue { Value: T value }
+        && values.Read(property.Value, typeof(T), new ValueSite(path, key, -1, PlacementRange)) is ConstantValue { Value: T value }
             ? value
             : fallback;
 

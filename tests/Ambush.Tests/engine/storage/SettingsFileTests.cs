@@ -55,6 +55,12 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{"MouseSensitivity": 0}""", "MouseSensitivity", 0.12f, true)]
     [InlineData("""{"MouseSensitivity": -1}""", "MouseSensitivity", 0.12f, true)]
     [InlineData("""{"MouseSensitivity": "fast"}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 1e37}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 3.4e38}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 1e400}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 10.5}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 10}""", "MouseSensitivity", 10f, false)]
+    [InlineData("""{"MouseSensitivity": 0.001}""", "MouseSensitivity", 0.001f, false)]
     [InlineData("""{"InvertMouseY": true}""", "InvertMouseY", true, false)]
     [InlineData("""{"InvertMouseY": "yes"}""", "InvertMouseY", false, true)]
     [InlineData("""{"InvertMouseY": 1}""", "InvertMouseY", false, true)]
@@ -64,6 +70,40 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(expected, typeof(GameSettings).GetProperty(property)!.GetValue(settings));
         Assert.Equal(refused ? 1 : 0, log.Errors.Count());
+    }
+
+    [Fact]
+    public void A_number_out_of_range_is_refused_with_the_line_and_the_range()
+    {
+        Load("{\n  \"InvertMouseY\": true,\n  \"MouseSensitivity\": 1e37\n}");
+
+        Assert.Equal(
+            $"settings file {folder.File("settings.json")}:3: key 'MouseSensitivity' refused (a number from 0.001 to 10 is needed, not the number 1e37); its default stays",
+            Assert.Single(log.Errors));
+    }
+
+    [Theory]
+    [InlineData("\"Volume\": 1", 100_000)]
+    [InlineData("\"InvertMouseY\": true", 99_999)]
+    [InlineData("\"StorePageUrl\": \"ftp://shop.example/\"", 100_000)]
+    public void A_hundred_thousand_refused_keys_take_nine_lines(string member, int refused)
+    {
+        var settings = Load("{" + string.Join(",\n", Enumerable.Repeat(member, 100_000)) + "}");
+
+        Assert.Equal(SettingsFile.MostKeyLines + 1, log.Errors.Count());
+        Assert.EndsWith($": {refused - SettingsFile.MostKeyLines} more keys refused, not listed", log.Errors.Last(), StringComparison.Ordinal);
+        Assert.Equal(member.Contains("InvertMouseY", StringComparison.Ordinal), settings.InvertMouseY);
+    }
+
+    [Fact]
+    public void A_repeated_key_is_logged_with_both_lines_and_the_later_value_counts()
+    {
+        var settings = Load("{\n  \"InvertMouseY\": false,\n  \"InvertMouseY\": true\n}");
+
+        Assert.True(settings.InvertMouseY);
+        Assert.Equal(
+            $"settings file {folder.File("settings.json")}:3: the key 'InvertMouseY' is repeated (first on line 2); the later one counts",
+            Assert.Single(log.Errors));
     }
 
     [Fact]
@@ -77,16 +117,16 @@ public sealed class SettingsFileTests : IDisposable
 
     /// <summary>Files written in Latin-1, so that "\u00ff" stands for the byte 0xFF.</summary>
     [Theory]
-    [InlineData("{\"\u00ff\":1}", "holds bytes that are not UTF-8 at byte 2")]
-    [InlineData("""{"StorePageUrl": "\udfff"}""", "holds a string with half a surrogate pair at byte 17")]
-    [InlineData("""{"\ud800": 1}""", "holds a string with half a surrogate pair at byte 1")]
+    [InlineData("{\"\u00ff\":1}", "line 1: the text holds bytes that are not UTF-8")]
+    [InlineData("{\n  \"StorePageUrl\": \"\\udfff\"\n}", "line 2: the text holds a string with half a surrogate pair")]
+    [InlineData("""{"\ud800": 1}""", "line 1: the text holds a string with half a surrogate pair")]
     public void Text_that_is_not_utf8_or_escapes_half_a_surrogate_pair_is_ignored_with_one_line(string latin1, string problem)
     {
         var path = folder.File("settings.json");
         File.WriteAllBytes(path, Encoding.Latin1.GetBytes(latin1));
 
         Assert.Equal(new GameSettings(), SettingsFile.Load(path, new GameLog(log)));
-        Assert.Equal($"settings file {path} ignored, the defaults apply: it {problem}", Assert.Single(log.Errors));
+        Assert.Equal($"settings file {path} ignored, the defaults apply: {problem}", Assert.Single(log.Errors));
     }
 
     [Theory]
