@@ -28,6 +28,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{"SocialPageUrl": "ftp://social.example/"}""", "SocialPageUrl", "https://ambush-game.example/community", "SocialPageUrl")]
     [InlineData("""{"StorePageUrl": "/store"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
     [InlineData("""{"StorePageUrl": "javascript:alert(1)"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
+    [InlineData("""{"StorePageUrl": " https://shop.example/"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
     [InlineData("""{"PrivacyPolicyUrl": 42}""", "PrivacyPolicyUrl", "https://ambush-game.example/privacy", "PrivacyPolicyUrl")]
     [InlineData("""{"AdmobInterstitialId": null}""", "AdmobInterstitialId", "ca-app-pub-0000000000000000/0000000000", "AdmobInterstitialId")]
     [InlineData("""{"storePageUrl": "https://shop.example/"}""", "StorePageUrl", "https://ambush-game.example/store", "storePageUrl")]
