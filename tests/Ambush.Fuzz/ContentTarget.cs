@@ -36,7 +36,8 @@ public sealed class ContentTarget : IFuzzTarget
 
     public void Run(FuzzInput input)
     {
-        var files = Seeds.Select(s => s.Slot == input.Slot ? new ContentFile(s.Slot, input.Bytes) : new ContentFile(s.Slot, s.Bytes));
+        // The input goes in even when its slot is not one of the seeds, as a kept input may be after files move.
+        var files = Seeds.Where(s => s.Slot != input.Slot).Select(s => new ContentFile(s.Slot, s.Bytes)).Append(new ContentFile(input.Slot, input.Bytes));
         ContentLibrary library;
         try
         {
