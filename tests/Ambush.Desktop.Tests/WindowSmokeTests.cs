@@ -170,6 +170,17 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void Pictures_that_cannot_be_saved_are_logged_and_the_run_goes_on()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--frames", "3", "--shot", "1:/proc/newdir/x.png",
+            "--screenshot", "/dev/null/y.png", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("screenshot: could not write '/proc/newdir/x.png'", run.Output, StringComparison.Ordinal);
+        Assert.Contains("screenshot: could not write '/dev/null/y.png'", run.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void The_whole_frame_loop_allocates_nothing_while_the_player_walks_through_a_mission()
     {
         // A tiny fixed step keeps the countdown on one number, so no text changes during the run.
