@@ -34,6 +34,9 @@ public sealed class Mutator
 
     private static readonly byte[] StructuralBytes = "\"\\{}[],:\n0-e.tfn/*"u8.ToArray();
 
+    // Room for tens of thousands of keys and long strings, far from what a list of bytes can hold.
+    private const int MostBytes = 4 << 20;
+
     private readonly Random random;
     private readonly byte[][] words;
     private readonly IReadOnlyList<FuzzInput> seeds;
@@ -51,9 +54,14 @@ public sealed class Mutator
         var seed = seeds[random.Next(seeds.Count)];
         var bytes = new List<byte>(seed.Bytes);
         var edits = 1 + (random.Next(8) == 0 ? random.Next(8) : random.Next(3));
-        for (var i = 0; i < edits; i++)
+        for (var i = 0; i < edits && bytes.Count < MostBytes; i++)
         {
             Edit(bytes);
+        }
+
+        if (bytes.Count > MostBytes)
+        {
+            bytes.RemoveRange(MostBytes, bytes.Count - MostBytes);
         }
 
         return seed with { Bytes = [.. bytes] };
@@ -178,7 +186,7 @@ public sealed class Mutator
 
         var (start, length) = members[random.Next(members.Count)];
         var member = bytes.GetRange(start, length);
-        var copies = random.Next(40) == 0 ? 20_000 + random.Next(20_000) : 1 + random.Next(200);
+        var copies = Math.Min(random.Next(40) == 0 ? 20_000 + random.Next(20_000) : 1 + random.Next(200), MostBytes / (length + 8));
         var repeated = new List<byte>((length + 1) * copies);
         for (var i = 0; i < copies; i++)
         {
