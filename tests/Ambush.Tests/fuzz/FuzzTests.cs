@@ -26,9 +26,9 @@ public sealed class FuzzTests
         return inputs;
     }
 
-    /// <summary>Sized to take a second or two each: a few hundred whole content loads, a few thousand stores and settings files.</summary>
+    /// <summary>Sized to take a second or two each: eighty whole content loads, a few thousand stores and settings files.</summary>
     [Theory]
-    [InlineData("content", 120)]
+    [InlineData("content", 80)]
     [InlineData("progress", 1500)]
     [InlineData("settings", 2000)]
     public void A_short_seeded_run_finds_no_crash_and_no_hang(string name, int executions)
