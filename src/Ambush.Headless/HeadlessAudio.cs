@@ -14,4 +14,7 @@ public sealed class HeadlessAudio : IAudio
 
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>
         played.Add(new PlayedSound(clip.Name, position, volume));
+
+    /// <summary>Forgets the clips played so far, for long runs that only need the latest.</summary>
+    public void Clear() => played.Clear();
 }

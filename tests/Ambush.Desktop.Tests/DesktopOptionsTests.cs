@@ -41,6 +41,13 @@ public sealed class DesktopOptionsTests
         { "--hold w@10", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10'" },
         { "--hold w@10-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10-5'" },
         { "--hold @1-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '@1-5'" },
+        { "--hold nokey@1-5", "--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not 'nokey'" },
+        { "--hold mouse9@1-2", "--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not 'mouse9'" },
+        { "--hold W@1-2", "--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not 'W'" },
+        { "--shot 99999:x.png --frames 3", "--shot 99999:x.png comes after the last frame (--frames 3)" },
+        { "--frames 3 --shot 4:x.png", "--shot 4:x.png comes after the last frame (--frames 3)" },
+        { "--frames 10 --click Canvas/Play@11", "--click Canvas/Play@11 comes after the last frame (--frames 10)" },
+        { "--hold w@20-30 --frames 10", "--hold w@20-30 comes after the last frame (--frames 10)" },
     };
 
     [Theory]
@@ -86,6 +93,16 @@ public sealed class DesktopOptionsTests
     {
         Assert.False(DesktopOptions.TryParse(Split(commandLine), out _, out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Scripted_steps_up_to_the_last_frame_and_every_key_name_are_taken()
+    {
+        var holds = string.Join(' ', new[] { "w", "space", "escape", "left shift", "f12", "9", "mouse0", "mouse2" }.Select(k => $"--hold {k.Replace(' ', '_')}@1-3"));
+        var args = Split($"--frames 3 --shot 3:a.png --click Canvas/Play@3 --hold w@3-50 {holds}").Select(a => a.Replace('_', ' ')).ToArray();
+
+        Assert.True(DesktopOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(9, options!.Holds.Count);
     }
 
     [Fact]

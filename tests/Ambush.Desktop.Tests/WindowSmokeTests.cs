@@ -1,3 +1,5 @@
+using Ambush.Engine;
+
 namespace Ambush.Desktop.Tests;
 
 /// <summary>The real program in a real window on a virtual screen.</summary>
@@ -169,6 +171,30 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.Equal(4, run.ExitCode);
         Assert.Contains("ambush: the data folder /proc/ambush-cannot-exist cannot be used", run.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Pictures_that_cannot_be_saved_are_logged_and_the_run_goes_on()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--frames", "3", "--shot", "1:/proc/newdir/x.png",
+            "--screenshot", "/dev/null/y.png", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("screenshot: could not write '/proc/newdir/x.png'", run.Output, StringComparison.Ordinal);
+        Assert.Contains("screenshot: could not write '/dev/null/y.png'", run.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_stored_mission_no_root_matches_shows_the_notice_whose_button_leads_to_the_missions()
+    {
+        new FileProgressStore(new DataDirectory(folder), new GameLog()).SetInt("Levelnumber", 99);
+
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--step", "0.05", "--frames", "12",
+            "--click", "NoMission/Panel/Missions@6", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("Levelnumber 99 is not a mission root index", run.Output, StringComparison.Ordinal);
+        Assert.Equal(["scene: GamePlay", "scene: LevelSelection"], Lines(run.Output, "scene: "));
     }
 
     [WindowFact]

@@ -177,10 +177,10 @@ public sealed class DesktopHost : IDisposable
     private void Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory))
+        if (ScreenshotFolder.Prepare(path) is { } problem)
         {
-            Directory.CreateDirectory(directory);
+            log.Error($"screenshot: could not write '{path}' ({problem})");
+            return;
         }
 
         var image = Raylib.LoadImageFromScreen();

@@ -114,7 +114,25 @@ public sealed record DesktopOptions
                 Error = "--bot and --replay cannot both play";
             }
 
+            if (Error is null && options.Frames is { } last)
+            {
+                CheckWithin(last);
+            }
+
             return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
+        }
+
+        /// <summary>A scripted step after the last frame would silently never happen.</summary>
+        private void CheckWithin(int last)
+        {
+            var late = shots.Where(s => s.Frame > last).Select(s => $"--shot {s.Frame}:{s.Path}")
+                .Concat(clicks.Where(c => c.Frame > last).Select(c => $"--click {c.Path}@{c.Frame}"))
+                .Concat(holds.Where(h => h.From > last).Select(h => $"--hold {h.Key}@{h.From}-{h.To}"))
+                .FirstOrDefault();
+            if (late is not null)
+            {
+                Error = $"{late} comes after the last frame (--frames {last})";
+            }
         }
 
         private DesktopOptions Apply(DesktopOptions o, string name) => name switch
@@ -262,6 +280,11 @@ public sealed record DesktopOptions
                 && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to)
                 && from >= 1 && to >= from)
             {
+                if (!KeyNames.IsKnown(text[..at]))
+                {
+                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '{text[..at]}'");
+                }
+
                 holds.Add(new ScriptedHold(text[..at], from, to));
                 return o;
             }

@@ -21,12 +21,15 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     private float verticalSpeed;
 
     /// <summary>Walking speed in metres per second.</summary>
+    [ValueRange(0, 100)]
     public float MoveSpeed { get; set; } = 5.5f;
 
     /// <summary>Upward speed of a jump in metres per second.</summary>
+    [ValueRange(0, 100)]
     public float JumpSpeed { get; set; } = 5f;
 
     /// <summary>Fall acceleration in metres per second squared.</summary>
+    [ValueRange(0, 1000)]
     public float Gravity { get; set; } = 18f;
 
     /// <summary>The object that pitches with the view (the camera's); the player object itself only yaws.</summary>

@@ -9,6 +9,7 @@ namespace Ambush.Kit;
 /// </summary>
 public sealed class Projectile : Component, IStartable, ICollisionListener
 {
+    [ValueRange(0, 600)]
     public float LifetimeSeconds { get; set; } = 3f;
 
     /// <summary>The weapon that fired it; set at the shot.</summary>

@@ -28,8 +28,10 @@ public sealed class Weapon : Component, IUpdatable
     public GameObject? Projectile { get; set; }
 
     /// <summary>Metres per second.</summary>
+    [ValueRange(0, 10000)]
     public float MuzzleSpeed { get; set; } = 180f;
 
+    [ValueRange(0.01, 60)]
     public float FireIntervalSeconds { get; set; } = 0.15f;
 
     /// <summary>Where projectiles leave the gun.</summary>
@@ -45,6 +47,7 @@ public sealed class Weapon : Component, IUpdatable
     public SoundClip? ShotSound { get; set; }
 
     /// <summary>How far one shot raises the view, in degrees.</summary>
+    [ValueRange(0, 90)]
     public float RecoilDegrees { get; set; } = 0.8f;
 
     /// <summary>Shots fired since the scene loaded.</summary>

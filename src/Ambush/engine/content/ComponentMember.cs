@@ -18,6 +18,7 @@ public sealed class ComponentMember
         Name = name;
         this.member = member;
         Type = member is PropertyInfo property ? property.PropertyType : ((FieldInfo)member).FieldType;
+        Range = member.GetCustomAttribute<ValueRangeAttribute>();
     }
 
     /// <summary>The name content uses for the member.</summary>
@@ -25,6 +26,9 @@ public sealed class ComponentMember
 
     /// <summary>The type of value the member holds.</summary>
     public Type Type { get; }
+
+    /// <summary>The numbers the member accepts, or null for any finite number.</summary>
+    public ValueRangeAttribute? Range { get; }
 
     /// <summary>Sets the member on <paramref name="component"/>, which must be of the type that declares it.</summary>
     public void Set(Component component, object? value)

@@ -176,6 +176,11 @@ public sealed class ContentLibrary
         }
 
         var paths = Directory.GetFiles(root, "*" + Extension, SearchOption.AllDirectories);
-        return paths.Select(p => new ContentFile(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p)));
+        return paths.Select(p => Read(p, Path.GetRelativePath(root, p).Replace('\\', '/')));
     }
+
+    private static ContentFile Read(string path, string relative) =>
+        GuardedFile.TryRead(path, out var bytes, out var problem)
+            ? new ContentFile(relative, bytes)
+            : new ContentFile(relative, []) { Unreadable = problem ?? "was removed while the content was read" };
 }
