@@ -50,6 +50,14 @@ public sealed class HeadlessAdSdk : IAdSdk, IGameSystem
         return ad;
     }
 
+    /// <summary>Forgets the calls, banners and interstitials recorded so far, for long runs that only need the latest.</summary>
+    public void Clear()
+    {
+        calls.Clear();
+        banners.Clear();
+        interstitials.Clear();
+    }
+
     public void OnSceneLoaded(Scene scene) => network.OnSceneLoaded(scene);
 
     public void Step(Scene scene, GameClock clock) => network.Step(scene, clock);

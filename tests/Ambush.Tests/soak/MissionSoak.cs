@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Ads;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Headless;
@@ -25,6 +26,12 @@ public sealed class MissionSoak
         this.step = step;
         this.visitSeconds = visitSeconds;
         Game = new HeadlessGame(RepoContent.Scenes());
+
+        // A player's run passes the main menu first, which starts the ad service that the complete and
+        // defeat screens ask for; the service's state is the whole program's, so it starts afresh here.
+        AdmobAddsCalling.Reset();
+        Game.Game.LoadScene("mainmenu");
+        Run(1);
         Missions = [.. FindMissions(Game)];
     }
 
@@ -69,8 +76,10 @@ public sealed class MissionSoak
 
         Run((int)(1f / step));
 
-        // The recording stand-in keeps every sound played; the game itself keeps none of them.
+        // The headless recorders keep every sound, ad call and journal line; the game itself keeps none.
         Game.Audio.Clear();
+        Game.Ads.Clear();
+        Game.Journal.Clear();
     }
 
     /// <summary>The script of one frame, <paramref name="seconds"/> into the mission.</summary>
