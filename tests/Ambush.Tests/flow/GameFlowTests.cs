@@ -155,7 +155,8 @@ public sealed class GameFlowTests : IDisposable
     [InlineData("GameOver")]
     public void Every_scene_runs_ten_seconds_without_an_error(string scene)
     {
-        var game = NewGame();
+        // A run reaches every screen through the main menu, which starts the ad service the defeat screen asks for.
+        var game = NewGame().Load("mainmenu");
         game.Load(scene);
         game.RunSeconds(10f, 0.1f);
 
