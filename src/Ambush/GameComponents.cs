@@ -19,6 +19,7 @@ public static class GameComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
+        registry.Register<Magazine>().Register<ReloadMotion>().Register<AmmoDisplay>();
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);

@@ -7,13 +7,16 @@ namespace Ambush.Kit;
 /// The player's input component: keyboard and mouse drive the player's character controller, view
 /// and weapons. WASD or the arrow keys move, the mouse looks (not scaled by frame time; the first
 /// delta after the cursor is captured is ignored by the input facility), Space jumps, the left button
-/// fires, 1/2 or the wheel switch weapons. A weapon's kick lifts the view on top of where the
-/// player aims and eases back at <see cref="RecoilReturnRate"/>, so sustained fire does not walk the aim
-/// upwards for good. While it is disabled the controls do nothing; at time
-/// scale 0 nothing moves either, so a player whose input a pause menu does not reach still stands still.
+/// fires, 1/2 or the wheel switch weapons, R reloads. A weapon's kick lifts the view on top of where
+/// the player aims and eases back at <see cref="RecoilReturnRate"/>, so sustained fire does not walk
+/// the aim upwards for good. While it is disabled the controls do nothing; at time scale 0 nothing
+/// moves either, so a player whose input a pause menu does not reach still stands still.
 /// </summary>
 public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 {
+    /// <summary>The key that reloads the drawn weapon.</summary>
+    public const string ReloadKey = "r";
+
     private const float MaxPitchDegrees = 85f;
 
     private CharacterController? controller;
@@ -165,6 +168,11 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         else if (Input.MouseWheel != 0f)
         {
             weapons.Cycle(Input.MouseWheel > 0f ? -1 : 1);
+        }
+
+        if (Input.GetKeyDown(ReloadKey))
+        {
+            weapons.Reload();
         }
 
         if (Input.GetMouseButton(0) && Input.CursorCaptured)
