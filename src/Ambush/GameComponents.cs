@@ -20,7 +20,7 @@ public static class GameComponents
         EngineComponents.Register(registry);
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
         registry.Register<Magazine>().Register<ReloadMotion>().Register<AmmoDisplay>();
-        registry.Register<ImpactMarks>().Register<FadingMark>().Register<PropWobble>();
+        registry.Register<ImpactMarks>().Register<FadingMark>().Register<PropWobble>().Register<Footsteps>();
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);
