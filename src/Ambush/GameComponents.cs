@@ -24,6 +24,7 @@ public static class GameComponents
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);
+        registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>();
         registry.Register<ZoneLogger>().Register<HitTarget>();
         RegisterCombat(registry);
         registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
