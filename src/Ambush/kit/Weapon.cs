@@ -6,9 +6,10 @@ namespace Ambush.Kit;
 /// <summary>
 /// A gun: spawns a copy of <see cref="Projectile"/> at the muzzle, tagged <see cref="ProjectileTag"/>,
 /// flying at <see cref="MuzzleSpeed"/> towards what the view is aimed at, at most once per
-/// <see cref="FireIntervalSeconds"/> of game time and while its <see cref="Magazine"/> (if any) has
-/// rounds; each shot strays from the aim by up to <see cref="SpreadDegrees"/>, drawn from the game's
-/// random numbers. It flashes, plays its shot and kicks the view up. When one of its projectiles hits something that reacts to hits, the hit marker shows briefly.
+/// <see cref="FireIntervalSeconds"/> of game time; flashes, plays its shot and kicks the view up.
+/// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly.
+/// With a <see cref="Magazine"/> each shot takes one of its rounds, so an empty or reloading magazine
+/// fires nothing; each shot strays from the aim by up to <see cref="SpreadDegrees"/>, at random.
 /// </summary>
 public sealed class Weapon : Component, IUpdatable
 {
