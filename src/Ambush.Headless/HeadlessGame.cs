@@ -40,6 +40,7 @@ public sealed class HeadlessGame
         Ui = new UiInput(Game.Actions);
         Journal = new Journal(Game);
         Game.Observer = Journal;
+        Game.AddSystem(Ads);
     }
 
     /// <summary>

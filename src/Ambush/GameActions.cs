@@ -23,6 +23,7 @@ public static class GameActions
     public const string Sidearm = "Sidearm";
     public const string NextWeapon = "NextWeapon";
     public const string PreviousWeapon = "PreviousWeapon";
+    public const string Reload = "Reload";
     public const string Pause = "Pause";
 
     public static IReadOnlyList<InputAction> All { get; } =
@@ -37,6 +38,7 @@ public static class GameActions
         new(Sidearm, "SIDEARM", ["2"]),
         new(NextWeapon, "NEXT WEAPON", ["wheel down", "pad y", "pad rb"]),
         new(PreviousWeapon, "PREVIOUS WEAPON", ["wheel up", "pad lb"]),
+        new(Reload, "RELOAD", ["r", "pad x"]),
         new(Pause, "PAUSE", ["escape", "pad start"]),
         new(LookUp, "LOOK UP", ["pad right stick up"]),
         new(LookDown, "LOOK DOWN", ["pad right stick down"]),

@@ -12,6 +12,7 @@ public sealed class AudioTests
     [InlineData("ambience")]
     [InlineData("pickup")]
     [InlineData("reload")]
+    [InlineData("footstep")]
     public void Every_named_clip_is_audible_and_starts_and_ends_quietly(string clip)
     {
         var samples = SoundSynth.Make(clip);

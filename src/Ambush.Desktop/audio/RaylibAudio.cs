@@ -7,19 +7,24 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Sound through the default audio device. Clips are synthesised on their first use and kept, with a
 /// few voices each so that quick repeats overlap instead of restarting. Without an audio device the
-/// game runs silently. The host's mute factor and the player's master volume multiply the game's
-/// listener volume without the game ever seeing them, so muting from the command line leaves the
-/// game's own volume logic alone; every clip played here is an effect, scaled by the effects volume.
+/// game runs silently. The host's mute factor, ducking under a full-screen ad and the player's master
+/// volume multiply the game's listener volume without the game ever seeing them, so muting from the
+/// command line leaves the game's own volume logic alone; every clip played here is an effect, scaled
+/// by the effects volume.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
     private const int VoicesPerClip = 4;
+
+    /// <summary>The share of the game's volume heard while ducked.</summary>
+    private const float DuckedShare = 0.2f;
 
     private readonly Dictionary<string, ClipVoices> clips = new(StringComparer.Ordinal);
     private readonly bool ready;
     private float listenerVolume = 1f;
     private float hostFactor;
     private VolumeMix mix = VolumeMix.Full;
+    private bool ducked;
 
     /// <summary>Opens the audio device, or logs one line and stays silent when there is none.</summary>
     public RaylibAudio(ILog log, bool muted)
@@ -60,6 +65,20 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public bool IsAvailable => ready;
 
+    /// <summary>While true the game is heard at a fifth of its volume; its own <see cref="ListenerVolume"/> stays as it set it.</summary>
+    public bool Ducked
+    {
+        get => ducked;
+        set
+        {
+            if (ducked != value)
+            {
+                ducked = value;
+                ApplyVolume();
+            }
+        }
+    }
+
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
     {
         if (!ready)
@@ -98,7 +117,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
         if (ready)
         {
-            Raylib.SetMasterVolume(listenerVolume * hostFactor * Math.Clamp(mix.Master, 0f, 1f));
+            Raylib.SetMasterVolume(listenerVolume * hostFactor * (ducked ? DuckedShare : 1f) * Math.Clamp(mix.Master, 0f, 1f));
         }
     }
 

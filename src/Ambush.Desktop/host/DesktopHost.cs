@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Replay;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
 /// <summary>
-/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, one game
-/// step with the real frame time, gathering what the frame shows, pointer routing to the buttons,
-/// then the 3D view and the user interface. Closing the window or the game's quit request ends the
+/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, the
+/// ads' commands (an open interstitial holds the game), one game step with the real frame time,
+/// gathering what the frame shows, pointer routing to the buttons, then the 3D view, the user
+/// interface and the ads over it. Closing the window or the game's quit request ends the
 /// loop; so does the frame limit of the command line.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -22,6 +24,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DataDirectory data;
     private readonly RaylibAudio audio;
     private readonly RaylibInput input;
+    private readonly WindowPlayer? player;
+    private readonly ScriptedPlayInput? playInput;
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
@@ -31,26 +35,33 @@ public sealed class DesktopHost : IDisposable
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
     private readonly HostOverlay overlay;
+    private readonly AdLayer ads;
     private readonly FrameStats? stats;
     private GameSettings applied;
 
-    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, LiveSettings settings, GameWindow window)
+    /// <summary>A host whose missions <paramref name="player"/>, if given, plays in the person's place.</summary>
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, LiveSettings settings, GameWindow window, WindowPlayer? player = null)
     {
         this.options = options;
         this.log = log;
         this.data = data;
         this.settings = settings;
         this.window = window;
+        this.player = player;
         input = new RaylibInput(options.Holds);
+        playInput = player is null ? null : new ScriptedPlayInput(input, player.Source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
+        player?.Prepare(store);
 
-        // Seeded from the clock: every game plays out differently.
-        var random = new SeededRandom(Environment.TickCount);
-        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings, random);
+        // Seeded from the clock, so every game plays out differently; a replay decides as its recording did.
+        var random = new SeededRandom(player?.Seed ?? Environment.TickCount);
+        var houseAds = new HouseAdSdk(device, settings.Current);
+        var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
+        game.AddSystem(houseAds);
         GameActions.Install(game);
         ui = new UiInput(game.Actions);
         game.SceneLoaded += OnSceneLoaded;
@@ -60,6 +71,7 @@ public sealed class DesktopHost : IDisposable
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
         overlay = new HostOverlay(text);
+        ads = new AdLayer(houseAds, game, audio, input, text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
         applied = settings.Current;
     }
@@ -98,14 +110,19 @@ public sealed class DesktopHost : IDisposable
         var wantsScreenshot = HostKeys();
         ScriptedResizes(frameNumber);
         input.BeginFrame(frameNumber);
+        playInput?.BeginFrame(game);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
-        game.Step(options.StepSeconds ?? seconds);
-
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        frame.Collect(game.ActiveScene, new Vector2(width, height));
-        RoutePointer(frameNumber);
+        var window = new Vector2(width, height);
+        var step = player?.StepSeconds ?? options.StepSeconds ?? seconds;
+        ads.BeforeStep(step, window);
+        game.Step(step);
+        player?.AfterStep(game, log);
+
+        frame.Collect(game.ActiveScene, window);
+        RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
         {
             audio.ListenerPosition = camera.Transform.Position;
@@ -120,6 +137,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         overlay.Draw(settings.Current.ShowFps, width, height);
+        ads.Draw(window);
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
@@ -181,11 +199,21 @@ public sealed class DesktopHost : IDisposable
         applied = next;
     }
 
-    private void RoutePointer(int frameNumber)
+    private void RoutePointer(int frameNumber, Vector2 window)
     {
-        var clicked = scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held)
-            ? ui.Update(frame.Ui, position, held, cursorCaptured: false)
-            : ui.Update(frame.Ui, input.MousePosition, input.GetMouseButton(0), input.CursorCaptured);
+        var scriptedClick = scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held);
+        var captured = !scriptedClick && input.CursorCaptured;
+        if (!scriptedClick)
+        {
+            // While the cursor is captured for mouse look, there is no pointer on the interface.
+            (position, held) = captured ? (new Vector2(-1f), false) : (input.MousePosition, input.GetMouseButton(0));
+        }
+
+        // An ad over the interface takes the pointer, so nothing under it is hovered or pressed. While
+        // an interstitial holds the game the menu keys reach nothing either: the held game has not
+        // sampled its actions again, so they still hold the presses of the frame before.
+        var taken = ads.TakesPointer(position, window);
+        var clicked = ui.Update(frame.Ui, taken ? new Vector2(-1f) : position, held && !taken, cursorCaptured: captured || game.Held);
 
         if (clicked is not null)
         {
@@ -197,10 +225,10 @@ public sealed class DesktopHost : IDisposable
     private void Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory))
+        if (ScreenshotFolder.Prepare(path) is { } problem)
         {
-            Directory.CreateDirectory(directory);
+            log.Error($"screenshot: could not write '{path}' ({problem})");
+            return;
         }
 
         var image = Raylib.LoadImageFromScreen();

@@ -34,6 +34,8 @@ public sealed record DesktopOptions
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --resize WxH@FRAME      resize the window to WxH pixels at frame FRAME (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
+          --bot                   the bot plays every mission you start (the menus stay yours)
+          --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --help                  show this text
         """;
 
@@ -79,6 +81,12 @@ public sealed record DesktopOptions
 
     public bool LogSceneChanges { get; init; }
 
+    /// <summary>The bot plays the missions.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>A replay file to play back; null for none.</summary>
+    public string? Replay { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -113,7 +121,31 @@ public sealed record DesktopOptions
                 options = Apply(options, args[index++]);
             }
 
+            if (Error is null && options.Bot && options.Replay is not null)
+            {
+                Error = "--bot and --replay cannot both play";
+            }
+
+            if (Error is null && options.Frames is { } last)
+            {
+                CheckWithin(last);
+            }
+
             return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds, Resizes = resizes } : null;
+        }
+
+        /// <summary>A scripted step after the last frame would silently never happen.</summary>
+        private void CheckWithin(int last)
+        {
+            var late = shots.Where(s => s.Frame > last).Select(s => $"--shot {s.Frame}:{s.Path}")
+                .Concat(clicks.Where(c => c.Frame > last).Select(c => $"--click {c.Path}@{c.Frame}"))
+                .Concat(holds.Where(h => h.From > last).Select(h => $"--hold {h.Key}@{h.From}-{h.To}"))
+                .Concat(resizes.Where(r => r.Frame > last).Select(r => $"--resize {r.Width}x{r.Height}@{r.Frame}"))
+                .FirstOrDefault();
+            if (late is not null)
+            {
+                Error = $"{late} comes after the last frame (--frames {last})";
+            }
         }
 
         private DesktopOptions Apply(DesktopOptions o, string name) => name switch
@@ -135,6 +167,8 @@ public sealed record DesktopOptions
             "--hold" => Hold(o, name),
             "--resize" => Resize(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--bot" => o with { Bot = true },
+            "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
         };
@@ -285,6 +319,11 @@ public sealed record DesktopOptions
                 && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to)
                 && from >= 1 && to >= from)
             {
+                if (!KeyNames.IsKnown(text[..at]))
+                {
+                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '{text[..at]}'");
+                }
+
                 holds.Add(new ScriptedHold(text[..at], from, to));
                 return o;
             }

@@ -1,5 +1,6 @@
 using System.Runtime;
 using Ambush.Engine;
+using Ambush.Replay;
 
 namespace Ambush.Desktop;
 
@@ -35,6 +36,11 @@ public static class DesktopProgram
             return Success;
         }
 
+        if (!TryChoosePlayer(options, out var player))
+        {
+            return BadCommandLine;
+        }
+
         // Checked before the first raylib call, which would abort the process without a display.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } reason)
         {
@@ -57,7 +63,11 @@ public static class DesktopProgram
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
         using var log = preparing.Result.Log;
-        var settings = new LiveSettings(preparing.Result.Settings, s => SettingsFile.Save(data.SettingsPath, s, log));
+        // A player in the person's place plays on its own terms (see WindowPlayer.Adjust), which are
+        // not the person's settings to keep.
+        var settings = player is null
+            ? new LiveSettings(preparing.Result.Settings, s => SettingsFile.Save(data.SettingsPath, s, log))
+            : new LiveSettings(player.Adjust(preparing.Result.Settings));
         window.Apply(DisplayMode.Of(settings.Current, options));
         if (loading.Result is not { } content)
         {
@@ -70,8 +80,8 @@ public static class DesktopProgram
             return BadCommandLine;
         }
 
-        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window);
-        host.Run(options.Scene ?? content.FirstScene);
+        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, player);
+        host.Run(player?.StartScene ?? options.Scene ?? content.FirstScene);
         return Success;
     }
 
@@ -99,6 +109,27 @@ public static class DesktopProgram
         var names = scenes.SceneNames.ToArray();
         Array.Sort(names, StringComparer.Ordinal);
         return string.Join(", ", names);
+    }
+
+    /// <summary>The player the command line asks for in the person's place; false, after saying why, when its replay file cannot be read.</summary>
+    private static bool TryChoosePlayer(DesktopOptions options, out WindowPlayer? player)
+    {
+        player = options.Bot ? WindowPlayer.Bot() : null;
+        if (options.Replay is not { } file)
+        {
+            return true;
+        }
+
+        try
+        {
+            player = WindowPlayer.Replay(ReplayFormat.Load(file));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ambush: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The data folder, created if need be; null, after saying why, when it cannot be.</summary>

@@ -15,11 +15,17 @@ public static class KeyNames
         .GroupBy(k => k.Value)
         .ToFrozenDictionary(g => g.Key, g => g.First().Key);
 
+    /// <summary>The names of the mouse buttons, by button number.</summary>
+    public static readonly IReadOnlyList<string> MouseButtons = ["mouse0", "mouse1", "mouse2"];
+
     /// <summary>The key for <paramref name="name"/>, or <see cref="KeyboardKey.Null"/> for a name the game does not use.</summary>
     public static KeyboardKey Find(string name) => Keys.GetValueOrDefault(name, KeyboardKey.Null);
 
     /// <summary>The game's name of <paramref name="key"/>, or null for a key the game has no name for.</summary>
     public static string? NameOf(KeyboardKey key) => Names.GetValueOrDefault(key);
+
+    /// <summary>Whether <paramref name="name"/> is a key name or a mouse button name.</summary>
+    public static bool IsKnown(string name) => Keys.ContainsKey(name) || MouseButtons.Contains(name);
 
     private static Dictionary<string, KeyboardKey> Build()
     {

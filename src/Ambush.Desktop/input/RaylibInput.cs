@@ -17,8 +17,6 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
     /// <summary>Frames whose mouse movement a resize or a capture spoils: the one it lands in and the next.</summary>
     private const int SpoiltFrames = 2;
 
-    private static readonly string[] MouseNames = ["mouse0", "mouse1", "mouse2"];
-
     private bool captured;
     private int frame;
     private int framesToSkip;
@@ -85,10 +83,10 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
         (KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyPressed(key)) || Scripted(keyName, down: true);
 
     public bool GetMouseButton(int button) =>
-        (uint)button < 3 && (Raylib.IsMouseButtonDown((MouseButton)button) || Scripted(MouseNames[button], down: false));
+        (uint)button < 3 && (Raylib.IsMouseButtonDown((MouseButton)button) || Scripted(KeyNames.MouseButtons[button], down: false));
 
     public bool GetMouseButtonDown(int button) =>
-        (uint)button < 3 && (Raylib.IsMouseButtonPressed((MouseButton)button) || Scripted(MouseNames[button], down: true));
+        (uint)button < 3 && (Raylib.IsMouseButtonPressed((MouseButton)button) || Scripted(KeyNames.MouseButtons[button], down: true));
 
     public bool GetPadButton(PadButton button) =>
         Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonDown(Pad, PadMapping.ButtonOf(button));

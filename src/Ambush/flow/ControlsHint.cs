@@ -31,6 +31,7 @@ public sealed class ControlsHint : Component, IStartable, IUpdatable
             Moves() + " move",
             "mouse look",
             Key(GameActions.Fire) + " fire",
+            Key(GameActions.Reload) + " reload",
             Key(GameActions.Rifle) + "/" + Key(GameActions.Sidearm) + " weapon",
             Key(GameActions.Jump) + " jump",
             Key(GameActions.Pause) + " pause",

@@ -16,6 +16,10 @@ public static class OptionChoices
     /// <summary>The frame caps offered, in order: automatic (null), none (0), then rates.</summary>
     private static readonly int?[] FpsCaps = [null, 0, 30, 60, 75, 120, 144, 165, 240];
 
+    private static readonly ValueRangeAttribute VolumeRange = GameSettings.RangeOf(nameof(GameSettings.MasterVolume));
+    private static readonly ValueRangeAttribute SensitivityRange = GameSettings.RangeOf(nameof(GameSettings.MouseSensitivity));
+    private static readonly ValueRangeAttribute FieldOfViewRange = GameSettings.RangeOf(nameof(GameSettings.FieldOfView));
+
     /// <summary><paramref name="settings"/> with <paramref name="setting"/> one step up (+1) or down (-1).</summary>
     public static GameSettings Step(GameSettings settings, OptionSetting setting, int direction) => setting switch
     {
@@ -24,12 +28,12 @@ public static class OptionChoices
         OptionSetting.EffectsVolume => settings with { EffectsVolume = Volume(settings.EffectsVolume, direction) },
         OptionSetting.MouseSensitivity => settings with
         {
-            MouseSensitivity = Stepped(settings.MouseSensitivity, SensitivityStep, direction, GameSettings.MouseSensitivityRange, 100f),
+            MouseSensitivity = Stepped(settings.MouseSensitivity, SensitivityStep, direction, SensitivityRange, 100f),
         },
         OptionSetting.InvertMouseY => settings with { InvertMouseY = !settings.InvertMouseY },
         OptionSetting.FieldOfView => settings with
         {
-            FieldOfView = Stepped(settings.FieldOfView, FieldOfViewStep, direction, GameSettings.FieldOfViewRange, 1f),
+            FieldOfView = Stepped(settings.FieldOfView, FieldOfViewStep, direction, FieldOfViewRange, 1f),
         },
         OptionSetting.Fullscreen => settings with { Fullscreen = !settings.Fullscreen },
         OptionSetting.VSync => settings with { VSync = !settings.VSync },
@@ -57,10 +61,10 @@ public static class OptionChoices
         _ => OnOff(settings.ShowFps),
     };
 
-    private static float Volume(float value, int direction) => Stepped(value, VolumeStep, direction, GameSettings.VolumeRange, 10f);
+    private static float Volume(float value, int direction) => Stepped(value, VolumeStep, direction, VolumeRange, 10f);
 
     /// <summary>One step from <paramref name="value"/>, rounded to 1 / <paramref name="grid"/> so repeated steps land on round values.</summary>
-    private static float Stepped(float value, float step, int direction, NumberRange range, float grid) =>
+    private static float Stepped(float value, float step, int direction, ValueRangeAttribute range, float grid) =>
         range.Clamp(MathF.Round((value + (step * direction)) * grid) / grid);
 
     /// <summary>The next cap in the list, from wherever the current one (perhaps one written by hand) lies.</summary>

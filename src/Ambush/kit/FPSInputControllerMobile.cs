@@ -6,12 +6,14 @@ namespace Ambush.Kit;
 /// <summary>
 /// The player's input component: the game's actions drive the player's character controller, view and
 /// weapons, so every control follows the player's bindings (by default WASD or the arrow keys move,
-/// Space jumps, the left button fires, 1/2 or the wheel switch weapons, and a pad's sticks, A, the
-/// right trigger and the bumpers do the same). The mouse looks, not scaled by frame time (the first
-/// delta after the cursor is captured is ignored by the input facility); the look actions turn the
-/// view at <see cref="PadLookDegreesPerSecond"/>, both scaled by the mouse sensitivity setting. While
-/// it is disabled the controls do nothing; at time scale 0 nothing moves either, so a player whose
-/// input a pause menu does not reach still stands still.
+/// Space jumps, the left button fires, 1/2 or the wheel switch weapons, R reloads, and a pad's sticks,
+/// A, the right trigger, X and the bumpers do the same). The mouse looks, not scaled by frame time (the
+/// first delta after the cursor is captured is ignored by the input facility); the look actions turn
+/// the view at <see cref="PadLookDegreesPerSecond"/>, both scaled by the mouse sensitivity setting. A
+/// weapon's kick lifts the view on top of where the player aims and eases back at
+/// <see cref="RecoilReturnRate"/>, so sustained fire does not walk the aim upwards for good. While it
+/// is disabled the controls do nothing; at time scale 0 nothing moves either, so a player whose input
+/// a pause menu does not reach still stands still.
 /// </summary>
 public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 {
@@ -22,6 +24,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     private PlayerWeapons? weapons;
     private float yawDegrees;
     private float pitchDegrees;
+    private float recoilDegrees;
     private float verticalSpeed;
     private int forward = -1;
     private int back = -1;
@@ -37,14 +40,18 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     private int sidearm = -1;
     private int nextWeapon = -1;
     private int previousWeapon = -1;
+    private int reload = -1;
 
     /// <summary>Walking speed in metres per second.</summary>
+    [ValueRange(0, 100)]
     public float MoveSpeed { get; set; } = 5.5f;
 
     /// <summary>Upward speed of a jump in metres per second.</summary>
+    [ValueRange(0, 100)]
     public float JumpSpeed { get; set; } = 5f;
 
     /// <summary>Fall acceleration in metres per second squared.</summary>
+    [ValueRange(0, 1000)]
     public float Gravity { get; set; } = 18f;
 
     /// <summary>How fast the look actions (a pad's right stick) turn the view at full travel, at the default sensitivity.</summary>
@@ -53,8 +60,14 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     /// <summary>The object that pitches with the view (the camera's); the player object itself only yaws.</summary>
     public Transform? View { get; set; }
 
-    /// <summary>The current pitch of the view in degrees, positive looking up.</summary>
+    /// <summary>How quickly a kick eases back: the share of it that remains after t seconds is e^(-rate × t).</summary>
+    public float RecoilReturnRate { get; set; } = 9f;
+
+    /// <summary>The pitch the player aims at in degrees, positive looking up; the view adds the kick to it.</summary>
     public float PitchDegrees => pitchDegrees;
+
+    /// <summary>How far the weapons' kick lifts the view above the aimed pitch now, in degrees.</summary>
+    public float RecoilDegrees => recoilDegrees;
 
     public void Start()
     {
@@ -75,10 +88,15 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         Look();
         Walk();
         Shoot();
+        Recover();
     }
 
-    /// <summary>Raises the view by a weapon's recoil, in degrees.</summary>
-    public void Kick(float degrees) => pitchDegrees = Math.Clamp(pitchDegrees + degrees, -MaxPitchDegrees, MaxPitchDegrees);
+    /// <summary>Lifts the view by a weapon's recoil, in degrees; it eases back by itself.</summary>
+    public void Kick(float degrees)
+    {
+        recoilDegrees = Math.Clamp(recoilDegrees + degrees, 0f, MaxPitchDegrees - pitchDegrees);
+        PoseView();
+    }
 
     private void FindActions()
     {
@@ -96,6 +114,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         sidearm = Actions.Find(GameActions.Sidearm);
         nextWeapon = Actions.Find(GameActions.NextWeapon);
         previousWeapon = Actions.Find(GameActions.PreviousWeapon);
+        reload = Actions.Find(GameActions.Reload);
     }
 
     private void Look()
@@ -115,9 +134,31 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         pitchDegrees -= pitch * (settings.InvertMouseY ? -1f : 1f);
         pitchDegrees = Math.Clamp(pitchDegrees, -MaxPitchDegrees, MaxPitchDegrees);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        PoseView();
+    }
+
+    private void Recover()
+    {
+        if (recoilDegrees <= 0f)
+        {
+            return;
+        }
+
+        recoilDegrees *= MathF.Exp(-RecoilReturnRate * Time.DeltaTime);
+        if (recoilDegrees < 0.001f)
+        {
+            recoilDegrees = 0f;
+        }
+
+        PoseView();
+    }
+
+    private void PoseView()
+    {
         if (View is not null)
         {
-            View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * (MathF.PI / 180f));
+            var pitch = Math.Min(pitchDegrees + recoilDegrees, MaxPitchDegrees);
+            View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * (MathF.PI / 180f));
         }
     }
 
@@ -177,6 +218,11 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         else if (Actions.WasPressed(previousWeapon))
         {
             weapons.Cycle(-1);
+        }
+
+        if (Actions.WasPressed(reload))
+        {
+            weapons.Reload();
         }
 
         // The mouse counts for actions only while the cursor is captured, so the click that resumes a

@@ -206,13 +206,13 @@ public sealed class OptionsScreenTests : IDisposable
     {
         var game = NewGame().Load("GamePlay");
         var line = game.Get<Label>("Hud/Controls");
-        Assert.Equal("WASD move - mouse look - LEFT CLICK fire - 1/2 weapon - SPACE jump - ESC pause", line.Text);
+        Assert.Equal("WASD move - mouse look - LEFT CLICK fire - R reload - 1/2 weapon - SPACE jump - ESC pause", line.Text);
 
         var bindings = InputBindings.None.With(GameActions.Jump, ["j"]).With(GameActions.MoveForward, ["up"]);
         game.Settings.Change(game.Settings.Current with { Bindings = bindings });
         game.Step();
 
-        Assert.Equal("UP/A/S/D move - mouse look - LEFT CLICK fire - 1/2 weapon - J jump - ESC pause", line.Text);
+        Assert.Equal("UP/A/S/D move - mouse look - LEFT CLICK fire - R reload - 1/2 weapon - J jump - ESC pause", line.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Ambush.Engine;
 
@@ -51,8 +52,14 @@ internal sealed class ContentNode
     public bool TryInt(out int value) =>
         int.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>The number as a float; false for other kinds and for numbers too large for a float, which would read as infinity.</summary>
     public bool TryFloat(out float value) =>
-        float.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && float.IsFinite(value);
+
+    /// <summary>The number as a double, for range checks; false for other kinds.</summary>
+    public bool TryDouble(out double value) =>
+        double.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     /// <summary>What the value is, for messages: "a string", "an array", "null".</summary>
     public string Describe() => Kind switch
@@ -65,4 +72,36 @@ internal sealed class ContentNode
         JsonValueKind.False => "false",
         _ => "null",
     };
+
+    /// <summary>The value as a node that can be changed and written back; null for a JSON null.</summary>
+    public JsonNode? ToJsonNode()
+    {
+        switch (Kind)
+        {
+            case JsonValueKind.Object:
+                var written = new JsonObject();
+                foreach (var property in Properties)
+                {
+                    written[property.Name] = property.Value.ToJsonNode();
+                }
+
+                return written;
+            case JsonValueKind.Array:
+                var items = new JsonArray();
+                foreach (var item in Items)
+                {
+                    items.Add(item.ToJsonNode());
+                }
+
+                return items;
+            case JsonValueKind.String:
+                return JsonValue.Create(Text);
+            case JsonValueKind.Number:
+                return JsonNode.Parse(Text!);
+            case JsonValueKind.True or JsonValueKind.False:
+                return JsonValue.Create(Kind == JsonValueKind.True);
+            default:
+                return null;
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Ambush.Engine;
 
 /// <summary>
@@ -7,36 +9,31 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed record GameSettings
 {
-    /// <summary>Above 0; 1 is a full turn for every three pixels, far past any use.</summary>
-    public static readonly NumberRange MouseSensitivityRange = new(0.01f, 1f);
-
-    public static readonly NumberRange VolumeRange = new(0f, 1f);
-
-    public static readonly NumberRange FieldOfViewRange = new(60f, 110f);
-
-    /// <summary>The caps a player can choose besides none (0); lower ones would make the game unplayable.</summary>
-    public static readonly NumberRange FpsCapRange = new(15f, 1000f);
-
     public string PrivacyPolicyUrl { get; init; } = "https://ambush-game.example/privacy";
 
     public string StorePageUrl { get; init; } = "https://ambush-game.example/store";
 
     public string SocialPageUrl { get; init; } = "https://ambush-game.example/community";
 
-    /// <summary>Degrees the view turns per pixel of mouse movement, within <see cref="MouseSensitivityRange"/>.</summary>
+    /// <summary>Degrees the view turns per pixel of mouse movement; 1 is a full turn for every three pixels, far past any use.</summary>
+    [ValueRange(0.01, 1)]
     public float MouseSensitivity { get; init; } = 0.12f;
 
     /// <summary>True: moving the mouse up looks down.</summary>
     public bool InvertMouseY { get; init; }
 
-    /// <summary>Multiplies every sound, within <see cref="VolumeRange"/>.</summary>
+    /// <summary>Multiplies every sound.</summary>
+    [ValueRange(0, 1)]
     public float MasterVolume { get; init; } = 1f;
 
+    [ValueRange(0, 1)]
     public float MusicVolume { get; init; } = 0.8f;
 
+    [ValueRange(0, 1)]
     public float EffectsVolume { get; init; } = 1f;
 
-    /// <summary>The player's vertical field of view in degrees, within <see cref="FieldOfViewRange"/>.</summary>
+    /// <summary>The player's vertical field of view in degrees.</summary>
+    [ValueRange(60, 110)]
     public float FieldOfView { get; init; } = 70f;
 
     /// <summary>Borderless fullscreen instead of a window.</summary>
@@ -46,9 +43,11 @@ public sealed record GameSettings
     public bool VSync { get; init; } = true;
 
     /// <summary>
-    /// At most this many frames a second: 0 for no cap, else within <see cref="FpsCapRange"/>; null
-    /// (the default) caps at the display's refresh rate when waiting for the refresh does not.
+    /// At most this many frames a second: 0 for no cap, else within the declared range (lower caps
+    /// would make the game unplayable); null (the default) caps at the display's refresh rate when
+    /// waiting for the refresh does not.
     /// </summary>
+    [ValueRange(15, 1000)]
     public int? FpsCap { get; init; }
 
     /// <summary>Show the frame rate in a corner of the screen.</summary>
@@ -61,4 +60,9 @@ public sealed record GameSettings
 
     /// <summary>The interstitial ad-unit identifier: publisher prefix, 16-digit account, '/', 10-digit unit.</summary>
     public string AdmobInterstitialId { get; init; } = "ca-app-pub-0000000000000000/0000000000";
+
+    /// <summary>The range declared on the number property named <paramref name="property"/>; look it up once and keep it.</summary>
+    public static ValueRangeAttribute RangeOf(string property) =>
+        typeof(GameSettings).GetProperty(property)?.GetCustomAttribute<ValueRangeAttribute>()
+        ?? throw new ArgumentException($"{property} declares no range", nameof(property));
 }

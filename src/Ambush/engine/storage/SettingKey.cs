@@ -8,72 +8,76 @@ namespace Ambush.Engine;
 /// settings write it back.
 /// </summary>
 internal sealed class SettingKey(
-    Func<JsonElement, string?> refusal,
-    Func<GameSettings, JsonElement, GameSettings> set,
+    Func<ContentNode, string?> refusal,
+    Func<GameSettings, ContentNode, GameSettings> set,
     Func<GameSettings, JsonNode?> get)
 {
     /// <summary>Why <paramref name="value"/> cannot be taken, or null when it can.</summary>
-    public string? Refusal(JsonElement value) => refusal(value);
+    public string? Refusal(ContentNode value) => refusal(value);
 
-    public GameSettings Set(GameSettings settings, JsonElement value) => set(settings, value);
+    public GameSettings Set(GameSettings settings, ContentNode value) => set(settings, value);
 
     /// <summary>The key's value in <paramref name="settings"/>, as the file holds it.</summary>
     public JsonNode? Value(GameSettings settings) => get(settings);
 
     public static SettingKey Text(Func<GameSettings, string> get, Func<GameSettings, string, GameSettings> set) =>
-        new(v => v.ValueKind == JsonValueKind.String ? null : Needed("a string", v), (s, v) => set(s, v.GetString()!), s => JsonValue.Create(get(s)));
+        new(v => v.Kind == JsonValueKind.String ? null : Needed("a string", v), (s, v) => set(s, v.Text!), s => JsonValue.Create(get(s)));
 
     public static SettingKey Address(Func<GameSettings, string> get, Func<GameSettings, string, GameSettings> set) =>
         new(
-            v => v.ValueKind != JsonValueKind.String ? Needed("a string", v)
-                : WebAddress.IsAllowed(v.GetString()) ? null : "not an absolute http or https address",
-            (s, v) => set(s, v.GetString()!),
+            v => v.Kind != JsonValueKind.String ? Needed("a string", v)
+                : WebAddress.IsAllowed(v.Text) ? null : "not an absolute http or https address",
+            (s, v) => set(s, v.Text!),
             s => JsonValue.Create(get(s)));
 
-    /// <summary>A number within <paramref name="range"/>; one outside it is refused, naming the range.</summary>
-    public static SettingKey Number(NumberRange range, Func<GameSettings, float> get, Func<GameSettings, float, GameSettings> set) =>
-        new(
-            v => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var n) && float.IsFinite(n) && range.Contains(n)
-                ? null
-                : $"a number from {range} is needed, not {Shown(v)}",
-            (s, v) => set(s, v.GetSingle()),
+    /// <summary>A number within the range declared on the <see cref="GameSettings"/> property named <paramref name="property"/>.</summary>
+    public static SettingKey Number(string property, Func<GameSettings, float> get, Func<GameSettings, float, GameSettings> set)
+    {
+        var range = GameSettings.RangeOf(property);
+        return new(
+            v => v.TryFloat(out var n) && range.Contains(n) ? null : Needed($"a number {range}", v),
+            (s, v) => v.TryFloat(out var n) ? set(s, n) : s,
             s => JsonValue.Create(get(s)));
+    }
 
     public static SettingKey Flag(Func<GameSettings, bool> get, Func<GameSettings, bool, GameSettings> set) =>
         new(
-            v => v.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : Needed("true or false", v),
-            (s, v) => set(s, v.GetBoolean()),
+            v => v.Kind is JsonValueKind.True or JsonValueKind.False ? null : Needed("true or false", v),
+            (s, v) => set(s, v.Kind == JsonValueKind.True),
             s => JsonValue.Create(get(s)));
 
-    /// <summary>The frame cap: "auto", 0 for none, or a whole number within <see cref="GameSettings.FpsCapRange"/>.</summary>
-    public static SettingKey FpsCap() =>
-        new(
-            v => v.ValueKind == JsonValueKind.String && v.GetString() == "auto" ? null
-                : v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && (n == 0 || GameSettings.FpsCapRange.Contains(n)) ? null
-                : $"\"auto\", 0 (no cap) or a whole number from {GameSettings.FpsCapRange} is needed, not {Shown(v)}",
-            (s, v) => s with { FpsCap = v.ValueKind == JsonValueKind.Number ? v.GetInt32() : null },
+    /// <summary>The frame cap: "auto", 0 for none, or a whole number within the range declared on <see cref="GameSettings.FpsCap"/>.</summary>
+    public static SettingKey FpsCap()
+    {
+        var range = GameSettings.RangeOf(nameof(GameSettings.FpsCap));
+        return new(
+            v => v.Kind == JsonValueKind.String && v.Text == "auto" ? null
+                : v.TryInt(out var n) && (n == 0 || range.Contains(n)) ? null
+                : Needed($"\"auto\", 0 (no cap) or a whole number {range}", v),
+            (s, v) => s with { FpsCap = v.TryInt(out var n) ? n : null },
             s => s.FpsCap is { } cap ? JsonValue.Create(cap) : JsonValue.Create("auto"));
+    }
 
     /// <summary>An object of action names, each with an array of input names (<see cref="InputNames"/>).</summary>
     public static SettingKey Bindings() => new(BindingsRefusal, (s, v) => s with { Bindings = ReadBindings(v) }, s => WriteBindings(s.Bindings));
 
-    private static string? BindingsRefusal(JsonElement value)
+    private static string? BindingsRefusal(ContentNode value)
     {
-        if (value.ValueKind != JsonValueKind.Object)
+        if (value.Kind != JsonValueKind.Object)
         {
             return Needed("an object of actions", value);
         }
 
-        foreach (var action in value.EnumerateObject())
+        foreach (var action in value.Properties)
         {
-            if (action.Value.ValueKind != JsonValueKind.Array)
+            if (action.Value.Kind != JsonValueKind.Array)
             {
-                return $"'{action.Name}' needs an array of input names, not {Shown(action.Value)}";
+                return $"'{action.Name}' needs an array of input names, not {action.Value.Describe()}";
             }
 
-            foreach (var input in action.Value.EnumerateArray())
+            foreach (var input in action.Value.Items)
             {
-                if (input.ValueKind != JsonValueKind.String || !InputNames.IsKnown(input.GetString()!))
+                if (input.Kind != JsonValueKind.String || !InputNames.IsKnown(input.Text!))
                 {
                     return $"'{action.Name}' binds {Shown(input)}, which is not the name of a key, mouse button or pad input";
                 }
@@ -83,12 +87,12 @@ internal sealed class SettingKey(
         return null;
     }
 
-    private static InputBindings ReadBindings(JsonElement value)
+    private static InputBindings ReadBindings(ContentNode value)
     {
         var bindings = InputBindings.None;
-        foreach (var action in value.EnumerateObject())
+        foreach (var action in value.Properties)
         {
-            bindings = bindings.With(action.Name, action.Value.EnumerateArray().Select(i => i.GetString()!));
+            bindings = bindings.With(action.Name, action.Value.Items.Select(i => i.Text!));
         }
 
         return bindings;
@@ -106,12 +110,13 @@ internal sealed class SettingKey(
         return written;
     }
 
-    private static string Needed(string kind, JsonElement value) => $"{kind} is needed, not {value.ValueKind.ToString().ToLowerInvariant()}";
+    private static string Needed(string kind, ContentNode value) => $"{kind} is needed, not {value.Describe()}";
 
-    private static string Shown(JsonElement value) => value.ValueKind switch
+    /// <summary>An input as the bindings name it: 'space'; anything else as <see cref="ContentNode.Describe"/> says it.</summary>
+    private static string Shown(ContentNode value) => value.Kind switch
     {
-        JsonValueKind.Number => value.GetRawText(),
-        JsonValueKind.String => $"'{value.GetString()}'",
-        _ => value.ValueKind.ToString().ToLowerInvariant(),
+        JsonValueKind.Number => value.Text!,
+        JsonValueKind.String => $"'{value.Text}'",
+        _ => value.Describe(),
     };
 }

@@ -6,19 +6,17 @@ namespace Ambush.Engine;
 /// <summary>
 /// The optional settings file: a JSON object (comments and trailing commas allowed) whose keys are the
 /// names of <see cref="GameSettings"/> properties, with values of the property's kind (text, a number
-/// within the property's range, true or false, the frame cap, the bindings). Every key is optional.
-/// Reading, a key that is unknown, of the wrong kind, out of its range, or an address that
-/// <see cref="WebAddress.IsAllowed"/> refuses is logged with the file, the key and what it needs, and
-/// the default stays for it. A file that is absent gives the defaults silently; one that cannot be read
-/// or parsed gives them with one error line. Writing keeps every key the game does not know.
+/// within the property's declared range, true or false, the frame cap, the bindings). Every key is
+/// optional. Reading, a key that is unknown, repeated, of the wrong kind, out of range, or an address
+/// that <see cref="WebAddress.IsAllowed"/> refuses is logged with the file, the line, the key and what
+/// it needs, and the default stays for it; past <see cref="MostKeyLines"/> such lines, one more line
+/// counts the rest. A file that is absent gives the defaults silently; one that cannot be read or
+/// parsed gives them with one error line. Writing keeps every key the game does not know.
 /// </summary>
 public static class SettingsFile
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>The refused keys logged one by one; a file of thousands says so in one more line.</summary>
+    public const int MostKeyLines = 8;
 
     private static readonly JsonSerializerOptions Written = new() { WriteIndented = true };
 
@@ -30,12 +28,16 @@ public static class SettingsFile
         [nameof(GameSettings.AdmobBannerId)] = SettingKey.Text(s => s.AdmobBannerId, (s, v) => s with { AdmobBannerId = v }),
         [nameof(GameSettings.AdmobInterstitialId)] = SettingKey.Text(s => s.AdmobInterstitialId, (s, v) => s with { AdmobInterstitialId = v }),
         [nameof(GameSettings.MouseSensitivity)] = SettingKey.Number(
-            GameSettings.MouseSensitivityRange, s => s.MouseSensitivity, (s, v) => s with { MouseSensitivity = v }),
+            nameof(GameSettings.MouseSensitivity), s => s.MouseSensitivity, (s, v) => s with { MouseSensitivity = v }),
         [nameof(GameSettings.InvertMouseY)] = SettingKey.Flag(s => s.InvertMouseY, (s, v) => s with { InvertMouseY = v }),
-        [nameof(GameSettings.MasterVolume)] = SettingKey.Number(GameSettings.VolumeRange, s => s.MasterVolume, (s, v) => s with { MasterVolume = v }),
-        [nameof(GameSettings.MusicVolume)] = SettingKey.Number(GameSettings.VolumeRange, s => s.MusicVolume, (s, v) => s with { MusicVolume = v }),
-        [nameof(GameSettings.EffectsVolume)] = SettingKey.Number(GameSettings.VolumeRange, s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }),
-        [nameof(GameSettings.FieldOfView)] = SettingKey.Number(GameSettings.FieldOfViewRange, s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
+        [nameof(GameSettings.MasterVolume)] = SettingKey.Number(
+            nameof(GameSettings.MasterVolume), s => s.MasterVolume, (s, v) => s with { MasterVolume = v }),
+        [nameof(GameSettings.MusicVolume)] = SettingKey.Number(
+            nameof(GameSettings.MusicVolume), s => s.MusicVolume, (s, v) => s with { MusicVolume = v }),
+        [nameof(GameSettings.EffectsVolume)] = SettingKey.Number(
+            nameof(GameSettings.EffectsVolume), s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }),
+        [nameof(GameSettings.FieldOfView)] = SettingKey.Number(
+            nameof(GameSettings.FieldOfView), s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
         [nameof(GameSettings.Fullscreen)] = SettingKey.Flag(s => s.Fullscreen, (s, v) => s with { Fullscreen = v }),
         [nameof(GameSettings.VSync)] = SettingKey.Flag(s => s.VSync, (s, v) => s with { VSync = v }),
         [nameof(GameSettings.FpsCap)] = SettingKey.FpsCap(),
@@ -46,25 +48,32 @@ public static class SettingsFile
     public static GameSettings Load(string path, ILog log)
     {
         var settings = new GameSettings();
-        if (Parse(path, log) is not { } document)
+        var refusals = new Refusals(path, log);
+        if (Read(path, log, refusals) is not { } root)
         {
             return settings;
         }
 
-        using (document)
+        if (root.Kind != JsonValueKind.Object)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Error($"settings file {path} ignored: it must hold one JSON object");
-                return settings;
-            }
+            log.Error($"settings file {path} ignored: it must hold one JSON object");
+            return settings;
+        }
 
-            foreach (var property in document.RootElement.EnumerateObject())
+        foreach (var property in root.Properties)
+        {
+            var refusal = Keys.TryGetValue(property.Name, out var key) ? key.Refusal(property.Value) : "unknown key";
+            if (refusal is null)
             {
-                settings = Apply(settings, property, path, log);
+                settings = key!.Set(settings, property.Value);
+            }
+            else
+            {
+                refusals.Add(property.Line, $"key '{property.Name}' refused ({refusal}); its default stays");
             }
         }
 
+        refusals.Finish();
         return settings;
     }
 
@@ -98,6 +107,7 @@ public static class SettingsFile
             }
 
             File.Move(temporary, path, overwrite: true);
+            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -127,44 +137,67 @@ public static class SettingsFile
         return string.Join(", ", chosen);
     }
 
+    /// <summary>The file's object as it stands, repeated keys settled as loading settles them; empty when there is none to keep.</summary>
     private static JsonObject ReadForRewrite(string path)
     {
-        try
-        {
-            return JsonNode.Parse(File.ReadAllBytes(path), documentOptions: Options) as JsonObject ?? [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        if (!GuardedFile.TryRead(path, out var bytes, out _))
         {
             return [];
         }
+
+        var root = ContentJsonReader.Parse(new ContentFile(path, bytes), new ContentErrors());
+        return root?.Kind == JsonValueKind.Object ? (JsonObject)root.ToJsonNode()! : [];
     }
 
-    private static JsonDocument? Parse(string path, ILog log)
+    /// <summary>The file's top value; null, after one line unless the file is absent, when there is none to use.</summary>
+    private static ContentNode? Read(string path, ILog log, Refusals refusals)
     {
-        try
+        if (!GuardedFile.TryRead(path, out var bytes, out var problem))
         {
-            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
+            if (problem is not null)
+            {
+                log.Error($"settings file {path} ignored, the defaults apply: it {problem}");
+            }
+
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+
+        var errors = new ContentErrors();
+        var root = ContentJsonReader.Parse(new ContentFile(path, bytes), errors);
+        foreach (var fault in errors.Sorted())
         {
-            log.Error($"settings file {path} ignored, the defaults apply: {e.Message}");
-            return null;
+            if (root is null)
+            {
+                log.Error($"settings file {path} ignored, the defaults apply: line {fault.Line}: {fault.Message}");
+                break;
+            }
+
+            // Only repeated keys leave a file usable; the later one counts.
+            refusals.Add(fault.Line, fault.Message + "; the later one counts");
         }
+
+        return root;
     }
 
-    private static GameSettings Apply(GameSettings settings, JsonProperty property, string path, ILog log)
+    /// <summary>Logs refused keys up to <see cref="MostKeyLines"/>, then counts the rest.</summary>
+    private sealed class Refusals(string path, ILog log)
     {
-        var refusal = Keys.TryGetValue(property.Name, out var key) ? key.Refusal(property.Value) : "unknown key";
-        if (refusal is null)
+        private int count;
+
+        public void Add(int line, string what)
         {
-            return key!.Set(settings, property.Value);
+            if (++count <= MostKeyLines)
+            {
+                log.Error($"settings file {path}:{line}: {what}");
+            }
         }
 
-        log.Error($"settings file {path}: key '{property.Name}' refused ({refusal}); its default stays");
-        return settings;
+        public void Finish()
+        {
+            if (count > MostKeyLines)
+            {
+                log.Error($"settings file {path}: {count - MostKeyLines} more keys refused, not listed");
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Ambush.Engine;
 
 namespace Ambush.Tests.Engine;
@@ -27,6 +28,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{"SocialPageUrl": "ftp://social.example/"}""", "SocialPageUrl", "https://ambush-game.example/community", "SocialPageUrl")]
     [InlineData("""{"StorePageUrl": "/store"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
     [InlineData("""{"StorePageUrl": "javascript:alert(1)"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
+    [InlineData("""{"StorePageUrl": " https://shop.example/"}""", "StorePageUrl", "https://ambush-game.example/store", "StorePageUrl")]
     [InlineData("""{"PrivacyPolicyUrl": 42}""", "PrivacyPolicyUrl", "https://ambush-game.example/privacy", "PrivacyPolicyUrl")]
     [InlineData("""{"AdmobInterstitialId": null}""", "AdmobInterstitialId", "ca-app-pub-0000000000000000/0000000000", "AdmobInterstitialId")]
     [InlineData("""{"storePageUrl": "https://shop.example/"}""", "StorePageUrl", "https://ambush-game.example/store", "storePageUrl")]
@@ -54,6 +56,13 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{"MouseSensitivity": 0}""", "MouseSensitivity", 0.12f, true)]
     [InlineData("""{"MouseSensitivity": -1}""", "MouseSensitivity", 0.12f, true)]
     [InlineData("""{"MouseSensitivity": "fast"}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 1e37}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 3.4e38}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 1e400}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 10.5}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 1.5}""", "MouseSensitivity", 0.12f, true)]
+    [InlineData("""{"MouseSensitivity": 1}""", "MouseSensitivity", 1f, false)]
+    [InlineData("""{"MouseSensitivity": 0.01}""", "MouseSensitivity", 0.01f, false)]
     [InlineData("""{"InvertMouseY": true}""", "InvertMouseY", true, false)]
     [InlineData("""{"InvertMouseY": "yes"}""", "InvertMouseY", false, true)]
     [InlineData("""{"InvertMouseY": 1}""", "InvertMouseY", false, true)]
@@ -66,16 +75,16 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"MouseSensitivity": 500}""", "0.01 to 1", "500")]
-    [InlineData("""{"MouseSensitivity": 0.001}""", "0.01 to 1", "0.001")]
-    [InlineData("""{"FieldOfView": 59}""", "60 to 110", "59")]
-    [InlineData("""{"FieldOfView": 111}""", "60 to 110", "111")]
-    [InlineData("""{"MasterVolume": 1.5}""", "0 to 1", "1.5")]
-    [InlineData("""{"MusicVolume": -0.1}""", "0 to 1", "-0.1")]
-    [InlineData("""{"EffectsVolume": "loud"}""", "0 to 1", "'loud'")]
-    [InlineData("""{"FpsCap": 5}""", "15 to 1000", "5")]
-    [InlineData("""{"FpsCap": 60.5}""", "15 to 1000", "60.5")]
-    [InlineData("""{"FpsCap": "fast"}""", "15 to 1000", "'fast'")]
+    [InlineData("""{"MouseSensitivity": 500}""", "0.01 to 1", "the number 500")]
+    [InlineData("""{"MouseSensitivity": 0.001}""", "0.01 to 1", "the number 0.001")]
+    [InlineData("""{"FieldOfView": 59}""", "60 to 110", "the number 59")]
+    [InlineData("""{"FieldOfView": 111}""", "60 to 110", "the number 111")]
+    [InlineData("""{"MasterVolume": 1.5}""", "0 to 1", "the number 1.5")]
+    [InlineData("""{"MusicVolume": -0.1}""", "0 to 1", "the number -0.1")]
+    [InlineData("""{"EffectsVolume": "loud"}""", "0 to 1", "the string \"loud\"")]
+    [InlineData("""{"FpsCap": 5}""", "15 to 1000", "the number 5")]
+    [InlineData("""{"FpsCap": 60.5}""", "15 to 1000", "the number 60.5")]
+    [InlineData("""{"FpsCap": "fast"}""", "15 to 1000", "the string \"fast\"")]
     public void A_number_out_of_its_range_is_refused_naming_the_range_and_the_value(string text, string range, string value)
     {
         var settings = Load(text);
@@ -184,6 +193,19 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void Saving_over_a_file_with_a_byte_order_mark_and_a_repeated_key_keeps_its_unknown_keys()
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. """{"FutureKey": 1.50, "FieldOfView": 80, "FieldOfView": 90}"""u8]);
+
+        Assert.True(SettingsFile.Save(path, new GameSettings() with { ShowFps = true }, new GameLog(log)));
+
+        Assert.Equal(
+            """{"FutureKey":1.50,"FieldOfView":70,"ShowFps":true}""",
+            System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.ToJsonString());
+    }
+
+    [Fact]
     public void The_settings_that_differ_from_the_defaults_are_described_as_the_file_writes_them()
     {
         Assert.Equal("", SettingsFile.Describe(new GameSettings()));
@@ -193,12 +215,88 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_number_out_of_range_is_refused_with_the_line_and_the_range()
+    {
+        Load("{\n  \"InvertMouseY\": true,\n  \"MouseSensitivity\": 1e37\n}");
+
+        Assert.Equal(
+            $"settings file {folder.File("settings.json")}:3: key 'MouseSensitivity' refused (a number from 0.01 to 1 is needed, not the number 1e37); its default stays",
+            Assert.Single(log.Errors));
+    }
+
+    [Theory]
+    [InlineData("\"Volume\": 1", 100_000)]
+    [InlineData("\"InvertMouseY\": true", 99_999)]
+    [InlineData("\"StorePageUrl\": \"ftp://shop.example/\"", 100_000)]
+    public void A_hundred_thousand_refused_keys_take_nine_lines(string member, int refused)
+    {
+        var settings = Load("{" + string.Join(",\n", Enumerable.Repeat(member, 100_000)) + "}");
+
+        Assert.Equal(SettingsFile.MostKeyLines + 1, log.Errors.Count());
+        Assert.EndsWith($": {refused - SettingsFile.MostKeyLines} more keys refused, not listed", log.Errors.Last(), StringComparison.Ordinal);
+        Assert.Equal(member.Contains("InvertMouseY", StringComparison.Ordinal), settings.InvertMouseY);
+    }
+
+    [Fact]
+    public void A_repeated_key_is_logged_with_both_lines_and_the_later_value_counts()
+    {
+        var settings = Load("{\n  \"InvertMouseY\": false,\n  \"InvertMouseY\": true\n}");
+
+        Assert.True(settings.InvertMouseY);
+        Assert.Equal(
+            $"settings file {folder.File("settings.json")}:3: the key 'InvertMouseY' is repeated (first on line 2); the later one counts",
+            Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void A_refused_key_leaves_the_other_keys_applied()
     {
         var settings = Load("""{"StorePageUrl": "file:///etc/passwd", "SocialPageUrl": "https://social.example/", "AdmobBannerId": 7}""");
 
         Assert.Equal(new GameSettings() with { SocialPageUrl = "https://social.example/" }, settings);
         Assert.Equal(2, log.Errors.Count());
+    }
+
+    /// <summary>Files written in Latin-1, so that "\u00ff" stands for the byte 0xFF.</summary>
+    [Theory]
+    [InlineData("{\"\u00ff\":1}", "line 1: the text holds bytes that are not UTF-8")]
+    [InlineData("{\n  \"StorePageUrl\": \"\\udfff\"\n}", "line 2: the text holds a string with half a surrogate pair")]
+    [InlineData("""{"\ud800": 1}""", "line 1: the text holds a string with half a surrogate pair")]
+    public void Text_that_is_not_utf8_or_escapes_half_a_surrogate_pair_is_ignored_with_one_line(string latin1, string problem)
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllBytes(path, Encoding.Latin1.GetBytes(latin1));
+
+        Assert.Equal(new GameSettings(), SettingsFile.Load(path, new GameLog(log)));
+        Assert.Equal($"settings file {path} ignored, the defaults apply: {problem}", Assert.Single(log.Errors));
+    }
+
+    [Theory]
+    [InlineData(HostileFiles.Pipe)]
+    [InlineData(HostileFiles.LinkToZero)]
+    [InlineData(HostileFiles.Oversized)]
+    public void Something_other_than_a_plain_settings_file_gives_the_defaults_at_once_with_one_line(string kind)
+    {
+        if (!HostileFiles.Supported)
+        {
+            return;
+        }
+
+        var path = folder.File("settings.json");
+        HostileFiles.Make(kind, path);
+
+        Assert.Equal(new GameSettings(), HostileFiles.Within(path, () => SettingsFile.Load(path, new GameLog(log))));
+        Assert.StartsWith($"settings file {path} ignored", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_settings_file_with_a_byte_order_mark_is_applied()
+    {
+        var path = folder.File("settings.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. """{"InvertMouseY": true}"""u8]);
+
+        Assert.True(SettingsFile.Load(path, new GameLog(log)).InvertMouseY);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
