@@ -13,6 +13,8 @@ public static class BuiltProgram
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
+    private static int nextDisplay = 100 + (Environment.ProcessId % 400 * 20);
+
     /// <summary>True when xvfb-run is installed, so window tests can run.</summary>
     public static bool HasVirtualScreen => OperatingSystem.IsLinux() && FindOnPath("xvfb-run") is not null;
 
@@ -24,7 +26,7 @@ public static class BuiltProgram
     public static RunResult RunOnVirtualScreen(string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
+        foreach (var arg in new[] { "-n", FreeDisplayNumber(), "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
         {
             info.ArgumentList.Add(arg);
         }
@@ -36,6 +38,23 @@ public static class BuiltProgram
         }
 
         return Run(info, args);
+    }
+
+    /// <summary>
+    /// A display number no other run of this process has taken and no running server holds. xvfb-run's
+    /// own search (-a) lets two runs started at once pick the same number, and the second one's screen
+    /// then fails to start.
+    /// </summary>
+    private static string FreeDisplayNumber()
+    {
+        while (true)
+        {
+            var number = Interlocked.Increment(ref nextDisplay);
+            if (!File.Exists($"/tmp/.X{number}-lock"))
+            {
+                return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
     }
 
     /// <summary>Runs <paramref name="program"/> with the given environment changes (a null value removes the variable).</summary>
