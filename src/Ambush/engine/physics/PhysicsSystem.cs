@@ -39,7 +39,14 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         var bodies = world.Bodies;
         for (var i = 0; i < bodies.Count; i++)
         {
-            StepBody(bodies[i], clock.DeltaTime);
+            if (bodies[i].Body.IsKinematic)
+            {
+                StepKinematic(bodies[i], clock.Frame);
+            }
+            else
+            {
+                StepBody(bodies[i], clock.DeltaTime);
+            }
         }
 
         world.TouchOverlaps(triggers);
@@ -129,6 +136,54 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         {
             body.Contact = null;
         }
+    }
+
+    /// <summary>
+    /// Sweeps a kinematic body along the move the scripts gave it since the last step. A body that was
+    /// not stepped in the frame before (just spawned, or back after a pause in its life) starts afresh
+    /// from where it stands, so a jump into place is no move.
+    /// </summary>
+    private void StepKinematic(in BodyEntry entry, long frame)
+    {
+        var body = entry.Body;
+        if (!PhysicsWorld.IsLive(body))
+        {
+            return;
+        }
+
+        var now = body.Transform.Position;
+        var (from, steppedFrame) = body.Stepped;
+        body.Stepped = (now, frame);
+        var main = entry.Main >= 0 ? world.ColliderAt(entry.Main) : null;
+        var motion = now - from;
+        if (steppedFrame != frame - 1 || motion == Vector3.Zero)
+        {
+            return;
+        }
+
+        var core = (main is null ? WorldShape.Sphere(now, 0f) : world.ShapeAt(entry.Main).SweptCore()).Translated(-motion);
+        var filter = new CastFilter(CollisionMatrix.HitsOf(main?.Layer ?? PhysicsLayer.Default), body.GameObject, body.Owner, SkipBodies: false);
+        var hit = world.Cast(core.A, core.B, core.Radius, motion, filter, out var contact, out var other);
+        var travelled = hit ? motion * contact.Fraction : motion;
+        if (main is not null)
+        {
+            world.TouchTriggersAlong(core, travelled, main, triggers);
+        }
+
+        if (!hit)
+        {
+            if (body.Contact is { } resting && !IsWithinReach(core.Translated(travelled), resting))
+            {
+                body.Contact = null;
+            }
+
+            return;
+        }
+
+        body.Transform.Position = from + travelled;
+        world.Translate(entry.First, entry.End, travelled - motion);
+        body.Stepped = (body.Transform.Position, frame);
+        Stop(body, other);
     }
 
     private void Stop(Rigidbody body, ShapeCollider other)
