@@ -22,5 +22,6 @@ public static class EngineComponents
         .Register<Rigidbody>()
         .Register<Animation>()
         .Register<Animator>()
-        .Register<ClipSequence>();
+        .Register<ClipSequence>()
+        .Register<SoundEmitter>();
 }
