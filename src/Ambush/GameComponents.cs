@@ -32,7 +32,9 @@ public static class GameComponents
         .Register<MGE_destroyThisTimed>()
         .Register<MGE_materialAlphaFader>()
         .Register<MGE_moveThis>()
-        .Register<MGE_rocketExplosionOnContact>();
+        .Register<MGE_rocketExplosionOnContact>()
+        .Register<DestroyOnContact>()
+        .Register<Blast>();
 
     private static void RegisterCombat(ComponentRegistry registry) => registry
         .Register<kills>()

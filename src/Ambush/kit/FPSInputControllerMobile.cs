@@ -7,8 +7,9 @@ namespace Ambush.Kit;
 /// The player's input component: keyboard and mouse drive the player's character controller, view
 /// and weapons. WASD or the arrow keys move, the mouse looks (not scaled by frame time; the first
 /// delta after the cursor is captured is ignored by the input facility), Space jumps, the left button
-/// fires, 1/2 or the wheel switch weapons. While it is disabled the controls do nothing; at time
-/// scale 0 nothing moves either, so a player whose input a pause menu does not reach still stands still.
+/// fires, 1/2 or the wheel switch weapons. A weapon's recoil kicks the view up, and the view settles
+/// back onto the aim over a few tenths of a second. While it is disabled the controls do nothing; at
+/// time scale 0 nothing moves either, so a player whose input a pause menu does not reach still stands still.
 /// </summary>
 public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 {
@@ -18,6 +19,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     private PlayerWeapons? weapons;
     private float yawDegrees;
     private float pitchDegrees;
+    private float recoilDegrees;
     private float verticalSpeed;
 
     /// <summary>Walking speed in metres per second.</summary>
@@ -32,8 +34,11 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     /// <summary>The object that pitches with the view (the camera's); the player object itself only yaws.</summary>
     public Transform? View { get; set; }
 
-    /// <summary>The current pitch of the view in degrees, positive looking up.</summary>
-    public float PitchDegrees => pitchDegrees;
+    /// <summary>How fast the view settles after a kick: the share of the kick left falls by e every 1/rate seconds.</summary>
+    public float RecoilSettleRate { get; set; } = 8f;
+
+    /// <summary>The current pitch of the view in degrees, positive looking up, the recoil included.</summary>
+    public float PitchDegrees => Math.Clamp(pitchDegrees + recoilDegrees, -MaxPitchDegrees, MaxPitchDegrees);
 
     public void Start()
     {
@@ -55,25 +60,30 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         Shoot();
     }
 
-    /// <summary>Raises the view by a weapon's recoil, in degrees.</summary>
-    public void Kick(float degrees) => pitchDegrees = Math.Clamp(pitchDegrees + degrees, -MaxPitchDegrees, MaxPitchDegrees);
+    /// <summary>Kicks the view up by a weapon's recoil, in degrees; it settles back by itself.</summary>
+    public void Kick(float degrees) => recoilDegrees += degrees;
 
     private void Look()
     {
-        if (!Input.CursorCaptured)
+        var settling = recoilDegrees != 0f;
+        recoilDegrees = MathF.Abs(recoilDegrees) < 0.001f ? 0f : recoilDegrees * MathF.Exp(-RecoilSettleRate * Time.DeltaTime);
+        if (Input.CursorCaptured)
+        {
+            var delta = Input.MouseDelta;
+            var sensitivity = Settings.MouseSensitivity;
+            yawDegrees -= delta.X * sensitivity;
+            pitchDegrees -= delta.Y * sensitivity * (Settings.InvertMouseY ? -1f : 1f);
+            pitchDegrees = Math.Clamp(pitchDegrees, -MaxPitchDegrees, MaxPitchDegrees);
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        }
+        else if (!settling)
         {
             return;
         }
 
-        var delta = Input.MouseDelta;
-        var sensitivity = Settings.MouseSensitivity;
-        yawDegrees -= delta.X * sensitivity;
-        pitchDegrees -= delta.Y * sensitivity * (Settings.InvertMouseY ? -1f : 1f);
-        pitchDegrees = Math.Clamp(pitchDegrees, -MaxPitchDegrees, MaxPitchDegrees);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
         if (View is not null)
         {
-            View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * (MathF.PI / 180f));
+            View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchDegrees * (MathF.PI / 180f));
         }
     }
 

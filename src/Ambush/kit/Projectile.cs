@@ -4,12 +4,14 @@ namespace Ambush.Kit;
 
 /// <summary>
 /// A fired projectile: it lives <see cref="LifetimeSeconds"/> of game time at most and is removed at
-/// its first collision, telling its weapon when what it hit reacts to hits (has a collision listener
-/// of its own).
+/// its first collision, leaving a copy of <see cref="ImpactEffect"/> (a puff of dust) where it struck
+/// and telling its weapon when what it hit reacts to hits (has a collision listener of its own).
 /// </summary>
 public sealed class Projectile : Component, IStartable, ICollisionListener
 {
     public float LifetimeSeconds { get; set; } = 3f;
+
+    public GameObject? ImpactEffect { get; set; }
 
     /// <summary>The weapon that fired it; set at the shot.</summary>
     public Weapon? Weapon { get; set; }
@@ -21,6 +23,11 @@ public sealed class Projectile : Component, IStartable, ICollisionListener
         if (Reacts(other))
         {
             Weapon?.ReportHit();
+        }
+
+        if (ImpactEffect is not null)
+        {
+            Instantiate(ImpactEffect, Transform.Position, Transform.Rotation);
         }
 
         Destroy(GameObject);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Headless;
+using Ambush.Kit;
 
 namespace Ambush.Tests.Kit;
 
@@ -95,10 +97,51 @@ public sealed class PlayerKitTests
         Assert.Equal(["bullet"], fixture.Target.Tags);
         Assert.Equal(1, fixture.Weapons.Drawn!.Hits);
         Assert.True(fixture.HitMarker.ActiveSelf);
-        Assert.Contains(fixture.Game.Audio.Played, p => p.Clip == "shot");
+        Assert.Equal(["shot", "hit"], fixture.Game.Audio.Played.Select(p => p.Clip));
         fixture.Game.RunSeconds(0.5f);
         Assert.False(fixture.HitMarker.ActiveSelf);
         Assert.DoesNotContain(fixture.Game.Scene.Roots, r => r.Name == "Bullet");
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_view_up_and_it_settles_back_onto_the_aim_so_shots_half_a_second_apart_all_land()
+    {
+        var fixture = new PlayerFixture();
+        var kicks = new List<float>();
+        for (var shot = 0; shot < 5; shot++)
+        {
+            fixture.Game.Input.SetMouseButton(0, true);
+            fixture.Game.Step();
+            fixture.Game.Input.SetMouseButton(0, false);
+            kicks.Add(fixture.Input.PitchDegrees);
+            fixture.Game.RunSeconds(0.5f);
+        }
+
+        Assert.All(kicks, k => Assert.InRange(k, 0.79f, 0.83f));
+        Assert.InRange(fixture.Input.PitchDegrees, 0f, 0.02f);
+        Assert.Equal(5, fixture.Target.Tags.Count);
+    }
+
+    [Fact]
+    public void A_round_leaves_its_impact_effect_where_it_struck()
+    {
+        var fixture = new PlayerFixture();
+        var puff = CodeTemplate.Create(fixture.Game.Game, "Puff", _ => { });
+        fixture.Weapons.Drawn!.Projectile = CodeTemplate.Create(fixture.Game.Game, "Round", r =>
+        {
+            r.AddComponent(new SphereCollider { Radius = 0.02f, Layer = PhysicsLayer.PlayerProjectile });
+            r.AddComponent(new Rigidbody { UseGravity = false });
+            r.AddComponent(new Projectile { ImpactEffect = puff });
+        });
+
+        fixture.Game.Input.SetMouseButton(0, true);
+        fixture.Game.Step();
+        fixture.Game.Input.SetMouseButton(0, false);
+        fixture.Game.StepFrames(12);
+
+        var left = Assert.Single(fixture.Game.Scene.Roots, r => r.Name == "Puff");
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.6f, -19.68f), left.Transform.Position) < 0.05f, $"the puff is at {left.Transform.Position}");
+        Assert.DoesNotContain(fixture.Game.Scene.Roots, r => r.Name == "Round");
     }
 
     [Fact]

@@ -81,6 +81,19 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
     }
 
     /// <summary>
+    /// Fills <paramref name="results"/> with every non-trigger collider on a <paramref name="layerMask"/>
+    /// layer that the sphere of <paramref name="radius"/> about <paramref name="center"/> touches, in the
+    /// order physics gathered them; returns how many.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<ShapeCollider> results, LayerMask layerMask = LayerMask.Everything)
+    {
+        results.Clear();
+        var filter = new CastFilter(layerMask, null, null, SkipBodies: false);
+        CurrentWorld().Overlap(WorldShape.Sphere(center, MathF.Max(radius, 0f)), filter, results);
+        return results.Count;
+    }
+
+    /// <summary>
     /// Makes the next query read every collider afresh: call it after spawning, removing or moving
     /// colliders when a query later in the same frame must see the change.
     /// </summary>
