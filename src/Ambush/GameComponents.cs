@@ -21,7 +21,7 @@ public static class GameComponents
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);
-        registry.Register<ZoneLogger>().Register<HitTarget>();
+        registry.Register<ZoneLogger>().Register<HitTarget>().Register<KeyFire>();
         RegisterCombat(registry);
         return registry;
     }
@@ -52,7 +52,9 @@ public static class GameComponents
         .Register<SoldierActive>()
         .Register<LookAt>()
         .Register<dooranim>()
-        .Register<PlayerHealth>();
+        .Register<PlayerHealth>()
+        .Register<KillConfirmation>()
+        .Register<HitDirection>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
@@ -86,5 +88,7 @@ public static class GameComponents
         .Register<MissionButtonLook>()
         .Register<MissionMap>()
         .Register<PauseKeys>()
-        .Register<ObjectiveZone>();
+        .Register<ObjectiveZone>()
+        .Register<RevealOnActivation>()
+        .Register<ObjectiveText>();
 }
