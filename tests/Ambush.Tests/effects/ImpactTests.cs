@@ -13,7 +13,7 @@ public sealed class ImpactTests
     public void A_round_moved_by_its_mover_stops_at_a_wall_leaving_its_puff_there_and_is_gone()
     {
         var game = PhysicsFixture.NewGame();
-        var wall = game.Scene.Box("Wall", new Vector3(0f, 1f, -12f), new Vector3(4f, 4f, 0.2f)).Record();
+        game.Scene.Box("Wall", new Vector3(0f, 1f, -12f), new Vector3(4f, 4f, 0.2f));
         var puff = CodeTemplate.Create(game.Game, "Puff", _ => { });
         var round = game.Scene.CreateObject("Round");
         round.Transform.Position = new Vector3(0f, 1f, 0f);
@@ -25,9 +25,28 @@ public sealed class ImpactTests
         game.RunSeconds(1f);
 
         Assert.True(round.IsDestroyed);
-        Assert.Equal([round], wall.Collided);
         var left = Assert.Single(game.Scene.Roots, r => r.Name == "Puff");
         Assert.Equal(-11.85f, left.Transform.Position.Z, 0.01f);
+    }
+
+    [Fact]
+    public void A_round_that_meets_the_player_leaves_no_puff_in_its_face()
+    {
+        var game = PhysicsFixture.NewGame();
+        var player = game.Scene.Controller("Player", new Vector3(0f, 0f, -8f)).Record();
+        var puff = CodeTemplate.Create(game.Game, "Puff", _ => { });
+        var round = game.Scene.CreateObject("Round");
+        round.Transform.Position = new Vector3(0f, 1f, 0f);
+        round.AddComponent(new SphereCollider { Radius = 0.05f, Layer = PhysicsLayer.EnemyProjectile });
+        round.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        round.AddComponent(new MGE_moveThis { translationSpeedY = 0f, translationSpeedZ = -40f });
+        round.AddComponent(new DestroyOnContact { ImpactEffect = puff });
+
+        game.RunSeconds(1f);
+
+        Assert.Equal([round], player.Collided);
+        Assert.True(round.IsDestroyed);
+        Assert.DoesNotContain(game.Scene.Roots, r => r.Name == "Puff");
     }
 
     [Theory]

@@ -122,16 +122,24 @@ public sealed class PlayerKitTests
         Assert.Equal(5, fixture.Target.Tags.Count);
     }
 
-    [Fact]
-    public void A_round_leaves_its_impact_effect_where_it_struck()
+    [Theory]
+    [InlineData(true, "Hit", -19.68f)]
+    [InlineData(false, "Dust", -19.68f)]
+    public void A_round_leaves_its_hit_effect_on_what_reacts_to_hits_and_its_impact_effect_on_anything_else(bool reacts, string left, float z)
     {
         var fixture = new PlayerFixture();
-        var puff = CodeTemplate.Create(fixture.Game.Game, "Puff", _ => { });
+        if (!reacts)
+        {
+            fixture.Target.Enabled = false;
+        }
+
+        var hit = CodeTemplate.Create(fixture.Game.Game, "Hit", _ => { });
+        var dust = CodeTemplate.Create(fixture.Game.Game, "Dust", _ => { });
         fixture.Weapons.Drawn!.Projectile = CodeTemplate.Create(fixture.Game.Game, "Round", r =>
         {
             r.AddComponent(new SphereCollider { Radius = 0.02f, Layer = PhysicsLayer.PlayerProjectile });
             r.AddComponent(new Rigidbody { UseGravity = false });
-            r.AddComponent(new Projectile { ImpactEffect = puff });
+            r.AddComponent(new Projectile { ImpactEffect = dust, HitEffect = hit });
         });
 
         fixture.Game.Input.SetMouseButton(0, true);
@@ -139,8 +147,9 @@ public sealed class PlayerKitTests
         fixture.Game.Input.SetMouseButton(0, false);
         fixture.Game.StepFrames(12);
 
-        var left = Assert.Single(fixture.Game.Scene.Roots, r => r.Name == "Puff");
-        Assert.True(Vector3.Distance(new Vector3(0f, 1.6f, -19.68f), left.Transform.Position) < 0.05f, $"the puff is at {left.Transform.Position}");
+        var effect = Assert.Single(fixture.Game.Scene.Roots, r => r.Name is "Hit" or "Dust");
+        Assert.Equal(left, effect.Name);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.6f, z), effect.Transform.Position) < 0.05f, $"the {left} is at {effect.Transform.Position}");
         Assert.DoesNotContain(fixture.Game.Scene.Roots, r => r.Name == "Round");
     }
 
