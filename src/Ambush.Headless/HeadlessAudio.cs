@@ -12,6 +12,14 @@ public sealed class HeadlessAudio : IAudio
 
     public IReadOnlyList<PlayedSound> Played => played;
 
-    public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>
-        played.Add(new PlayedSound(clip.Name, position, volume));
+    /// <summary>False: sounds are played into silence unrecorded, as the desktop's are, for measuring what frames allocate.</summary>
+    public bool Recording { get; set; } = true;
+
+    public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
+    {
+        if (Recording)
+        {
+            played.Add(new PlayedSound(clip.Name, position, volume));
+        }
+    }
 }
