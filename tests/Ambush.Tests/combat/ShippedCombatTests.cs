@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambush.Combat;
 using Ambush.Effects;
 using Ambush.Engine;
@@ -119,6 +120,54 @@ public sealed class ShippedCombatTests
         Assert.Equal(90, game.Get<PlayerHealth>("Player").Playerhealth);
         Assert.Equal("Health90", game.Get<Label>("Hud/HealthPlate/HealthText").Text);
         Assert.Equal(1, game.Audio.Played.Count(s => s.Clip == "enemyshot"));
+        Assert.Empty(game.LogErrors);
+    }
+
+    [Fact]
+    public void A_woken_rocket_soldier_fires_a_rocket_that_blows_up_on_the_player_hurting_by_its_hit_and_its_blast()
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load("range");
+        var player = game.Find("Player");
+        var rocketeer = game.Game.Instantiate(game.Game.Library.Find("RocketSoldier")!, new Vector3(0f, 0f, 5f), Transform.FromEuler(new Vector3(0f, 180f, 0f)));
+        rocketeer.GetComponent<Animation>()!.Play(GameClips.FireStanding);
+        rocketeer.Transform.Find("Launcher")!.GameObject.SetActive(true);
+        var explosions = new HashSet<GameObject>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            explosions.UnionWith(game.Scene.Roots.Where(r => r.Name == "Explosion"));
+        }
+
+        Assert.Equal(["rocket", "explosion"], game.Audio.Played.Select(p => p.Clip).Where(c => c is "rocket" or "explosion"));
+        var explosion = Assert.Single(explosions);
+        Assert.True(Vector3.Distance(player.Transform.Position, explosion.Transform.Position) < 1.6f);
+        Assert.Equal(80, game.Get<PlayerHealth>("Player").Playerhealth);
+        Assert.Empty(game.LogErrors);
+    }
+
+    [Fact]
+    public void The_range_wanderer_roams_inside_its_pen_running_and_idling_while_the_drone_circles_over_it()
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load("range");
+        var wanderer = game.Find("Wanderer").Transform;
+        var poses = game.Get<Animation>("Wanderer");
+        var (drone, hub) = (game.Find("Drone").Transform, game.Find("DroneHub").Transform);
+        var seen = new HashSet<string>();
+        var travelled = 0f;
+        var last = wanderer.Position;
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Step();
+            travelled += Vector3.Distance(last, wanderer.Position);
+            last = wanderer.Position;
+            Assert.InRange(last.X, 15.1f, 24.9f);
+            Assert.InRange(last.Z, 15.1f, 24.9f);
+            Assert.Equal(4f, Vector3.Distance(drone.Position, hub.Position), 0.01f);
+            seen.UnionWith(new[] { "Run", "Idle" }.Where(c => poses.GetState(c) is { IsPlaying: true, Weight: > 0.99f }));
+        }
+
+        Assert.True(travelled > 20f, $"the wanderer went only {travelled:0.0} m");
+        Assert.Equal(["Idle", "Run"], seen.Order());
         Assert.Empty(game.LogErrors);
     }
 
