@@ -2,13 +2,25 @@ using Ambush.Engine;
 
 namespace Ambush.Headless;
 
-public sealed class FakeBanner(string adUnitId, AdSize size, int position) : IBannerView
+/// <summary>A banner of <see cref="HeadlessAdSdk"/>: what was asked of it and whether it would be on screen.</summary>
+public sealed class FakeBanner : IBannerView
 {
-    public string AdUnitId { get; } = adUnitId;
+    private readonly HeadlessAdSdk sdk;
+    private readonly AdLoad load = new();
 
-    public AdSize Size { get; } = size;
+    internal FakeBanner(HeadlessAdSdk sdk, string adUnitId, AdSize size, int position)
+    {
+        this.sdk = sdk;
+        AdUnitId = adUnitId;
+        Size = size;
+        Position = position;
+    }
 
-    public int Position { get; } = position;
+    public string AdUnitId { get; }
+
+    public AdSize Size { get; }
+
+    public int Position { get; }
 
     public int Loads { get; private set; }
 
@@ -16,9 +28,29 @@ public sealed class FakeBanner(string adUnitId, AdSize size, int position) : IBa
 
     public bool Destroyed { get; private set; }
 
-    public void LoadAd(AdRequest request) => Loads++;
+    public bool HasAd => load.Arrived;
 
-    public void Show() => Shown = true;
+    /// <summary>Shown, with an ad, and not destroyed: a player would see it.</summary>
+    public bool Visible => Shown && HasAd && !Destroyed;
 
-    public void Destroy() => Destroyed = true;
+    public void LoadAd(AdRequest request)
+    {
+        Loads++;
+        sdk.Record(Call(AdOperation.LoadBanner));
+        sdk.Request(load, AdUnitId);
+    }
+
+    public void Show()
+    {
+        Shown = true;
+        sdk.Record(Call(AdOperation.ShowBanner));
+    }
+
+    public void Destroy()
+    {
+        Destroyed = true;
+        sdk.Record(Call(AdOperation.DestroyBanner));
+    }
+
+    private AdCall Call(AdOperation operation) => new(operation, AdUnitId, Position);
 }

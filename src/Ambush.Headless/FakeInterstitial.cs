@@ -2,28 +2,44 @@ using Ambush.Engine;
 
 namespace Ambush.Headless;
 
-public sealed class FakeInterstitial(string adUnitId) : IInterstitialAd
+/// <summary>An interstitial of <see cref="HeadlessAdSdk"/>: what was asked of it and whether its ad has arrived.</summary>
+public sealed class FakeInterstitial : IInterstitialAd
 {
-    private bool loading;
-    private bool loaded;
+    private readonly HeadlessAdSdk sdk;
+    private readonly AdLoad load = new();
 
-    public string AdUnitId { get; } = adUnitId;
+    internal FakeInterstitial(HeadlessAdSdk sdk, string adUnitId)
+    {
+        this.sdk = sdk;
+        AdUnitId = adUnitId;
+    }
+
+    public string AdUnitId { get; }
+
+    public int Loads { get; private set; }
 
     public int Shows { get; private set; }
 
-    public void LoadAd(AdRequest request) => loading = true;
+    /// <summary>Whether an ad has arrived and is unused, looked at without recording a call.</summary>
+    public bool HasAd => load.Arrived;
 
-    public bool IsLoaded() => loaded;
+    public void LoadAd(AdRequest request)
+    {
+        Loads++;
+        sdk.Record(new AdCall(AdOperation.LoadInterstitial, AdUnitId));
+        sdk.Request(load, AdUnitId);
+    }
+
+    public bool IsLoaded()
+    {
+        sdk.Record(new AdCall(AdOperation.IsLoaded, AdUnitId));
+        return load.Arrived;
+    }
 
     public void Show()
     {
         Shows++;
-        loaded = false;
-    }
-
-    internal void FinishLoading()
-    {
-        loaded |= loading;
-        loading = false;
+        sdk.Record(new AdCall(AdOperation.ShowInterstitial, AdUnitId));
+        load.UseUp();
     }
 }

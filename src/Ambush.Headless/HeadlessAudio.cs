@@ -3,23 +3,24 @@ using Ambush.Engine;
 
 namespace Ambush.Headless;
 
-/// <summary>Silent audio that records every clip it was asked to play.</summary>
+/// <summary>
+/// Silent audio that records every clip it was asked to play. The record has room for a few minutes of
+/// steady fire and footsteps from the start, so that keeping it does not show up in the frames a test
+/// measures for allocations.
+/// </summary>
 public sealed class HeadlessAudio : IAudio
 {
-    private readonly List<PlayedSound> played = [];
+    private const int ExpectedSounds = 2048;
+
+    private readonly List<PlayedSound> played = new(ExpectedSounds);
 
     public float ListenerVolume { get; set; } = 1f;
 
     public IReadOnlyList<PlayedSound> Played => played;
 
-    /// <summary>False: sounds are played into silence unrecorded, as the desktop's are, for measuring what frames allocate.</summary>
-    public bool Recording { get; set; } = true;
+    public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>
+        played.Add(new PlayedSound(clip.Name, position, volume));
 
-    public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
-    {
-        if (Recording)
-        {
-            played.Add(new PlayedSound(clip.Name, position, volume));
-        }
-    }
+    /// <summary>Forgets the clips played so far, for long runs that only need the latest.</summary>
+    public void Clear() => played.Clear();
 }

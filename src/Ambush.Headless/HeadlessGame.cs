@@ -34,6 +34,7 @@ public sealed class HeadlessGame
         StandardSystems.Install(Game, GameClips.Library);
         Journal = new Journal(Game);
         Game.Observer = Journal;
+        Game.AddSystem(Ads);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Ambush.Ads;
 using Ambush.Combat;
 using Ambush.Effects;
 using Ambush.Engine;
@@ -18,11 +19,15 @@ public static class GameComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>();
+        registry.Register<Magazine>().Register<ReloadMotion>().Register<AmmoDisplay>();
+        registry.Register<ImpactMarks>().Register<FadingMark>().Register<PropWobble>().Register<Footsteps>();
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);
+        registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>();
         registry.Register<ZoneLogger>().Register<HitTarget>().Register<KeyFire>();
         RegisterCombat(registry);
+        registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
         return registry;
     }
 

@@ -21,6 +21,7 @@ public sealed class AudioTests
     [InlineData("death")]
     [InlineData("alarm")]
     [InlineData("rocket")]
+    [InlineData("footstep")]
     public void Every_named_clip_is_audible_and_starts_and_ends_quietly(string clip)
     {
         var samples = SoundSynth.Make(clip);

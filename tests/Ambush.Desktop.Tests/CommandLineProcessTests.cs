@@ -30,6 +30,24 @@ public sealed class CommandLineProcessTests
     }
 
     [Fact]
+    public void A_replay_file_that_cannot_be_read_is_explained_and_exits_with_2()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"ambush-bad-{Guid.NewGuid():N}.replay");
+        File.WriteAllText(file, "ambush-replay 9\n");
+        try
+        {
+            var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay, "--replay", file);
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains($"{file}:1: version 9", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Help_lists_the_options_without_needing_a_display()
     {
         var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay, "--help");

@@ -34,6 +34,8 @@ public sealed class DesktopOptionsTests
         { "--step 0", "--step needs a number of seconds above 0 and at most 1, not '0'" },
         { "--step 2", "--step needs a number of seconds above 0 and at most 1, not '2'" },
         { "--step fast", "--step needs a number of seconds above 0 and at most 1, not 'fast'" },
+        { "--seed -1", "--seed needs a whole number of at least 0, not '-1'" },
+        { "--seed", "--seed needs a value" },
         { "--shot 10", "--shot needs FRAME:PATH with a frame of at least 1, not '10'" },
         { "--shot 0:a.png", "--shot needs FRAME:PATH with a frame of at least 1, not '0:a.png'" },
         { "--shot 5:", "--shot needs FRAME:PATH with a frame of at least 1, not '5:'" },
@@ -41,6 +43,13 @@ public sealed class DesktopOptionsTests
         { "--hold w@10", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10'" },
         { "--hold w@10-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not 'w@10-5'" },
         { "--hold @1-5", "--hold needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '@1-5'" },
+        { "--hold nokey@1-5", "--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not 'nokey'" },
+        { "--hold mouse9@1-2", "--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not 'mouse9'" },
+        { "--hold W@1-2", "--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not 'W'" },
+        { "--shot 99999:x.png --frames 3", "--shot 99999:x.png comes after the last frame (--frames 3)" },
+        { "--frames 3 --shot 4:x.png", "--shot 4:x.png comes after the last frame (--frames 3)" },
+        { "--frames 10 --click Canvas/Play@11", "--click Canvas/Play@11 comes after the last frame (--frames 10)" },
+        { "--hold w@20-30 --frames 10", "--hold w@20-30 comes after the last frame (--frames 10)" },
     };
 
     [Theory]
@@ -61,19 +70,47 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void A_fixed_step_and_mid_run_pictures_parse()
+    public void A_fixed_step_a_seed_and_mid_run_pictures_parse()
     {
-        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --shot 10:a.png --shot 120:out/b.png --hold w@5-40 --hold mouse0@50-50"), out var options, out var error), error);
+        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --seed 7 --shot 10:a.png --shot 120:out/b.png --hold w@5-40 --hold mouse0@50-50"), out var options, out var error), error);
 
-        Assert.Equal(0.05f, options!.StepSeconds);
+        Assert.Equal((0.05f, 7), (options!.StepSeconds, options.Seed));
         Assert.Equal([new ScriptedHold("w", 5, 40), new ScriptedHold("mouse0", 50, 50)], options.Holds);
         Assert.Equal([new ScriptedShot(10, "a.png"), new ScriptedShot(120, "out/b.png")], options.Shots);
+    }
+
+    [Theory]
+    [InlineData("--bot", true, null)]
+    [InlineData("--replay runs/one.replay --mute", false, "runs/one.replay")]
+    public void Who_plays_in_the_persons_place_parses(string commandLine, bool bot, string? replay)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal((bot, replay), (options!.Bot, options.Replay));
+    }
+
+    [Theory]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--bot --replay a.replay", "--bot and --replay cannot both play")]
+    public void Bad_players_say_what_is_wrong(string commandLine, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(Split(commandLine), out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Scripted_steps_up_to_the_last_frame_and_every_key_name_are_taken()
+    {
+        var holds = string.Join(' ', new[] { "w", "space", "escape", "left shift", "f12", "9", "mouse0", "mouse2" }.Select(k => $"--hold {k.Replace(' ', '_')}@1-3"));
+        var args = Split($"--frames 3 --shot 3:a.png --click Canvas/Play@3 --hold w@3-50 {holds}").Select(a => a.Replace('_', ' ')).ToArray();
+
+        Assert.True(DesktopOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(9, options!.Holds.Count);
     }
 
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--seed" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

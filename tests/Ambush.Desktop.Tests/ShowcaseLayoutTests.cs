@@ -27,6 +27,28 @@ public sealed class ShowcaseLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(AdScenes.Menu, 1280, 720)]
+    [InlineData(AdScenes.Menu, 800, 600)]
+    [InlineData(AdScenes.Complete, 1280, 720)]
+    [InlineData(AdScenes.Complete, 800, 600)]
+    public void The_ad_scenes_keep_every_button_inside_the_window_and_clear_of_the_top_right_banner(string scene, int width, int height)
+    {
+        var game = new HeadlessGame(AdScenes.AddTo(new CodeSceneSource())).Load(scene);
+        var frame = new RenderFrame();
+        var window = new Vector2(width, height);
+        frame.Collect(game.Scene, window);
+        var banner = BannerLayout.Place(AdPosition.TopRight, AdSize.Banner, window);
+
+        var buttons = frame.Ui.Where(e => e.Button is not null).ToList();
+        Assert.True(buttons.Count >= 2);
+        foreach (var e in buttons)
+        {
+            Assert.True(e.Rect.X >= 0 && e.Rect.Y >= 0 && e.Rect.X + e.Rect.Width <= width && e.Rect.Y + e.Rect.Height <= height, $"{e.GameObject.Path} leaves the window");
+            Assert.False(Overlap(e.Rect, banner), $"{e.GameObject.Path} lies under the banner");
+        }
+    }
+
     [Fact]
     public void The_scene_has_every_kind_of_shape_a_camera_a_light_and_glass()
     {

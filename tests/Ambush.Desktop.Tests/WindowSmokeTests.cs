@@ -1,8 +1,12 @@
+using Ambush.Engine;
+
 namespace Ambush.Desktop.Tests;
 
 /// <summary>The real program in a real window on a virtual screen.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
+    private static readonly Dictionary<string, string?> FullyCompiled = new() { ["DOTNET_TieredCompilation"] = "0" };
+
     private readonly string folder = Directory.CreateTempSubdirectory("ambush-smoke-").FullName;
 
     [WindowFact]
@@ -113,7 +117,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         // From the start line, strafing lines the view up with one rifleman after another (each 0.275 m a frame); a shot
         // straight ahead kills each. Then up the east side past the low wall, and across into the extraction point.
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--frames", "830",
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--seed", "1", "--frames", "830",
             "--click", "Canvas/Play@5", "--click", "Canvas/Missions@115", "--click", "Canvas/One/Level1@225",
             "--hold", "escape@340-340", "--shot", $"345:{paused}", "--click", "Hud/Popup/Panel/MapOn@350", "--shot", $"356:{map}",
             "--click", "Hud/Popup/Panel/Continue@360",
@@ -138,10 +142,10 @@ public sealed class WindowSmokeTests : IDisposable
         var hit = Path.Combine(folder, "hit.png");
         var fallen = Path.Combine(folder, "fallen.png");
 
-        // A strafe of 22 frames lines the view up with the Soldierdie2 rifleman; the fallen one is taken after the kill confirmation has gone.
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "range", "--step", "0.05", "--frames", "80",
-            "--hold", "a@5-26", "--hold", "mouse0@30-30", "--hold", "mouse0@45-45",
-            "--shot", $"29:{standing}", "--shot", $"40:{hit}", "--shot", $"75:{fallen}", "--mute", "--data-dir", folder);
+        // A strafe of 33 frames lines the view up with the Soldierdie2 rifleman; the fallen one is taken after the kill confirmation has gone.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "range", "--step", "0.05", "--seed", "1", "--frames", "90",
+            "--hold", "a@5-37", "--hold", "mouse0@40-40", "--hold", "mouse0@55-55",
+            "--shot", $"39:{standing}", "--shot", $"50:{hit}", "--shot", $"85:{fallen}", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Single(Lines(run.Output, "Hit"));
@@ -222,10 +226,36 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void Pictures_that_cannot_be_saved_are_logged_and_the_run_goes_on()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--frames", "3", "--shot", "1:/proc/newdir/x.png",
+            "--screenshot", "/dev/null/y.png", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("screenshot: could not write '/proc/newdir/x.png'", run.Output, StringComparison.Ordinal);
+        Assert.Contains("screenshot: could not write '/dev/null/y.png'", run.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_stored_mission_no_root_matches_shows_the_notice_whose_button_leads_to_the_missions()
+    {
+        new FileProgressStore(new DataDirectory(folder), new GameLog()).SetInt("Levelnumber", 99);
+
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--step", "0.05", "--frames", "12",
+            "--click", "NoMission/Panel/Missions@6", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("Levelnumber 99 is not a mission root index", run.Output, StringComparison.Ordinal);
+        Assert.Equal(["scene: GamePlay", "scene: LevelSelection"], Lines(run.Output, "scene: "));
+    }
+
+    [WindowFact]
     public void The_whole_frame_loop_allocates_nothing_while_the_player_walks_through_a_mission()
     {
-        // A tiny fixed step keeps the countdown on one number, so no text changes during the run.
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--step", "0.001", "--frames", "200",
+        // A tiny fixed step keeps the countdown on one number, so no text changes during the run. The
+        // runtime's tiered re-compilation of hot methods in the first seconds allocates a few bytes on the
+        // calling thread now and then; compiling fully at once leaves only what the game itself allocates.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, FullyCompiled, "--scene", "GamePlay", "--step", "0.001", "--frames", "200",
             "--hold", "w@20-200", "--vsync", "off", "--measure-frames", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -25,8 +25,6 @@ public class MissionFireBenchmark
     public void Setup()
     {
         game = new HeadlessGame(new ContentSceneSource(GameContent.Load())).WithoutJournal().Load("GamePlay");
-        game.Audio.Recording = false;
-
         // The runner calls a frame millions of times: the countdown must not end the mission meanwhile.
         game.Get<timescript>("Clock").timeLeft = float.MaxValue;
         var player = game.Find("Mission1/Player");
@@ -56,6 +54,8 @@ public class MissionFireBenchmark
     [Benchmark]
     public void Frame()
     {
+        // Millions of frames of shots would outgrow any record of the sounds played: only the frame is measured.
+        game.Audio.Clear();
         game.Game.Step(1f / 60f);
         if (game.Game.ActiveScene != scene || health.Playerhealth != 100)
         {

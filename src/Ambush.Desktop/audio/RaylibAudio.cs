@@ -8,16 +8,21 @@ namespace Ambush.Desktop;
 /// Sound through the default audio device. Clips are synthesised on their first use and kept, with a
 /// few voices each so that quick repeats overlap instead of restarting. Without an audio device the
 /// game runs silently. The host's mute factor multiplies the game's listener volume without the game
-/// ever seeing it, so muting from the command line leaves the game's own volume logic alone.
+/// ever seeing it, so muting from the command line leaves the game's own volume logic alone; ducking
+/// under a full-screen ad works the same way.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
     private const int VoicesPerClip = 4;
 
+    /// <summary>The share of the game's volume heard while ducked.</summary>
+    private const float DuckedShare = 0.2f;
+
     private readonly Dictionary<string, ClipVoices> clips = new(StringComparer.Ordinal);
     private readonly bool ready;
     private float listenerVolume = 1f;
     private float hostFactor;
+    private bool ducked;
 
     /// <summary>Opens the audio device, or logs one line and stays silent when there is none.</summary>
     public RaylibAudio(ILog log, bool muted)
@@ -43,6 +48,20 @@ public sealed class RaylibAudio : IAudio, IDisposable
         {
             listenerVolume = Math.Clamp(value, 0f, 1f);
             ApplyVolume();
+        }
+    }
+
+    /// <summary>While true the game is heard at a fifth of its volume; its own <see cref="ListenerVolume"/> stays as it set it.</summary>
+    public bool Ducked
+    {
+        get => ducked;
+        set
+        {
+            if (ducked != value)
+            {
+                ducked = value;
+                ApplyVolume();
+            }
         }
     }
 
@@ -84,7 +103,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
         if (ready)
         {
-            Raylib.SetMasterVolume(listenerVolume * hostFactor);
+            Raylib.SetMasterVolume(listenerVolume * hostFactor * (ducked ? DuckedShare : 1f));
         }
     }
 

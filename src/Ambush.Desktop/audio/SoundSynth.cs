@@ -22,7 +22,9 @@ public static class SoundSynth
         "explosion" => Render(1.4f, 37, static (t, noise) => (noise * Decay(t, 2.6f)) + (Sine(48f, t) * Decay(t, 3.5f) * 0.5f), 0f, 0.08f),
         "ambience" => Render(3f, 41, static (t, noise) => noise * 2.2f * Fade(t, 3f), 0f, 0.04f),
         "pickup" => Render(0.22f, 5, static (t, _) => Sine(660f + (1400f * t), t) * 0.5f, 10f),
-        "reload" => Render(0.3f, 7, static (t, noise) => noise * (Pulse(t, 0.02f) + Pulse(t - 0.18f, 0.03f)), 0f, 0.5f),
+        "reload" => Render(1.05f, 7, static (t, noise) => Clack(t, noise, 0.02f, 2300f, 0.7f) + Clack(t, noise, 0.5f, 310f, 1f)
+            + Clack(t, noise, 0.84f, 1500f, 0.8f) + Clack(t, noise, 0.92f, 1100f, 0.9f), 0f, 0.6f),
+        "footstep" => Render(0.16f, 13, static (t, noise) => (noise * 3.2f * Decay(t, 28f)) + (Sine(75f, t) * Decay(t, 35f) * 0.5f), 0f, 0.15f),
         _ => Click(),
     };
 
@@ -59,6 +61,13 @@ public static class SoundSynth
     private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
 
     private static float Pulse(float t, float width) => t >= 0f && t < width ? 1f - (t / width) : 0f;
+
+    /// <summary>A short metallic knock at <paramref name="at"/> seconds: a burst of noise over a ringing tone.</summary>
+    private static float Clack(float t, float noise, float at, float hertz, float gain)
+    {
+        var since = t - at;
+        return since < 0f || since > 0.09f ? 0f : gain * Decay(since, 55f) * ((noise * 0.9f) + (Sine(hertz, since) * 0.5f));
+    }
 
     private static float Fade(float t, float length) => MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
 

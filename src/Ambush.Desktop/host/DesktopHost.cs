@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Replay;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
 /// <summary>
-/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, one game
-/// step with the real frame time, gathering what the frame shows, pointer routing to the buttons,
-/// then the 3D view and the user interface. Closing the window or the game's quit request ends the
+/// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, the
+/// ads' commands (an open interstitial holds the game), one game step with the real frame time,
+/// gathering what the frame shows, pointer routing to the buttons, then the 3D view, the user
+/// interface and the ads over it. Closing the window or the game's quit request ends the
 /// loop; so does the frame limit of the command line.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -20,6 +22,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DataDirectory data;
     private readonly RaylibAudio audio;
     private readonly RaylibInput input;
+    private readonly WindowPlayer? player;
+    private readonly ScriptedPlayInput? playInput;
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
@@ -28,28 +32,37 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
+    private readonly AdLayer ads;
     private readonly FrameStats? stats;
 
-    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log)
+    /// <summary>A host whose missions <paramref name="player"/>, if given, plays in the person's place.</summary>
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, WindowPlayer? player = null)
     {
         this.options = options;
         this.log = log;
         this.data = data;
+        this.player = player;
         input = new RaylibInput(options.Holds);
+        playInput = player is null ? null : new ScriptedPlayInput(input, player.Source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
+        player?.Prepare(store);
         var settings = SettingsFile.Load(data.SettingsPath, log);
-        // Seeded from the clock: every game plays out differently.
-        var random = new SeededRandom(Environment.TickCount);
-        var services = new GameServices(audio, input, device, store, new LoggingAdSdk(log), settings, random);
+        // Seeded from the clock, so every game plays out differently, unless the command line names a
+        // seed; a replay decides as its recording did.
+        var random = new SeededRandom(player?.Seed ?? options.Seed ?? Environment.TickCount);
+        var houseAds = new HouseAdSdk(device, settings);
+        var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, player?.Adjust(settings) ?? settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
+        game.AddSystem(houseAds);
         game.SceneLoaded += OnSceneLoaded;
         scripted = new ScriptedPointer(options.Clicks, log);
         sceneRenderer = new SceneRenderer();
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
+        ads = new AdLayer(houseAds, game, audio, input, text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
     }
 
@@ -86,14 +99,19 @@ public sealed class DesktopHost : IDisposable
     {
         var wantsScreenshot = HostKeys();
         input.BeginFrame(frameNumber);
+        playInput?.BeginFrame(game);
         var seconds = Raylib.GetFrameTime();
         stats?.Add(seconds);
-        game.Step(options.StepSeconds ?? seconds);
-
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        frame.Collect(game.ActiveScene, new Vector2(width, height));
-        RoutePointer(frameNumber);
+        var window = new Vector2(width, height);
+        var step = player?.StepSeconds ?? options.StepSeconds ?? seconds;
+        ads.BeforeStep(step, window);
+        game.Step(step);
+        player?.AfterStep(game, log);
+
+        frame.Collect(game.ActiveScene, window);
+        RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
         {
             audio.ListenerPosition = camera.Transform.Position;
@@ -102,6 +120,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame);
+        ads.Draw(window);
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
@@ -137,19 +156,17 @@ public sealed class DesktopHost : IDisposable
         return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 
-    private void RoutePointer(int frameNumber)
+    private void RoutePointer(int frameNumber, Vector2 window)
     {
-        Button? clicked;
-        if (scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
-        {
-            clicked = pointer.Update(frame.Ui, position, held);
-        }
-        else
+        if (!scripted.TryGet(frameNumber, game.ActiveScene, frame.Ui, out var position, out var held))
         {
             // While the cursor is captured for mouse look, there is no pointer on the interface.
             var free = !input.CursorCaptured;
-            clicked = pointer.Update(frame.Ui, free ? input.MousePosition : new Vector2(-1f), free && input.GetMouseButton(0));
+            (position, held) = free ? (input.MousePosition, input.GetMouseButton(0)) : (new Vector2(-1f), false);
         }
+
+        // An ad over the interface takes the pointer, so nothing under it is hovered or pressed.
+        var clicked = ads.TakesPointer(position, window) ? pointer.Update(frame.Ui, new Vector2(-1f), false) : pointer.Update(frame.Ui, position, held);
 
         if (clicked is not null)
         {
@@ -161,10 +178,10 @@ public sealed class DesktopHost : IDisposable
     private void Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory))
+        if (ScreenshotFolder.Prepare(path) is { } problem)
         {
-            Directory.CreateDirectory(directory);
+            log.Error($"screenshot: could not write '{path}' ({problem})");
+            return;
         }
 
         var image = Raylib.LoadImageFromScreen();

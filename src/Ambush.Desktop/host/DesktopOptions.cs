@@ -28,9 +28,12 @@ public sealed record DesktopOptions
           --measure-frames        print the median frame time on exit
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
           --step SECONDS          advance the game by exactly SECONDS every frame (repeatable runs)
+          --seed N                seed the game's random numbers with N (repeatable runs; default: the clock)
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
+          --bot                   the bot plays every mission you start (the menus stay yours)
+          --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --help                  show this text
         """;
 
@@ -62,6 +65,9 @@ public sealed record DesktopOptions
     /// <summary>Game seconds each frame advances by, instead of the real frame time; null uses real time.</summary>
     public float? StepSeconds { get; init; }
 
+    /// <summary>The seed of the game's random numbers; null seeds them from the clock.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Frames to save as pictures during the run, with where to save them.</summary>
     public IReadOnlyList<ScriptedShot> Shots { get; init; } = [];
 
@@ -69,6 +75,12 @@ public sealed record DesktopOptions
     public IReadOnlyList<ScriptedHold> Holds { get; init; } = [];
 
     public bool LogSceneChanges { get; init; }
+
+    /// <summary>The bot plays the missions.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>A replay file to play back; null for none.</summary>
+    public string? Replay { get; init; }
 
     public bool Help { get; init; }
 
@@ -101,7 +113,30 @@ public sealed record DesktopOptions
                 options = Apply(options, args[index++]);
             }
 
+            if (Error is null && options.Bot && options.Replay is not null)
+            {
+                Error = "--bot and --replay cannot both play";
+            }
+
+            if (Error is null && options.Frames is { } last)
+            {
+                CheckWithin(last);
+            }
+
             return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds } : null;
+        }
+
+        /// <summary>A scripted step after the last frame would silently never happen.</summary>
+        private void CheckWithin(int last)
+        {
+            var late = shots.Where(s => s.Frame > last).Select(s => $"--shot {s.Frame}:{s.Path}")
+                .Concat(clicks.Where(c => c.Frame > last).Select(c => $"--click {c.Path}@{c.Frame}"))
+                .Concat(holds.Where(h => h.From > last).Select(h => $"--hold {h.Key}@{h.From}-{h.To}"))
+                .FirstOrDefault();
+            if (late is not null)
+            {
+                Error = $"{late} comes after the last frame (--frames {last})";
+            }
         }
 
         private DesktopOptions Apply(DesktopOptions o, string name) => name switch
@@ -119,9 +154,12 @@ public sealed record DesktopOptions
             "--measure-frames" => o with { MeasureFrames = true },
             "--click" => Click(o, name),
             "--step" => Step(o, name),
+            "--seed" => Number(name, 0) is { } seed ? o with { Seed = seed } : o,
             "--shot" => Shot(o, name),
             "--hold" => Hold(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--bot" => o with { Bot = true },
+            "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
         };
@@ -247,6 +285,11 @@ public sealed record DesktopOptions
                 && int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var to)
                 && from >= 1 && to >= from)
             {
+                if (!KeyNames.IsKnown(text[..at]))
+                {
+                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '{text[..at]}'");
+                }
+
                 holds.Add(new ScriptedHold(text[..at], from, to));
                 return o;
             }

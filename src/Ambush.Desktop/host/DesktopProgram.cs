@@ -1,5 +1,6 @@
 using System.Runtime;
 using Ambush.Engine;
+using Ambush.Replay;
 
 namespace Ambush.Desktop;
 
@@ -34,6 +35,11 @@ public static class DesktopProgram
             return Success;
         }
 
+        if (!TryChoosePlayer(options, out var player))
+        {
+            return BadCommandLine;
+        }
+
         // Checked before the first raylib call, which would abort the process without a display.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } reason)
         {
@@ -58,9 +64,30 @@ public static class DesktopProgram
         }
 
         using var log = DesktopLog.Create(data);
-        using var host = new DesktopHost(options, content.Scenes, data, log);
-        host.Run(options.Scene ?? content.FirstScene);
+        using var host = new DesktopHost(options, content.Scenes, data, log, player);
+        host.Run(player?.StartScene ?? options.Scene ?? content.FirstScene);
         return Success;
+    }
+
+    /// <summary>The player the command line asks for in the person's place; false, after saying why, when its replay file cannot be read.</summary>
+    private static bool TryChoosePlayer(DesktopOptions options, out WindowPlayer? player)
+    {
+        player = options.Bot ? WindowPlayer.Bot() : null;
+        if (options.Replay is not { } file)
+        {
+            return true;
+        }
+
+        try
+        {
+            player = WindowPlayer.Replay(ReplayFormat.Load(file));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ambush: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The data folder, created if need be; null, after saying why, when it cannot be.</summary>

@@ -8,8 +8,14 @@ public static class KeyNames
 {
     private static readonly FrozenDictionary<string, KeyboardKey> Keys = Build().ToFrozenDictionary(StringComparer.Ordinal);
 
+    /// <summary>The names of the mouse buttons, by button number.</summary>
+    public static readonly IReadOnlyList<string> MouseButtons = ["mouse0", "mouse1", "mouse2"];
+
     /// <summary>The key for <paramref name="name"/>, or <see cref="KeyboardKey.Null"/> for a name the game does not use.</summary>
     public static KeyboardKey Find(string name) => Keys.GetValueOrDefault(name, KeyboardKey.Null);
+
+    /// <summary>Whether <paramref name="name"/> is a key name or a mouse button name.</summary>
+    public static bool IsKnown(string name) => Keys.ContainsKey(name) || MouseButtons.Contains(name);
 
     private static Dictionary<string, KeyboardKey> Build()
     {

@@ -11,8 +11,6 @@ namespace Ambush.Desktop;
 /// </summary>
 public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
 {
-    private static readonly string[] MouseNames = ["mouse0", "mouse1", "mouse2"];
-
     private bool captured;
     private int frame;
     private bool skipNextDelta;
@@ -69,10 +67,10 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
         (KeyNames.Find(keyName) is var key && key != KeyboardKey.Null && Raylib.IsKeyPressed(key)) || Scripted(keyName, down: true);
 
     public bool GetMouseButton(int button) =>
-        (uint)button < 3 && (Raylib.IsMouseButtonDown((MouseButton)button) || Scripted(MouseNames[button], down: false));
+        (uint)button < 3 && (Raylib.IsMouseButtonDown((MouseButton)button) || Scripted(KeyNames.MouseButtons[button], down: false));
 
     public bool GetMouseButtonDown(int button) =>
-        (uint)button < 3 && (Raylib.IsMouseButtonPressed((MouseButton)button) || Scripted(MouseNames[button], down: true));
+        (uint)button < 3 && (Raylib.IsMouseButtonPressed((MouseButton)button) || Scripted(KeyNames.MouseButtons[button], down: true));
 
     /// <summary>Whether a command-line hold presses <paramref name="keyName"/> in this frame.</summary>
     private bool Scripted(string keyName, bool down)

@@ -99,14 +99,14 @@ internal static class IconPainter
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), 0.4f, 4, ink);
 
     /// <summary>A convex quadrilateral given in order around its edge, either way round.</summary>
-    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ink)
+    internal static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ink)
     {
         Triangle(a, b, c, ink);
         Triangle(a, c, d, ink);
     }
 
     /// <summary>raylib fills only counter-clockwise triangles, so the corners are put in that order first.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ink)
+    internal static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color ink)
     {
         var turn = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (turn > 0f)

@@ -12,6 +12,7 @@ public sealed class GameOverScreen : Component
     private string? chosenScene;
 
     /// <summary>Seconds the overlay shows before the next scene loads.</summary>
+    [ValueRange(0, 3600)]
     public float TransitionSeconds { get; set; } = 1.5f;
 
     public GameObject? Loading { get; set; }

@@ -7,5 +7,5 @@ public sealed class Ingamelevel : Component, IStartable
 {
     public GameObject[] levels = [];
 
-    public void Start() => MissionRoots.Show(Store, levels);
+    public void Start() => MissionRoots.Show(GameObject.Scene, Store, levels);
 }

@@ -7,5 +7,5 @@ public sealed class Ingamelevel2 : Component, IStartable
 {
     public GameObject[] levels2 = [];
 
-    public void Start() => MissionRoots.Show(Store, levels2);
+    public void Start() => MissionRoots.Show(GameObject.Scene, Store, levels2);
 }

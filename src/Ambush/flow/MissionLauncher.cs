@@ -11,6 +11,7 @@ public sealed class MissionLauncher : Component
 {
     public string PlayScene { get; set; } = "GamePlay2";
 
+    [ValueRange(0, 3600)]
     public float DelaySeconds { get; set; } = 5f;
 
     public GameObject? Loading { get; set; }

@@ -47,6 +47,7 @@ public sealed class MissionMap : Component, IUpdatable
     public UiRect? ObjectiveMarker { get; set; }
 
     /// <summary>How far ahead of the player marker the heading marker sits, in map pixels.</summary>
+    [ValueRange(0, 1000)]
     public float HeadingPixels { get; set; } = 14f;
 
     public void Update()

@@ -11,6 +11,7 @@ public sealed class SceneLink : Component
 {
     public string Scene { get; set; } = "mainmenu";
 
+    [ValueRange(0, 3600)]
     public float DelaySeconds { get; set; } = 2f;
 
     public GameObject? Loading { get; set; }

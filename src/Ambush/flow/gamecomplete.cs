@@ -1,11 +1,17 @@
+using Ambush.Ads;
 using Ambush.Engine;
 
 namespace Ambush.Flow;
 
-/// <summary>The mission-complete screen: home, replay (the character screen), missions, and the social page.</summary>
-public sealed class gamecomplete : Component
+/// <summary>
+/// The mission-complete screen: on opening it counts the completion and asks for an interstitial; then
+/// home, replay (the character screen), missions, and the social page.
+/// </summary>
+public sealed class gamecomplete : Component, IStartable
 {
     public GameObject loading = null!;
+
+    public void Start() => CompletionStep.Run(Store);
 
     public void home()
     {

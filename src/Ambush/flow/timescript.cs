@@ -8,6 +8,7 @@ namespace Ambush.Flow;
 /// </summary>
 public sealed class timescript : Component, IUpdatable
 {
+    [ValueRange(0, 86400)]
     public float timeLeft = 300f;
     public GameObject timeup = null!;
     public Label text = null!;

@@ -7,12 +7,16 @@ namespace Ambush.Kit;
 /// The player's input component: keyboard and mouse drive the player's character controller, view
 /// and weapons. WASD or the arrow keys move, the mouse looks (not scaled by frame time; the first
 /// delta after the cursor is captured is ignored by the input facility), Space jumps, the left button
-/// fires, 1/2 or the wheel switch weapons. A weapon's recoil kicks the view up, and the view settles
-/// back onto the aim over a few tenths of a second. While it is disabled the controls do nothing; at
-/// time scale 0 nothing moves either, so a player whose input a pause menu does not reach still stands still.
+/// fires, 1/2 or the wheel switch weapons, R reloads. A weapon's kick lifts the view on top of where
+/// the player aims and eases back at <see cref="RecoilReturnRate"/>, so sustained fire does not walk
+/// the aim upwards for good. While it is disabled the controls do nothing; at time scale 0 nothing
+/// moves either, so a player whose input a pause menu does not reach still stands still.
 /// </summary>
 public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 {
+    /// <summary>The key that reloads the drawn weapon.</summary>
+    public const string ReloadKey = "r";
+
     private const float MaxPitchDegrees = 85f;
 
     private CharacterController? controller;
@@ -23,22 +27,28 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     private float verticalSpeed;
 
     /// <summary>Walking speed in metres per second.</summary>
+    [ValueRange(0, 100)]
     public float MoveSpeed { get; set; } = 5.5f;
 
     /// <summary>Upward speed of a jump in metres per second.</summary>
+    [ValueRange(0, 100)]
     public float JumpSpeed { get; set; } = 5f;
 
     /// <summary>Fall acceleration in metres per second squared.</summary>
+    [ValueRange(0, 1000)]
     public float Gravity { get; set; } = 18f;
 
     /// <summary>The object that pitches with the view (the camera's); the player object itself only yaws.</summary>
     public Transform? View { get; set; }
 
-    /// <summary>How fast the view settles after a kick: the share of the kick left falls by e every 1/rate seconds.</summary>
-    public float RecoilSettleRate { get; set; } = 8f;
+    /// <summary>How quickly a kick eases back: the share of it that remains after t seconds is e^(-rate × t).</summary>
+    public float RecoilReturnRate { get; set; } = 9f;
 
-    /// <summary>The current pitch of the view in degrees, positive looking up, the recoil included.</summary>
-    public float PitchDegrees => Math.Clamp(pitchDegrees + recoilDegrees, -MaxPitchDegrees, MaxPitchDegrees);
+    /// <summary>The pitch the player aims at in degrees, positive looking up; the view adds the kick to it.</summary>
+    public float PitchDegrees => pitchDegrees;
+
+    /// <summary>How far the weapons' kick lifts the view above the aimed pitch now, in degrees.</summary>
+    public float RecoilDegrees => recoilDegrees;
 
     public void Start()
     {
@@ -57,33 +67,55 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 
         Look();
         Walk();
+        Recover();
         Shoot();
     }
 
-    /// <summary>Kicks the view up by a weapon's recoil, in degrees; it settles back by itself.</summary>
-    public void Kick(float degrees) => recoilDegrees += degrees;
+    /// <summary>Lifts the view by a weapon's recoil, in degrees; it eases back by itself.</summary>
+    public void Kick(float degrees)
+    {
+        recoilDegrees = Math.Clamp(recoilDegrees + degrees, 0f, MaxPitchDegrees - pitchDegrees);
+        PoseView();
+    }
 
     private void Look()
     {
-        var settling = recoilDegrees != 0f;
-        recoilDegrees = MathF.Abs(recoilDegrees) < 0.001f ? 0f : recoilDegrees * MathF.Exp(-RecoilSettleRate * Time.DeltaTime);
-        if (Input.CursorCaptured)
-        {
-            var delta = Input.MouseDelta;
-            var sensitivity = Settings.MouseSensitivity;
-            yawDegrees -= delta.X * sensitivity;
-            pitchDegrees -= delta.Y * sensitivity * (Settings.InvertMouseY ? -1f : 1f);
-            pitchDegrees = Math.Clamp(pitchDegrees, -MaxPitchDegrees, MaxPitchDegrees);
-            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
-        }
-        else if (!settling)
+        if (!Input.CursorCaptured)
         {
             return;
         }
 
+        var delta = Input.MouseDelta;
+        var sensitivity = Settings.MouseSensitivity;
+        yawDegrees -= delta.X * sensitivity;
+        pitchDegrees -= delta.Y * sensitivity * (Settings.InvertMouseY ? -1f : 1f);
+        pitchDegrees = Math.Clamp(pitchDegrees, -MaxPitchDegrees, MaxPitchDegrees);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        PoseView();
+    }
+
+    private void Recover()
+    {
+        if (recoilDegrees <= 0f)
+        {
+            return;
+        }
+
+        recoilDegrees *= MathF.Exp(-RecoilReturnRate * Time.DeltaTime);
+        if (recoilDegrees < 0.001f)
+        {
+            recoilDegrees = 0f;
+        }
+
+        PoseView();
+    }
+
+    private void PoseView()
+    {
         if (View is not null)
         {
-            View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchDegrees * (MathF.PI / 180f));
+            var pitch = Math.Min(pitchDegrees + recoilDegrees, MaxPitchDegrees);
+            View.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * (MathF.PI / 180f));
         }
     }
 
@@ -139,6 +171,11 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         else if (Input.MouseWheel != 0f)
         {
             weapons.Cycle(Input.MouseWheel > 0f ? -1 : 1);
+        }
+
+        if (Input.GetKeyDown(ReloadKey))
+        {
+            weapons.Reload();
         }
 
         if (Input.GetMouseButton(0) && Input.CursorCaptured)

@@ -4,7 +4,7 @@ namespace Ambush.Kit;
 
 /// <summary>
 /// The weapons a player carries; one is drawn at a time. Selecting shows the chosen weapon's object,
-/// hides the others and names the drawn one on the HUD.
+/// hides the others (breaking off their reloads) and names the drawn one on the HUD.
 /// </summary>
 public sealed class PlayerWeapons : Component, IStartable
 {
@@ -29,6 +29,11 @@ public sealed class PlayerWeapons : Component, IStartable
         Current = index;
         for (var i = 0; i < Weapons.Length; i++)
         {
+            if (i != index)
+            {
+                Weapons[i].Magazine?.Cancel();
+            }
+
             Weapons[i].GameObject.SetActive(i == index);
         }
 
@@ -48,4 +53,6 @@ public sealed class PlayerWeapons : Component, IStartable
     }
 
     public void Fire() => Drawn?.TryFire();
+
+    public void Reload() => Drawn?.Magazine?.Reload();
 }

@@ -4,15 +4,15 @@ namespace Ambush.Kit;
 
 /// <summary>
 /// A fired projectile: it lives <see cref="LifetimeSeconds"/> of game time at most and is removed at
-/// its first collision. When what it hit reacts to hits (has a collision listener of its own) it tells
-/// its weapon and leaves a copy of <see cref="HitEffect"/> there; on anything else (a wall) it leaves
-/// <see cref="ImpactEffect"/>, a puff of dust.
+/// its first collision. When what it hit reacts to hits (has an enabled collision listener of its own)
+/// it tells its weapon and leaves a copy of <see cref="HitEffect"/> there. Anything else it strikes is
+/// a surface: it keeps the projectile's marks, and a prop that sways when shot is pushed the way the
+/// projectile flew.
 /// </summary>
 public sealed class Projectile : Component, IStartable, ICollisionListener
 {
+    [ValueRange(0, 600)]
     public float LifetimeSeconds { get; set; } = 3f;
-
-    public GameObject? ImpactEffect { get; set; }
 
     public GameObject? HitEffect { get; set; }
 
@@ -23,31 +23,25 @@ public sealed class Projectile : Component, IStartable, ICollisionListener
 
     public void OnCollisionEnter(GameObject other)
     {
-        var reacts = Reacts(other);
-        if (reacts)
+        if (ImpactMarks.Reacts(other))
         {
             Weapon?.ReportHit();
+            if (HitEffect is not null)
+            {
+                Instantiate(HitEffect, Transform.Position, Transform.Rotation);
+            }
         }
-
-        if ((reacts ? HitEffect : ImpactEffect) is { } left)
+        else
         {
-            Instantiate(left, Transform.Position, Transform.Rotation);
+            StrikeSurface(other);
         }
 
         Destroy(GameObject);
     }
 
-    private static bool Reacts(GameObject other)
+    private void StrikeSurface(GameObject surface)
     {
-        var components = other.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ICollisionListener and not Projectile && components[i].Enabled && !components[i].IsDestroyed)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        GetComponent<ImpactMarks>()?.Leave(surface);
+        surface.GetComponent<PropWobble>()?.Push(Transform.Forward);
     }
 }

@@ -9,6 +9,8 @@ namespace Ambush.Kit;
 /// <see cref="FireIntervalSeconds"/> of game time; flashes, plays its shot and kicks the view up.
 /// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly and
 /// the hit sound ticks.
+/// With a <see cref="Magazine"/> each shot takes one of its rounds, so an empty or reloading magazine
+/// fires nothing; each shot strays from the aim by up to <see cref="SpreadDegrees"/>, at random.
 /// </summary>
 public sealed class Weapon : Component, IUpdatable
 {
@@ -29,8 +31,10 @@ public sealed class Weapon : Component, IUpdatable
     public GameObject? Projectile { get; set; }
 
     /// <summary>Metres per second.</summary>
+    [ValueRange(0, 10000)]
     public float MuzzleSpeed { get; set; } = 180f;
 
+    [ValueRange(0.01, 60)]
     public float FireIntervalSeconds { get; set; } = 0.15f;
 
     /// <summary>Where projectiles leave the gun.</summary>
@@ -49,7 +53,14 @@ public sealed class Weapon : Component, IUpdatable
     public SoundClip? HitSound { get; set; }
 
     /// <summary>How far one shot raises the view, in degrees.</summary>
+    [ValueRange(0, 90)]
     public float RecoilDegrees { get; set; } = 0.8f;
+
+    /// <summary>The widest a shot strays from the aim, in degrees; 0 shoots exactly where the view points.</summary>
+    public float SpreadDegrees { get; set; }
+
+    /// <summary>The rounds it fires; without one it never runs dry.</summary>
+    public Magazine? Magazine { get; set; }
 
     /// <summary>Shots fired since the scene loaded.</summary>
     public int ShotsFired { get; private set; }
@@ -68,6 +79,11 @@ public sealed class Weapon : Component, IUpdatable
     public bool TryFire()
     {
         if (cooldown > 0f || Projectile is null || !GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (Magazine is not null && !Magazine.TryTake())
         {
             return false;
         }
@@ -127,16 +143,34 @@ public sealed class Weapon : Component, IUpdatable
     private Vector3 AimDirection(Vector3 origin)
     {
         var view = Aim ?? Transform;
-        var target = view.Position + (view.Forward * AimRange);
+        var aim = Scatter(view);
+        var target = view.Position + (aim * AimRange);
         var physics = Game.GetSystem<PhysicsSystem>();
-        if (physics is not null && physics.Raycast(view.Position, view.Forward, AimRange, out var hit, LayerMask.Default | LayerMask.Enemy))
+        if (physics is not null && physics.Raycast(view.Position, aim, AimRange, out var hit, LayerMask.Default | LayerMask.Enemy))
         {
             target = hit.Point;
         }
 
         var direction = target - origin;
-        return direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : view.Forward;
+        return direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : aim;
     }
+
+    /// <summary>The view's forward turned by a random angle up to the spread, spread evenly over the cone's cross-section.</summary>
+    private Vector3 Scatter(Transform view)
+    {
+        var forward = view.Forward;
+        if (SpreadDegrees <= 0f)
+        {
+            return forward;
+        }
+
+        var radius = MathF.Tan(SpreadDegrees * (MathF.PI / 180f)) * MathF.Sqrt(UnitDraw());
+        var angle = 2f * MathF.PI * UnitDraw();
+        return Vector3.Normalize(forward + (view.Right * (radius * MathF.Cos(angle))) + (view.Up * (radius * MathF.Sin(angle))));
+    }
+
+    /// <summary>A draw from the game's random numbers between 0 and 1.</summary>
+    private float UnitDraw() => Random.NextInt(0, 1 << 16) / (float)(1 << 16);
 
     /// <summary>The player carrying this weapon (the nearest parent with player input), or the weapon itself.</summary>
     private GameObject Shooter()

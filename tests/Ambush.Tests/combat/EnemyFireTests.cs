@@ -33,11 +33,15 @@ public sealed class EnemyFireTests
         var game = Mission(playerAt: new Vector3(-19f, 0f, 0f));
 
         Wake(game);
-        var puffs = new HashSet<GameObject>();
+        // Puffs are pooled, so one object may show several: each showing counts, where it appeared.
+        var puffs = new List<Vector3>();
+        var showing = new HashSet<GameObject>();
         for (var frame = 0; frame < 4 * 60; frame++)
         {
             game.Step();
-            puffs.UnionWith(game.Scene.Roots.Where(r => r.Name == "ImpactPuff"));
+            var shown = game.Scene.Roots.Where(r => r.Name == "ImpactPuff" && !r.IsDestroyed && r.ActiveInHierarchy).ToHashSet();
+            puffs.AddRange(shown.Except(showing).Select(p => p.Transform.Position));
+            showing = shown;
         }
 
         Assert.Equal(100, game.Get<PlayerHealth>("Mission1/Player").Playerhealth);
@@ -45,7 +49,7 @@ public sealed class EnemyFireTests
         Assert.DoesNotContain(game.Audio.Played, s => s.Clip == "hurt");
 
         // Once turned to the player, every round ends on the building's east wall.
-        var onTheWall = puffs.Count(p => MathF.Abs(p.Transform.Position.X + 8f) < 0.1f && MathF.Abs(p.Transform.Position.Z) < 4f);
+        var onTheWall = puffs.Count(p => MathF.Abs(p.X + 8f) < 0.1f && MathF.Abs(p.Z) < 4f);
         Assert.InRange(onTheWall, 4, 6);
     }
 

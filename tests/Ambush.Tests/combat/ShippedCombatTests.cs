@@ -161,7 +161,7 @@ public sealed class ShippedCombatTests
             travelled += Vector3.Distance(last, wanderer.Position);
             last = wanderer.Position;
             Assert.InRange(last.X, 15.1f, 24.9f);
-            Assert.InRange(last.Z, 15.1f, 24.9f);
+            Assert.InRange(last.Z, -24.9f, -15.1f);
             Assert.Equal(4f, Vector3.Distance(drone.Position, hub.Position), 0.01f);
             seen.UnionWith(new[] { "Run", "Idle" }.Where(c => poses.GetState(c) is { IsPlaying: true, Weight: > 0.99f }));
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambush.Effects;
 using Ambush.Engine;
 using Ambush.Headless;
+using Ambush.Kit;
 using Ambush.Tests.Engine.Physics;
 
 namespace Ambush.Tests.Effects;
@@ -20,13 +21,14 @@ public sealed class ImpactTests
         round.AddComponent(new SphereCollider { Radius = 0.05f, Layer = PhysicsLayer.EnemyProjectile });
         round.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         round.AddComponent(new MGE_moveThis { translationSpeedY = 0f, translationSpeedZ = -40f });
-        round.AddComponent(new DestroyOnContact { ImpactEffect = puff });
+        round.AddComponent(new DestroyOnContact());
+        round.AddComponent(new ImpactMarks { Puff = puff });
 
         game.RunSeconds(1f);
 
         Assert.True(round.IsDestroyed);
         var left = Assert.Single(game.Scene.Roots, r => r.Name == "Puff");
-        Assert.Equal(-11.85f, left.Transform.Position.Z, 0.01f);
+        Assert.Equal(-11.9f, left.Transform.Position.Z, 0.01f);
     }
 
     [Fact]
@@ -40,7 +42,8 @@ public sealed class ImpactTests
         round.AddComponent(new SphereCollider { Radius = 0.05f, Layer = PhysicsLayer.EnemyProjectile });
         round.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         round.AddComponent(new MGE_moveThis { translationSpeedY = 0f, translationSpeedZ = -40f });
-        round.AddComponent(new DestroyOnContact { ImpactEffect = puff });
+        round.AddComponent(new DestroyOnContact());
+        round.AddComponent(new ImpactMarks { Puff = puff });
 
         game.RunSeconds(1f);
 

@@ -149,6 +149,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.Empty(game.LogErrors);
     }
 
+    // The complete screen asks the class-wide ad service for an interstitial: its runs are in ShippedAdTests.
     [Theory]
     [InlineData("splash")]
     [InlineData("mainmenu")]
@@ -158,11 +159,11 @@ public sealed class GameFlowTests : IDisposable
     [InlineData("Operations")]
     [InlineData("GamePlay")]
     [InlineData("GamePlay2")]
-    [InlineData("complete")]
     [InlineData("GameOver")]
     public void Every_scene_runs_ten_seconds_without_an_error(string scene)
     {
-        var game = NewGame();
+        // A run reaches every screen through the main menu, which starts the ad service the defeat screen asks for.
+        var game = NewGame().Load("mainmenu");
         game.Load(scene);
         game.RunSeconds(10f, 0.1f);
 

@@ -1,3 +1,4 @@
+using Ambush.Ads;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Headless;
@@ -32,6 +33,8 @@ public sealed class MenuFixture
         });
         Add(source, omitScenes, "complete", s =>
         {
+            // Opening, the screen asks the ad service for an interstitial, which needs a started service.
+            s.CreateObject("Ads").AddComponent<AdmobAddsCalling>();
             var screen = s.CreateObject("Screen").AddComponent<gamecomplete>();
             screen.loading = Overlay(s, withLoading)!;
         });

@@ -1,3 +1,4 @@
+using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Headless;
 
@@ -188,6 +189,50 @@ public sealed class MissionSelectionTests
         Assert.Equal(shown, string.Join(" ", selection.ShownRoots().Select(r => r.Name)));
         Assert.Equal(shown == "", selection.Game.LogErrors.Any(e => e.Contains("Switch (Ingamelevel) activation", StringComparison.Ordinal)));
         Assert.Equal("GamePlay", selection.Game.SceneName);
+    }
+
+    [Theory]
+    [InlineData(6, 6)]
+    [InlineData(-1, 6)]
+    [InlineData(0, 0)]
+    public void An_index_out_of_range_puts_up_a_notice_that_stops_the_clock_and_leads_back_to_the_missions(int stored, int roots)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("Levelnumber", stored);
+        var selection = new SelectionFixture(store, roots);
+        selection.Game.Load("GamePlay");
+        selection.Game.StepFrames(3);
+
+        Assert.Equal(MissionNotice.Heading, selection.Game.Get<Label>("NoMission/Panel/Heading").Text);
+        Assert.Equal(MissionNotice.Detail(stored, roots), selection.Game.Get<Label>("NoMission/Panel/Detail").Text);
+        Assert.Equal(0f, selection.Game.Game.Clock.TimeScale);
+
+        Assert.True(selection.Game.Press("NoMission/Panel/Missions"));
+        selection.Game.Step();
+
+        Assert.Equal(("LevelSelection", 1f), (selection.Game.SceneName, selection.Game.Game.Clock.TimeScale));
+    }
+
+    [Theory]
+    [InlineData("GamePlay", 99)]
+    [InlineData("GamePlay2", -1)]
+    public void In_the_shipped_play_scenes_an_unknown_mission_waits_on_the_notice_instead_of_running_out_of_time(string scene, int stored)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("Levelnumber", stored);
+        var game = new HeadlessGame(RepoContent.Scenes(), store).Load(scene);
+
+        game.RunSeconds(400f, 0.1f);
+
+        Assert.Equal(scene, game.SceneName);
+        Assert.True(game.Find("NoMission").ActiveInHierarchy);
+        Assert.Contains(game.LogErrors, e => e.Contains("Levelnumber " + stored, StringComparison.Ordinal));
+        var button = game.Get<UiRect>("NoMission/Panel/Missions");
+        Assert.True(button.Size.X > 0f);
+
+        Assert.True(game.Press("NoMission/Panel/Missions"));
+        game.Step();
+        Assert.Equal("LevelSelection", game.SceneName);
     }
 
     [Fact]

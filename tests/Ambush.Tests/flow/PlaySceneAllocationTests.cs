@@ -62,7 +62,6 @@ public sealed class PlaySceneAllocationTests
     {
         kills.killcount = 0;
         var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load("GamePlay");
-        game.Audio.Recording = false;
         var player = game.Find("Mission1/Player");
         player.Transform.Position = new Vector3(-19f, 0f, 0f);
         var round = game.Scene.CreateObject("Round");

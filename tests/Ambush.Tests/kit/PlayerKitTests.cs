@@ -113,24 +113,26 @@ public sealed class PlayerKitTests
             fixture.Game.Input.SetMouseButton(0, true);
             fixture.Game.Step();
             fixture.Game.Input.SetMouseButton(0, false);
-            kicks.Add(fixture.Input.PitchDegrees);
+            kicks.Add(fixture.Input.PitchDegrees + fixture.Input.RecoilDegrees);
             fixture.Game.RunSeconds(0.5f);
         }
 
         Assert.All(kicks, k => Assert.InRange(k, 0.79f, 0.83f));
-        Assert.InRange(fixture.Input.PitchDegrees, 0f, 0.02f);
+        Assert.InRange(fixture.Input.PitchDegrees + fixture.Input.RecoilDegrees, 0f, 0.02f);
         Assert.Equal(5, fixture.Target.Tags.Count);
     }
 
     [Theory]
     [InlineData(true, "Hit", -19.68f)]
     [InlineData(false, "Dust", -19.68f)]
-    public void A_round_leaves_its_hit_effect_on_what_reacts_to_hits_and_its_impact_effect_on_anything_else(bool reacts, string left, float z)
+    public void A_round_leaves_its_hit_effect_on_what_reacts_to_hits_and_its_puff_on_anything_else(bool reacts, string left, float z)
     {
         var fixture = new PlayerFixture();
         if (!reacts)
         {
+            // A target that no longer listens for hits, standing where walls are: a surface like any other.
             fixture.Target.Enabled = false;
+            fixture.Game.Get<SphereCollider>("Target").Layer = PhysicsLayer.Default;
         }
 
         var hit = CodeTemplate.Create(fixture.Game.Game, "Hit", _ => { });
@@ -139,7 +141,8 @@ public sealed class PlayerKitTests
         {
             r.AddComponent(new SphereCollider { Radius = 0.02f, Layer = PhysicsLayer.PlayerProjectile });
             r.AddComponent(new Rigidbody { UseGravity = false });
-            r.AddComponent(new Projectile { ImpactEffect = dust, HitEffect = hit });
+            r.AddComponent(new Projectile { HitEffect = hit });
+            r.AddComponent(new ImpactMarks { Puff = dust });
         });
 
         fixture.Game.Input.SetMouseButton(0, true);

@@ -13,8 +13,10 @@ public sealed class ClipSequence : Component, IStartable, IUpdatable
 
     public List<string> Clips { get; set; } = [];
 
+    [ValueRange(0.01, 3600)]
     public float SecondsEach { get; set; } = 3f;
 
+    [ValueRange(0, 60)]
     public float FadeSeconds { get; set; } = 0.25f;
 
     /// <summary>The clip playing now, or null before the first.</summary>

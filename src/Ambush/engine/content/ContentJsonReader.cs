@@ -18,13 +18,20 @@ internal static class ContentJsonReader
     /// <summary>The file's top value, or null when the text is not JSON (the fault is then in <paramref name="errors"/>).</summary>
     public static ContentNode? Parse(ContentFile file, ContentErrors errors)
     {
-        var bytes = file.Bytes.AsSpan();
-        if (bytes.StartsWith("\uFEFF"u8))
+        if (file.Unreadable is { } problem)
         {
-            bytes = bytes[3..];
+            errors.Add(file.Path, 1, "", "", $"the file {problem}");
+            return null;
         }
 
+        var bytes = JsonText.WithoutByteOrderMark(file.Bytes).Span;
         var lines = LineStarts(bytes);
+        if (JsonText.Fault(bytes, Options, out var offset) is { } fault)
+        {
+            errors.Add(file.Path, LineOf(lines, offset), "", "", $"the text holds {fault}");
+            return null;
+        }
+
         try
         {
             var reader = new Utf8JsonReader(bytes, Options);
@@ -69,23 +76,25 @@ internal static class ContentJsonReader
     private static ContentNode ReadObject(ref Utf8JsonReader reader, int[] lines, string file, ContentErrors errors, int line)
     {
         var properties = new List<ContentProperty>();
+        var positions = new Dictionary<string, int>(StringComparer.Ordinal);
+        HashSet<int>? replaced = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var keyLine = LineOf(lines, reader.TokenStartIndex);
             var name = reader.GetString()!;
             reader.Read();
             var value = ReadValue(ref reader, lines, file, errors);
-            var earlier = properties.FindIndex(p => p.Name == name);
-            if (earlier >= 0)
+            if (positions.TryGetValue(name, out var earlier))
             {
                 errors.Add(file, keyLine, "", name, $"the key '{name}' is repeated (first on line {properties[earlier].Line})");
-                properties.RemoveAt(earlier);
+                (replaced ??= []).Add(earlier);
             }
 
+            positions[name] = properties.Count;
             properties.Add(new ContentProperty(name, keyLine, value));
         }
 
-        return ContentNode.Object(line, properties);
+        return ContentNode.Object(line, replaced is null ? properties : [.. properties.Where((_, i) => !replaced.Contains(i))]);
     }
 
     private static int[] LineStarts(ReadOnlySpan<byte> bytes)

@@ -93,6 +93,9 @@ public sealed class ContentLibrary
         foreach (var root in roots)
         {
             root.SetActive(false);
+
+            // Spawning copies of templates is what a running game does again and again.
+            ((NodeBlueprint)root.Blueprint!).Prepare();
         }
 
         return roots;
@@ -173,6 +176,11 @@ public sealed class ContentLibrary
         }
 
         var paths = Directory.GetFiles(root, "*" + Extension, SearchOption.AllDirectories);
-        return paths.Select(p => new ContentFile(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p)));
+        return paths.Select(p => Read(p, Path.GetRelativePath(root, p).Replace('\\', '/')));
     }
+
+    private static ContentFile Read(string path, string relative) =>
+        GuardedFile.TryRead(path, out var bytes, out var problem)
+            ? new ContentFile(relative, bytes)
+            : new ContentFile(relative, []) { Unreadable = problem ?? "was removed while the content was read" };
 }

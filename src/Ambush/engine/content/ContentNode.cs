@@ -51,8 +51,14 @@ internal sealed class ContentNode
     public bool TryInt(out int value) =>
         int.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>The number as a float; false for other kinds and for numbers too large for a float, which would read as infinity.</summary>
     public bool TryFloat(out float value) =>
-        float.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        && float.IsFinite(value);
+
+    /// <summary>The number as a double, for range checks; false for other kinds.</summary>
+    public bool TryDouble(out double value) =>
+        double.TryParse(Kind == JsonValueKind.Number ? Text : null, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
     /// <summary>What the value is, for messages: "a string", "an array", "null".</summary>
     public string Describe() => Kind switch

@@ -39,6 +39,39 @@ internal static class ScalarValues
         return TryReadVector(node, type, out value);
     }
 
+    /// <summary>The text of the first number in <paramref name="node"/>, or in its items, outside <paramref name="range"/>; null when none is.</summary>
+    public static string? FirstOutside(ContentNode node, ValueRangeAttribute range)
+    {
+        if (node.Kind == JsonValueKind.Number)
+        {
+            return node.TryDouble(out var number) && !range.Contains(number) ? node.Text : null;
+        }
+
+        foreach (var item in node.Items)
+        {
+            if (item.TryDouble(out var number) && !range.Contains(number))
+            {
+                return item.Text;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The text of the first number in <paramref name="node"/>, or in its items, too large for a float; null when none is.</summary>
+    public static string? FirstTooLarge(ContentNode node)
+    {
+        foreach (var number in node.Kind == JsonValueKind.Number ? [node] : node.Items)
+        {
+            if (number.TryDouble(out _) && !number.TryFloat(out _))
+            {
+                return number.Text;
+            }
+        }
+
+        return null;
+    }
+
     private static bool ReadText(string text, Type type, out object? value)
     {
         value = type == typeof(string) ? text : type == typeof(SoundClip) ? new SoundClip(text) : null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace Ambush.Engine;
 
@@ -54,14 +55,19 @@ internal sealed class SequenceValue : AuthoredValue
         {
             if (!Factories.TryGetValue(collectionType, out var factory))
             {
-                var elementType = collectionType.IsArray ? collectionType.GetElementType()! : null;
-                factory = elementType is not null
-                    ? length => Array.CreateInstance(elementType, length)
-                    : length => (IList)Activator.CreateInstance(collectionType, length)!;
+                var maker = collectionType.IsArray ? nameof(ArrayOf) : nameof(ListOf);
+                var element = ValueReader.ElementOf(collectionType)!;
+                factory = (Func<int, IList>)typeof(SequenceValue).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(element).Invoke(null, null)!;
                 Factories[collectionType] = factory;
             }
 
             return factory;
         }
     }
+
+    // Typed constructions, so that making a collection for a spawned copy involves no reflection.
+    private static Func<int, IList> ArrayOf<T>() => static length => new T[length];
+
+    private static Func<int, IList> ListOf<T>() => static length => new List<T>(length);
 }

@@ -26,6 +26,9 @@ internal sealed class UnitBuild
 
     public GameObject Root => objects[0];
 
+    /// <summary>The objects built, in node order.</summary>
+    public GameObject[] Objects => objects;
+
     /// <summary>The object built for node <paramref name="index"/>, or the original when outside this build.</summary>
     public GameObject? Resolve(int index) =>
         index >= start && index < start + objects.Length ? objects[index - start] : source?.Resolve(index);
@@ -69,7 +72,8 @@ internal sealed class UnitBuild
         }
     }
 
-    private void SetMembers(Component component, ComponentNode blueprint, int index, bool references)
+    /// <summary>Sets the plain members, or those pointing at objects, of a component built for node <paramref name="index"/>.</summary>
+    public void SetMembers(Component component, ComponentNode blueprint, int index, bool references)
     {
         foreach (var member in blueprint.Members)
         {

@@ -25,6 +25,9 @@ internal sealed partial class UnitCompiler
     private static readonly string[] TemplateKeys = [TemplateKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
     private static readonly string[] IncludeKeys = [IncludeKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
 
+    // Far beyond any level, yet small enough that transforms built from it stay finite.
+    private static readonly ValueRangeAttribute PlacementRange = new(-1e6, 1e6);
+
     private readonly ContentCompiler content;
     private readonly string file;
     private readonly UnitKind kind;
@@ -171,7 +174,7 @@ internal sealed partial class UnitCompiler
             return null;
         }
 
-        var value = values.Read(property.Value, member.Type, new ValueSite(path, label, owner));
+        var value = values.Read(property.Value, member.Type, new ValueSite(path, label, owner, member.Range));
         return value is null ? null : new MemberValue(member, value, property.Line);
     }
 
@@ -186,7 +189,7 @@ internal sealed partial class UnitCompiler
 
     private T Plain<T>(ContentNode definition, string key, T fallback, string path) =>
         definition.Property(key) is { } property
-        && values.Read(property.Value, typeof(T), new ValueSite(path, key, -1)) is ConstantValue { Value: T value }
+        && values.Read(property.Value, typeof(T), new ValueSite(path, key, -1, PlacementRange)) is ConstantValue { Value: T value }
             ? value
             : fallback;
 

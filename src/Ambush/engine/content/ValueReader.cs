@@ -43,7 +43,18 @@ internal sealed class ValueReader(ContentCompiler content, string file)
             return null;
         }
 
-        return ScalarValues.TryRead(node, underlying, out var value) ? new ConstantValue(value) : Fail(node, type, site);
+        if (!ScalarValues.TryRead(node, underlying, out var value))
+        {
+            return Fail(node, type, site);
+        }
+
+        if (site.Range is { } range && ScalarValues.FirstOutside(node, range) is { } outside)
+        {
+            content.Errors.Add(file, node.Line, site.Path, site.Member, $"{outside} is out of range: {site.Member} takes numbers {range}");
+            return null;
+        }
+
+        return new ConstantValue(value);
     }
 
     private AuthoredValue? ReadReference(ContentNode node, Type type, ValueSite site)
@@ -93,7 +104,11 @@ internal sealed class ValueReader(ContentCompiler content, string file)
 
     private AuthoredValue? Fail(ContentNode node, Type type, ValueSite site)
     {
-        content.Errors.Add(file, node.Line, site.Path, site.Member, $"expected {TypeNames.Expected(type)}, found {node.Describe()}");
+        var floats = (Nullable.GetUnderlyingType(type) ?? type) != typeof(int);
+        var message = floats && ScalarValues.FirstTooLarge(node) is { } large
+            ? $"the number {large} is too large: a number here is at most about 3.4e38 either way"
+            : $"expected {TypeNames.Expected(type)}, found {node.Describe()}";
+        content.Errors.Add(file, node.Line, site.Path, site.Member, message);
         return null;
     }
 }

@@ -114,5 +114,13 @@ public abstract class Component
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    /// <summary>Makes a destroyed component of a spawned copy new again: not destroyed, never started, enabled as given.</summary>
+    internal void Revive(bool enabledWhenNew)
+    {
+        IsDestroyed = false;
+        Started = false;
+        enabled = enabledWhenNew;
+    }
+
     public override string ToString() => $"{GameObject?.Path} ({GetType().Name})";
 }

@@ -15,7 +15,7 @@ namespace Ambush.Engine;
 /// <item>the systems (physics, then animation), which deliver trigger and collision calls;</item>
 /// <item>delayed calls and timed destructions that are due, by deadline then scheduling order;</item>
 /// <item>routines whose waits are over;</item>
-/// <item>destroyed components are forgotten.</item>
+/// <item>destroyed components are forgotten, and destroyed spawned copies move on in their scene's pool.</item>
 /// </list>
 /// Objects and components added during one of these passes take part from the next pass that
 /// begins after the addition. A fault in a component's operation abandons that operation, is logged
@@ -64,6 +64,15 @@ public sealed class Game
     /// <summary>The scene that a load has been requested for, until the next frame carries it out.</summary>
     public string? PendingScene => pendingScene;
 
+    /// <summary>
+    /// While held, a step does nothing at all: no scene load, no game time, no component call, so the
+    /// scene stands exactly as it was and nothing the player presses reaches it. A host holds the game
+    /// while something of its own covers it, such as a full-screen ad. Holding is not the time scale:
+    /// the pause menus own that, and an ad that set it to 0 and back to 1 would resume a game the player
+    /// had paused underneath it.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Raised after a new scene has been populated, before its first activation step.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -100,9 +109,14 @@ public sealed class Game
         pendingScene ??= sceneName;
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time, unless the game is <see cref="Held"/>.</summary>
     public void Step(float realSeconds)
     {
+        if (Held)
+        {
+            return;
+        }
+
         ApplyPendingLoad();
         Clock.Advance(realSeconds);
         var scene = ActiveScene;
@@ -123,13 +137,18 @@ public sealed class Game
         scene.Compact();
     }
 
-    /// <summary>Spawns a fresh copy of <paramref name="template"/> in the active scene.</summary>
+    /// <summary>
+    /// Spawns a fresh copy of <paramref name="template"/> in the active scene. A destroyed copy of the same
+    /// blueprint that has rested for a frame comes back in place of a newly built one, in every respect
+    /// as the new one would be, so that steady spawning builds nothing (see <see cref="SpawnPool"/>). A
+    /// reference kept to a destroyed copy may therefore see it alive again, in a later life.
+    /// </summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
         var blueprint = template.Blueprint
             ?? throw new InvalidOperationException($"'{template.Path}' has no blueprint to copy it from");
-        var copy = blueprint.Build(scene, parent);
+        var copy = scene.Spawns.Take(blueprint)?.Revive(parent) ?? blueprint.Build(scene, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         return copy;

@@ -41,6 +41,12 @@ public sealed class GameObject
     /// <summary>What a copy of this object is built from; set for objects built from authored data.</summary>
     public IObjectBlueprint? Blueprint { get; set; }
 
+    /// <summary>Counts the lives of a spawned copy's object, which its scene's pool brings back after destruction.</summary>
+    internal int Life { get; private set; }
+
+    /// <summary>The copy this object is the top of, when it was spawned from a blueprint that can bring copies back.</summary>
+    internal SpawnedCopy? Spawned { get; set; }
+
     /// <summary>Names from the top of the scene down to this object, separated by '/'.</summary>
     public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
 
@@ -99,6 +105,20 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>Starts the next life of a destroyed object of a spawned copy, still inactive, with no components yet.</summary>
+    internal void Revive(string name, string tag, bool active)
+    {
+        Life++;
+        IsDestroyed = false;
+        Name = name;
+        Tag = tag;
+        activeSelf = active;
+        components.Clear();
+    }
+
+    /// <summary>Puts back a component of this object that has been made new in place.</summary>
+    internal void RestoreComponent(Component component) => components.Add(component);
+
     internal void RefreshActiveInHierarchy()
     {
         var now = activeSelf && !IsDestroyed && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
@@ -141,6 +161,11 @@ public sealed class GameObject
         foreach (var component in components)
         {
             component.MarkDestroyed();
+        }
+
+        if (Spawned is not null)
+        {
+            Scene.Spawns.Release(Spawned);
         }
     }
 

@@ -38,6 +38,9 @@ public sealed class Scene
 
     internal RoutineRunner Routines { get; }
 
+    /// <summary>Destroyed spawned copies waiting to come back; they go with the scene.</summary>
+    internal SpawnPool Spawns { get; } = new();
+
     /// <summary>
     /// Changes whenever an object or component is added, removed, reparented, shown, hidden, enabled or
     /// disabled, so that systems can keep what they gathered from the scene while it stays the same.
@@ -181,7 +184,7 @@ public sealed class Scene
         }
     }
 
-    /// <summary>End of frame: forgets destroyed components.</summary>
+    /// <summary>End of frame: forgets destroyed components; destroyed spawned copies move on towards coming back.</summary>
     internal void Compact()
     {
         foreach (var component in destroyedComponents)
@@ -195,6 +198,8 @@ public sealed class Scene
             updates.RemoveAll(static e => e.Component.IsDestroyed);
             updatesNeedCompaction = false;
         }
+
+        Spawns.EndFrame();
     }
 
     internal void Destroy(GameObject target, float delaySeconds)
@@ -242,6 +247,7 @@ public sealed class Scene
         }
 
         roots.Clear();
+        Spawns.Clear();
         startQueue.Clear();
         destroyedComponents.Clear();
         updates.Clear();

@@ -184,6 +184,24 @@ public sealed class Transform
 
     internal void DetachForDestroy() => Parent?.children.Remove(this);
 
+    /// <summary>
+    /// Hangs a part of a spawned copy that comes back under <paramref name="parent"/>, or at the top of the
+    /// scene, with no children yet: the copy's other parts follow, each hung back under its own parent.
+    /// </summary>
+    internal void Reattach(Transform? parent)
+    {
+        children.Clear();
+        Parent = parent;
+        if (parent is null)
+        {
+            GameObject.Scene.AddRoot(GameObject);
+        }
+        else
+        {
+            parent.children.Add(this);
+        }
+    }
+
     private static float ToRadians(float degrees) => degrees * (MathF.PI / 180f);
 
     private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;

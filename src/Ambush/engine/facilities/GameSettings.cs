@@ -13,6 +13,7 @@ public sealed record GameSettings
     public string SocialPageUrl { get; init; } = "https://ambush-game.example/community";
 
     /// <summary>Degrees the view turns per pixel of mouse movement.</summary>
+    [ValueRange(0.001, 10)]
     public float MouseSensitivity { get; init; } = 0.12f;
 
     /// <summary>True: moving the mouse up looks down.</summary>

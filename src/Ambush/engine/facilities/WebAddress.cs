@@ -3,10 +3,14 @@ namespace Ambush.Engine;
 /// <summary>The one test every web page address passes before it reaches the system's opener.</summary>
 public static class WebAddress
 {
-    /// <summary>True for an absolute http or https address with a host and no control characters.</summary>
+    /// <summary>
+    /// True for an absolute http or https address with a host and no control characters or white space.
+    /// The address parser forgives white space around an address, but the opener gets the text as it
+    /// stands, and an opener given " http://..." looks for a local file of that name first.
+    /// </summary>
     public static bool IsAllowed(string? address)
     {
-        if (string.IsNullOrWhiteSpace(address) || address.Any(char.IsControl) || address.StartsWith('-'))
+        if (string.IsNullOrEmpty(address) || address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c)) || address.StartsWith('-'))
         {
             return false;
         }

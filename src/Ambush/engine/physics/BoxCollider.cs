@@ -5,9 +5,11 @@ namespace Ambush.Engine;
 /// <summary>A box of <see cref="Size"/> about <see cref="Center"/>, in the object's local space (it turns and scales with the object).</summary>
 public sealed class BoxCollider : ShapeCollider
 {
+    [ValueRange(-100000, 100000)]
     public Vector3 Center { get; set; }
 
     /// <summary>Full edge lengths in local units.</summary>
+    [ValueRange(0, 100000)]
     public Vector3 Size { get; set; } = Vector3.One;
 
     internal override WorldShape ComputeShape() =>

@@ -11,8 +11,10 @@ public sealed class CapsuleCollider : ShapeCollider
 {
     public Vector3 Center { get; set; }
 
+    [ValueRange(0, 10000)]
     public float Radius { get; set; } = 0.5f;
 
+    [ValueRange(0, 10000)]
     public float Height { get; set; } = 2f;
 
     internal override WorldShape ComputeShape()

@@ -17,17 +17,22 @@ public sealed class CharacterController : ShapeCollider
     public CharacterController() => Layer = PhysicsLayer.Player;
 
     /// <summary>The capsule's middle relative to the object's position, in world axes (metres).</summary>
+    [ValueRange(-10000, 10000)]
     public Vector3 Center { get; set; } = new(0f, 1f, 0f);
 
+    [ValueRange(0.01, 100)]
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Cap tip to cap tip, in metres.</summary>
+    [ValueRange(0.01, 100)]
     public float Height { get; set; } = 2f;
 
     /// <summary>The highest ledge, in metres, that a move on the ground climbs.</summary>
+    [ValueRange(0, 10)]
     public float StepOffset { get; set; } = 0.3f;
 
     /// <summary>The gap, in metres, kept between the capsule and what it touches, so touching contacts stay apart.</summary>
+    [ValueRange(0, 1)]
     public float SkinWidth { get; set; } = 0.02f;
 
     /// <summary>True when the last move was stopped below: the capsule stands on something.</summary>

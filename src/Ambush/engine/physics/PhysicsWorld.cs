@@ -52,7 +52,9 @@ internal sealed class PhysicsWorld
 
     public void Clear()
     {
-        Array.Clear(proxies, 0, count);
+        // The whole array: slots past the last gather's count may still hold colliders gathered before,
+        // and no object of the scene that went may be kept.
+        Array.Clear(proxies);
         count = 0;
         gatheredScene = null;
         bodies.Clear();

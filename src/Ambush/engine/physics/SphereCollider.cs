@@ -8,6 +8,7 @@ public sealed class SphereCollider : ShapeCollider
     public Vector3 Center { get; set; }
 
     /// <summary>Radius in local units.</summary>
+    [ValueRange(0, 10000)]
     public float Radius { get; set; } = 0.5f;
 
     internal override WorldShape ComputeShape()

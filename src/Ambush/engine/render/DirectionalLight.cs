@@ -11,6 +11,7 @@ public sealed class DirectionalLight : Component
 {
     public Vector4 Color { get; set; } = Vector4.One;
 
+    [ValueRange(0, 100)]
     public float Intensity { get; set; } = 1f;
 
     public Vector4 AmbientColor { get; set; } = new(0.35f, 0.38f, 0.45f, 1f);

@@ -6,6 +6,8 @@ namespace Ambush.Engine;
 /// The surface colours of one renderer. Every renderer owns its own instance, so changing one object's
 /// colour never recolours another. Colours are linear RGBA, 0 to 1. The named colour
 /// <see cref="TintColor"/> multiplies <see cref="Color"/>; its alpha makes the surface see-through.
+/// Both live in fields of their own, outside the table of other named colours, so fading a surface
+/// every frame, a spawned copy's included after it came back new, never writes to that table.
 /// </summary>
 public sealed class Material
 {
@@ -18,6 +20,7 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> colors = new(StringComparer.Ordinal);
     private Vector4 color = Vector4.One;
     private Vector4 tint = Vector4.One;
+    private bool tinted;
 
     public Vector4 Color
     {
@@ -49,6 +52,8 @@ public sealed class Material
         if (string.Equals(name, TintColor, StringComparison.Ordinal))
         {
             tint = value;
+            tinted = true;
+            return;
         }
 
         colors[name] = value;
@@ -56,8 +61,11 @@ public sealed class Material
 
     /// <summary>A named colour; a name never set reads as opaque white, which leaves the surface unchanged.</summary>
     public Vector4 GetColor(string name) =>
-        string.Equals(name, MainColor, StringComparison.Ordinal) ? color : colors.GetValueOrDefault(name, Vector4.One);
+        string.Equals(name, MainColor, StringComparison.Ordinal) ? color
+        : string.Equals(name, TintColor, StringComparison.Ordinal) ? tint
+        : colors.GetValueOrDefault(name, Vector4.One);
 
     public bool HasColor(string name) =>
-        string.Equals(name, MainColor, StringComparison.Ordinal) || colors.ContainsKey(name);
+        string.Equals(name, MainColor, StringComparison.Ordinal)
+        || (string.Equals(name, TintColor, StringComparison.Ordinal) ? tinted : colors.ContainsKey(name));
 }

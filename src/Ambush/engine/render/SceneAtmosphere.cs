@@ -16,8 +16,10 @@ public sealed class SceneAtmosphere : Component
     public Vector4 FogColor { get; set; } = new(0.74f, 0.82f, 0.9f, 1f);
 
     /// <summary>Distance at which fog begins, world units.</summary>
+    [ValueRange(0, 1e6)]
     public float FogStart { get; set; } = 40f;
 
     /// <summary>Distance at which fog hides surfaces completely; at or below <see cref="FogStart"/> there is no fog.</summary>
+    [ValueRange(0, 1e6)]
     public float FogEnd { get; set; } = 160f;
 }

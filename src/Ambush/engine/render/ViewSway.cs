@@ -13,9 +13,11 @@ public sealed class ViewSway : Component, IStartable, IUpdatable
     private double elapsed;
 
     /// <summary>The largest turn either way, in degrees.</summary>
+    [ValueRange(0, 90)]
     public float AmplitudeDegrees { get; set; } = 6f;
 
     /// <summary>Seconds of game time for one swing there and back.</summary>
+    [ValueRange(0.01, 86400)]
     public float PeriodSeconds { get; set; } = 40f;
 
     public void Start() => authored = Transform.LocalRotation;

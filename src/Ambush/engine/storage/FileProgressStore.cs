@@ -4,7 +4,9 @@ namespace Ambush.Engine;
 /// The progress store kept in the data folder's progress file. Values live in memory; every write that
 /// changes one saves the whole store before returning: a temporary file in the same folder is written
 /// and flushed to the disk, then renamed over the progress file, whose previous version becomes the
-/// backup. At every moment the progress file or the backup is complete and valid.
+/// backup; then the folder is flushed too, so that a power cut leaves the previous file or the new one.
+/// At every moment the progress file or the backup is complete and valid. A temporary file left by a
+/// save that failed or was cut off is deleted at the next opening.
 /// Opening never throws: a damaged progress file falls back to the backup, a damaged backup to an
 /// empty store, with one error line saying which. A failed save is logged and play goes on with the
 /// value in memory; the next write tries again. Meant for the game's one thread.
@@ -28,6 +30,7 @@ public sealed class FileProgressStore : IProgressStore
         backupPath = directory.ProgressBackupPath;
         temporaryPath = path + ".tmp";
         this.log = log;
+        RemoveTemporary();
         values = Load();
     }
 
@@ -79,6 +82,7 @@ public sealed class FileProgressStore : IProgressStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unsaved = true;
+            RemoveTemporary();
             log.Error($"progress could not be saved to {path} ({e.Message}); the game goes on with the values in memory");
         }
     }
@@ -102,6 +106,24 @@ public sealed class FileProgressStore : IProgressStore
         else
         {
             File.Move(temporaryPath, path, overwrite: true);
+        }
+
+        FolderFlush.Flush(Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>Deletes a temporary file that a failed or interrupted save left; anything else by that name stays.</summary>
+    private void RemoveTemporary()
+    {
+        try
+        {
+            if (File.Exists(temporaryPath))
+            {
+                File.Delete(temporaryPath);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Written over by the next save, or reported by it.
         }
     }
 }

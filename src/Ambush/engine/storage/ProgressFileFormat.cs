@@ -40,19 +40,8 @@ internal static class ProgressFileFormat
     public static bool TryRead(string path, [NotNullWhen(true)] out Dictionary<string, int>? values, out string? problem)
     {
         values = null;
-        byte[] bytes;
-        try
+        if (!GuardedFile.TryRead(path, out var bytes, out problem))
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            problem = null;
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"could not be read ({e.Message})";
             return false;
         }
 
@@ -62,15 +51,22 @@ internal static class ProgressFileFormat
 
     private static Dictionary<string, int>? Parse(byte[] bytes, out string? problem)
     {
-        if (bytes.Length == 0)
+        var text = JsonText.WithoutByteOrderMark(bytes);
+        if (text.Length == 0)
         {
             problem = "is empty";
             return null;
         }
 
+        if (JsonText.Fault(text.Span, default, out var offset) is { } fault)
+        {
+            problem = $"holds {fault} at byte {offset + bytes.Length - text.Length}";
+            return null;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             return FromRoot(document.RootElement, out problem);
         }
         catch (JsonException)

@@ -5,18 +5,17 @@ namespace Ambush.Engine;
 /// <summary>
 /// Reads the optional settings file: a JSON object (comments and trailing commas allowed) whose keys
 /// are the names of <see cref="GameSettings"/> properties, with values of the property's kind (text,
-/// a positive number, true or false). Every key is optional. A key that is unknown, of the wrong kind,
-/// or an address that <see cref="WebAddress.IsAllowed"/> refuses is logged with the file and the key,
-/// and the default stays for it. A file that is absent
-/// gives the defaults silently; one that cannot be read or parsed gives them with one error line.
+/// a number within the property's declared range, true or false). Every key is optional. A key that
+/// is unknown, repeated, of the wrong kind, out of range, or an address that
+/// <see cref="WebAddress.IsAllowed"/> refuses is logged with the file, the line and the key, and the
+/// default stays for it; past <see cref="MostKeyLines"/> such lines, one more line counts the rest. A
+/// file that is absent gives the defaults silently; one that cannot be read or parsed gives them with
+/// one error line.
 /// </summary>
 public static class SettingsFile
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>The refused keys logged one by one; a file of thousands says so in one more line.</summary>
+    public const int MostKeyLines = 8;
 
     private static readonly Dictionary<string, SettingKey> Keys = new(StringComparer.Ordinal)
     {
@@ -25,61 +24,91 @@ public static class SettingsFile
         [nameof(GameSettings.SocialPageUrl)] = SettingKey.Address((s, v) => s with { SocialPageUrl = v }),
         [nameof(GameSettings.AdmobBannerId)] = SettingKey.Text((s, v) => s with { AdmobBannerId = v }),
         [nameof(GameSettings.AdmobInterstitialId)] = SettingKey.Text((s, v) => s with { AdmobInterstitialId = v }),
-        [nameof(GameSettings.MouseSensitivity)] = SettingKey.PositiveNumber((s, v) => s with { MouseSensitivity = v }),
+        [nameof(GameSettings.MouseSensitivity)] = SettingKey.Number(nameof(GameSettings.MouseSensitivity), (s, v) => s with { MouseSensitivity = v }),
         [nameof(GameSettings.InvertMouseY)] = SettingKey.Flag((s, v) => s with { InvertMouseY = v }),
     };
 
     public static GameSettings Load(string path, ILog log)
     {
         var settings = new GameSettings();
-        if (Parse(path, log) is not { } document)
+        var refusals = new Refusals(path, log);
+        if (Read(path, log, refusals) is not { } root)
         {
             return settings;
         }
 
-        using (document)
+        if (root.Kind != JsonValueKind.Object)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                log.Error($"settings file {path} ignored: it must hold one JSON object");
-                return settings;
-            }
+            log.Error($"settings file {path} ignored: it must hold one JSON object");
+            return settings;
+        }
 
-            foreach (var property in document.RootElement.EnumerateObject())
+        foreach (var property in root.Properties)
+        {
+            var refusal = Keys.TryGetValue(property.Name, out var key) ? key.Refusal(property.Value) : "unknown key";
+            if (refusal is null)
             {
-                settings = Apply(settings, property, path, log);
+                settings = key!.Set(settings, property.Value);
+            }
+            else
+            {
+                refusals.Add(property.Line, $"key '{property.Name}' refused ({refusal}); its default stays");
             }
         }
 
+        refusals.Finish();
         return settings;
     }
 
-    private static JsonDocument? Parse(string path, ILog log)
+    /// <summary>The file's top value; null, after one line unless the file is absent, when there is none to use.</summary>
+    private static ContentNode? Read(string path, ILog log, Refusals refusals)
     {
-        try
+        if (!GuardedFile.TryRead(path, out var bytes, out var problem))
         {
-            return JsonDocument.Parse(File.ReadAllBytes(path), Options);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
+            if (problem is not null)
+            {
+                log.Error($"settings file {path} ignored, the defaults apply: it {problem}");
+            }
+
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+
+        var errors = new ContentErrors();
+        var root = ContentJsonReader.Parse(new ContentFile(path, bytes), errors);
+        foreach (var fault in errors.Sorted())
         {
-            log.Error($"settings file {path} ignored, the defaults apply: {e.Message}");
-            return null;
+            if (root is null)
+            {
+                log.Error($"settings file {path} ignored, the defaults apply: line {fault.Line}: {fault.Message}");
+                break;
+            }
+
+            // Only repeated keys leave a file usable; the later one counts.
+            refusals.Add(fault.Line, fault.Message + "; the later one counts");
         }
+
+        return root;
     }
 
-    private static GameSettings Apply(GameSettings settings, JsonProperty property, string path, ILog log)
+    /// <summary>Logs refused keys up to <see cref="MostKeyLines"/>, then counts the rest.</summary>
+    private sealed class Refusals(string path, ILog log)
     {
-        var refusal = Keys.TryGetValue(property.Name, out var key) ? key.Refusal(property.Value) : "unknown key";
-        if (refusal is null)
+        private int count;
+
+        public void Add(int line, string what)
         {
-            return key!.Set(settings, property.Value);
+            if (++count <= MostKeyLines)
+            {
+                log.Error($"settings file {path}:{line}: {what}");
+            }
         }
 
-        log.Error($"settings file {path}: key '{property.Name}' refused ({refusal}); its default stays");
-        return settings;
+        public void Finish()
+        {
+            if (count > MostKeyLines)
+            {
+                log.Error($"settings file {path}: {count - MostKeyLines} more keys refused, not listed");
+            }
+        }
     }
 }

@@ -6,6 +6,8 @@ namespace Ambush.Engine;
 /// scheduled. The queue's storage only grows, so a steady state allocates nothing. The framework's
 /// priority queue measured the same as the hand-written heap it replaced (TimerBenchmark, 1,000 calls
 /// pushed and popped a frame: medians 198 and 194 μs, within the noise), so it is used for its lesser code.
+/// Each timer remembers the life of its object: one scheduled in an earlier life of a spawned copy that
+/// has since come back is dropped when due.
 /// </summary>
 internal sealed class TimerQueue(Scene scene)
 {
@@ -15,10 +17,10 @@ internal sealed class TimerQueue(Scene scene)
     public int Count => queue.Count;
 
     public void Schedule(Component target, Action<Component> call, float delaySeconds) =>
-        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, target, call, null));
+        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, target.GameObject.Life, target, call, null));
 
     public void ScheduleDestroy(GameObject target, float delaySeconds) =>
-        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, null, null, target));
+        Push(new PendingTimer(Deadline(delaySeconds), nextSequence++, target.Life, null, null, target));
 
     /// <summary>
     /// Runs every timer due at the current time that was scheduled before this pass began; timers that
@@ -33,9 +35,12 @@ internal sealed class TimerQueue(Scene scene)
             var timer = queue.Dequeue();
             if (timer.DestroyTarget is { } doomed)
             {
-                scene.Destroy(doomed, 0f);
+                if (doomed.Life == timer.Life)
+                {
+                    scene.Destroy(doomed, 0f);
+                }
             }
-            else if (timer.Target is { IsDestroyed: false } target)
+            else if (timer.Target is { IsDestroyed: false } target && target.GameObject.Life == timer.Life)
             {
                 try
                 {
@@ -58,6 +63,7 @@ internal sealed class TimerQueue(Scene scene)
     private readonly record struct PendingTimer(
         double Deadline,
         long Sequence,
+        int Life,
         Component? Target,
         Action<Component>? Call,
         GameObject? DestroyTarget);

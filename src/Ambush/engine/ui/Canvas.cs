@@ -15,6 +15,7 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
+    [ValueRange(1, 16384)]
     public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
 
     public bool WorldSpace { get; set; }

@@ -8,9 +8,11 @@ public sealed class Image : Component
     public Vector4 Color { get; set; } = Vector4.One;
 
     /// <summary>Corner rounding, 0 (square) to 1 (fully round ends).</summary>
+    [ValueRange(0, 1)]
     public float Roundness { get; set; }
 
     /// <summary>Outline width in reference pixels; 0 draws none.</summary>
+    [ValueRange(0, 256)]
     public float OutlineWidth { get; set; }
 
     public Vector4 OutlineColor { get; set; } = new(0f, 0f, 0f, 1f);

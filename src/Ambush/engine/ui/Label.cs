@@ -28,10 +28,12 @@ public sealed class Label : Component
     public int Version { get; private set; }
 
     /// <summary>Glyph height in reference-resolution pixels.</summary>
+    [ValueRange(1, 512)]
     public float FontSize { get; set; } = 28f;
 
     public Vector4 Color { get; set; } = Vector4.One;
 
     /// <summary>Horizontal placement of the text in its rectangle: 0 left, 0.5 centre, 1 right.</summary>
+    [ValueRange(0, 1)]
     public float Align { get; set; } = 0.5f;
 }

@@ -13,6 +13,7 @@ public sealed class LoadingProgress : Component, IUpdatable
     private double fillSeconds;
     private float? requestedSeconds;
 
+    [ValueRange(0, 3600)]
     public float DurationSeconds { get; set; } = 5f;
 
     public Transform? Bar { get; set; }

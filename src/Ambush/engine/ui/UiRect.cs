@@ -12,12 +12,16 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
+    [ValueRange(0, 1)]
     public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
 
+    [ValueRange(0, 1)]
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    [ValueRange(-100000, 100000)]
     public Vector2 Offset { get; set; }
 
+    [ValueRange(0, 100000)]
     public Vector2 Size { get; set; } = new(100f, 100f);
 
     public bool Stretch { get; set; }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text;
 using Ambush.Engine;
 
 namespace Ambush.Tests.Engine.Content;
@@ -41,6 +43,26 @@ public sealed class ContentErrorTests
 
         Assert.Equal(fixtures.Length, refused.Errors.Count);
         Assert.Equal(fixtures.Order(StringComparer.Ordinal).Select(f => $"scenes/{f}"), refused.Errors.Select(e => e.File));
+    }
+
+    [Fact]
+    public void An_object_of_eighty_thousand_keys_is_checked_in_linear_time_with_every_repeat_reported()
+    {
+        var keys = new StringBuilder("{ \"objects\": [ { \"name\": \"Crowd\"");
+        for (var i = 0; i < 80_000; i++)
+        {
+            keys.Append(",\n\"k").Append(i % 40_000).Append("\": 1");
+        }
+
+        ContentFile[] files = [ContentFixtures.Text("scenes/s.json", keys.Append(" } ] }").ToString()), ContentFixtures.Text("game.json", """{ "firstScene": "s" }""")];
+        var clock = Stopwatch.StartNew();
+
+        var refused = Assert.Throws<ContentException>(() => ContentLibrary.Load(files, ContentFixtures.Registry()));
+
+        // Quadratic, this took about 26 s; linear, it takes a small part of a second.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        Assert.Equal(40_000, refused.Errors.Count(e => e.Message.Contains("is repeated (first on line", StringComparison.Ordinal)));
+        Assert.Equal(40_000, refused.Errors.Count(e => e.Message.StartsWith("unknown key 'k", StringComparison.Ordinal)));
     }
 
     [Fact]

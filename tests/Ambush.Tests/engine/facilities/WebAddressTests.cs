@@ -19,6 +19,12 @@ public sealed class WebAddressTests
     [InlineData("https://example.org/\nrm -rf ~", false)]
     [InlineData("", false)]
     [InlineData("   ", false)]
+    [InlineData(" http://example.com", false)]
+    [InlineData("http://example.com ", false)]
+    [InlineData("\u00a0https://example.com/", false)]
+    [InlineData("\u2003https://example.com/", false)]
+    [InlineData("https://example.com/a b", false)]
+    [InlineData("https://example.com/a%20b", true)]
     public void Only_absolute_http_and_https_addresses_are_opened(string address, bool opened)
     {
         var log = new MemoryLogSink();

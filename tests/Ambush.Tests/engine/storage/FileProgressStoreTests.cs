@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Ambush.Engine;
 
@@ -151,6 +152,111 @@ public sealed class FileProgressStoreTests : IDisposable
         var line = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("progress was reset", line.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Files written in Latin-1, so that "\u00ff" stands for the byte 0xFF.</summary>
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":{\"\u00ff\":1},\"checksum\":\"x\"}", "holds bytes that are not UTF-8 at byte 24")]
+    [InlineData("""{"version":1,"values":{"\ud800":1},"checksum":"x"}""", "holds a string with half a surrogate pair at byte 23")]
+    [InlineData("""{"version":1,"values":{"lev2":2},"checksum":"\udfff"}""", "holds a string with half a surrogate pair at byte 44")]
+    public void Text_that_is_not_utf8_or_escapes_half_a_surrogate_pair_falls_back_to_the_backup(string latin1, string problem)
+    {
+        WriteGoodFiles();
+        File.WriteAllBytes(directory.ProgressPath, Encoding.Latin1.GetBytes(latin1));
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("lev2"));
+        var line = Assert.Single(log.Errors);
+        Assert.Contains($"{directory.ProgressPath} {problem}; recovered 1 values", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(HostileFiles.Pipe)]
+    [InlineData(HostileFiles.LinkToZero)]
+    [InlineData(HostileFiles.LinkLoop)]
+    [InlineData(HostileFiles.Oversized)]
+    public void Something_other_than_a_plain_progress_file_falls_back_to_the_backup_at_once(string kind)
+    {
+        if (!HostileFiles.Supported)
+        {
+            return;
+        }
+
+        WriteGoodFiles();
+        HostileFiles.Make(kind, directory.ProgressPath);
+
+        var store = HostileFiles.Within(directory.ProgressPath, Open);
+
+        Assert.Equal(2, store.GetInt("lev2"));
+        Assert.Contains("recovered 1 values", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\u00ff")]
+    [InlineData("\\udfff")]
+    public void Bad_text_without_a_backup_resets_progress_with_one_line_and_the_store_works_on(string key)
+    {
+        File.WriteAllBytes(directory.ProgressPath, Encoding.Latin1.GetBytes($"{{\"version\":1,\"values\":{{\"{key}\":1}},\"checksum\":\"x\"}}"));
+
+        var store = Open();
+        store.SetInt("lev2", 2);
+
+        Assert.StartsWith("progress was reset", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(2, Open().GetInt("lev2"));
+    }
+
+    [Fact]
+    public void A_progress_file_with_a_byte_order_mark_is_read_as_it_stands_and_kept()
+    {
+        var store = Open();
+        store.SetInt("lev2", 2);
+        File.Delete(directory.ProgressBackupPath);
+        File.WriteAllBytes(directory.ProgressPath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(directory.ProgressPath)]);
+
+        var reopened = Open();
+        reopened.SetInt("lev3", 3);
+
+        Assert.Equal((2, 3), (Open().GetInt("lev2"), Open().GetInt("lev3")));
+        Assert.Empty(log.Entries);
+        Assert.True(ProgressFileFormat.TryRead(directory.ProgressBackupPath, out var backup, out _));
+        Assert.Equal(new Dictionary<string, int> { ["lev2"] = 2 }, backup);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_an_interrupted_save_is_removed_at_the_next_opening()
+    {
+        WriteGoodFiles();
+        var temporary = directory.ProgressPath + ".tmp";
+        File.WriteAllText(temporary, """{"version":1,"values":{"lev2":""");
+
+        var store = Open();
+
+        Assert.False(File.Exists(temporary));
+        Assert.Equal((2, 40), (store.GetInt("lev2"), store.GetInt("score")));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_save_that_fails_after_writing_the_temporary_file_removes_it()
+    {
+        // A folder where the progress file goes: the temporary file is written, the rename fails.
+        Directory.CreateDirectory(directory.ProgressPath);
+        var store = Open();
+        log.Clear();
+
+        store.SetInt("lev2", 2);
+
+        Assert.Contains("could not be saved", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.False(File.Exists(directory.ProgressPath + ".tmp"));
+        Assert.Equal(2, store.GetInt("lev2"));
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename_where_the_system_allows_it()
+    {
+        Assert.Equal(!OperatingSystem.IsWindows(), FolderFlush.Flush(folder.Path));
+        Assert.False(FolderFlush.Flush(folder.File("not-a-folder-yet")));
     }
 
     [Fact]

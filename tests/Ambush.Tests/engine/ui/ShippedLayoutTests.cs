@@ -49,6 +49,37 @@ public sealed class ShippedLayoutTests
         }
     }
 
+    /// <summary>Every screen a banner can be over: it goes up on the main menu and stays across scene loads.</summary>
+    public static TheoryData<string, int, int> ScreensUnderTheBanner()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { "mainmenu", "CharacterSelection", "PlayerSelection", "LevelSelection", "Operations", "complete", "GameOver", "GamePlay", "GamePlay2" })
+        {
+            rows.Add(scene, 1280, 720);
+            rows.Add(scene, 800, 600);
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensUnderTheBanner))]
+    public void No_shown_button_lies_under_the_banner(string scene, int width, int height)
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
+        game.Step();
+        var frame = new RenderFrame();
+        var window = new Vector2(width, height);
+        frame.Collect(game.Game.ActiveScene, window);
+
+        // The ad service puts every banner at the top right; nothing calls for another position.
+        var banner = BannerLayout.Place(AdPosition.TopRight, AdSize.Banner, window);
+        foreach (var element in frame.Ui.Where(e => e.Button is not null && e.Rect.Width < width))
+        {
+            Assert.False(Overlap(element.Rect, banner), $"{element.GameObject.Path} lies under the banner at {banner} in the {width}x{height} window");
+        }
+    }
+
     private static bool Inside(ScreenRect r, int width, int height) =>
         r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= height + 0.5f;
 

@@ -1,0 +1,24 @@
+using Ambush.Engine;
+using Ambush.Kit;
+
+namespace Ambush.Bot;
+
+/// <summary>Finds the player of the mission a play scene shows.</summary>
+public static class MissionPlayer
+{
+    /// <summary>The first active object tagged "Player" whose player input is enabled; null when there is none.</summary>
+    public static GameObject? Find(Scene scene)
+    {
+        var controls = new List<FPSInputControllerMobile>();
+        SceneSearch.Collect(scene, controls);
+        foreach (var candidate in controls)
+        {
+            if (candidate.Enabled && string.Equals(candidate.GameObject.Tag, "Player", StringComparison.Ordinal))
+            {
+                return candidate.GameObject;
+            }
+        }
+
+        return null;
+    }
+}

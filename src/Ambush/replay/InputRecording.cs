@@ -1,0 +1,26 @@
+namespace Ambush.Replay;
+
+/// <summary>
+/// A recorded mission: how it was started, the random seed and fixed frame step it ran with, the look
+/// settings the mouse movement was made for, the input of every frame from the one that loads the
+/// play scene, and, once the run is over, the state it ended in. Replaying the frames under the same
+/// start, seed, step and settings ends in the same state.
+/// </summary>
+public sealed class InputRecording
+{
+    public required MissionStart Mission { get; init; }
+
+    public required int Seed { get; init; }
+
+    /// <summary>Game seconds each frame advanced by.</summary>
+    public required float StepSeconds { get; init; }
+
+    public required float MouseSensitivity { get; init; }
+
+    public required bool InvertMouseY { get; init; }
+
+    public List<FrameInput> Frames { get; init; } = [];
+
+    /// <summary>How the recorded run ended; null while recording or for a file without its end.</summary>
+    public MissionEnd? End { get; set; }
+}

@@ -1,0 +1,14 @@
+using Ambush.Engine;
+
+namespace Ambush.Replay;
+
+/// <summary>Plays the frames of a recording back, one per frame; after the last one it plays no more.</summary>
+public sealed class RecordedInput(IReadOnlyList<FrameInput> frames) : IInputSource
+{
+    private int next;
+
+    /// <summary>True once every recorded frame has been handed out.</summary>
+    public bool Finished => next >= frames.Count;
+
+    public FrameInput? Next(Game game) => next < frames.Count ? frames[next++] : null;
+}

@@ -1,0 +1,297 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Ambush.Replay;
+
+/// <summary>
+/// The replay file: plain text, one "name value" line per setting, then the frames as runs of equal
+/// input, then the state the run ended in. For example:
+/// <code>
+/// ambush-replay 1
+/// scene GamePlay
+/// root 0
+/// seed 1
+/// step 0.016666668
+/// mouse-sensitivity 0.12
+/// invert-mouse-y false
+/// frames 1802
+/// 2 - 0 0
+/// 15 w -50 0
+/// 1 w+mouse0 3 -1 0.5
+/// end won frames=1802 seconds=30.03 kills=- health=- hash=8c2e54d0a1b9f377
+/// </code>
+/// A run line is a frame count, the held keys joined by '+' ('-' for none; names as
+/// <see cref="PlayKeyNames"/>), the mouse movement in pixels and, when not zero, the wheel. Numbers
+/// are written so that reading them back gives the very same values. Counts of the end that the game
+/// does not keep are '-'.
+/// </summary>
+public static class ReplayFormat
+{
+    public const string Magic = "ambush-replay";
+    public const int Version = 1;
+
+    public static void Save(string path, InputRecording recording)
+    {
+        using var writer = new StreamWriter(path);
+        Write(writer, recording);
+    }
+
+    public static InputRecording Load(string path)
+    {
+        using var reader = new StreamReader(path);
+        return Read(reader, path);
+    }
+
+    public static void Write(TextWriter writer, InputRecording recording)
+    {
+        writer.NewLine = "\n";
+        writer.WriteLine($"{Magic} {Version}");
+        writer.WriteLine($"scene {recording.Mission.Scene}");
+        writer.WriteLine($"root {Number(recording.Mission.Root)}");
+        writer.WriteLine($"seed {Number(recording.Seed)}");
+        writer.WriteLine($"step {Number(recording.StepSeconds)}");
+        writer.WriteLine($"mouse-sensitivity {Number(recording.MouseSensitivity)}");
+        writer.WriteLine($"invert-mouse-y {(recording.InvertMouseY ? "true" : "false")}");
+        writer.WriteLine($"frames {Number(recording.Frames.Count)}");
+        WriteRuns(writer, recording.Frames);
+        if (recording.End is { } end)
+        {
+            writer.WriteLine(EndLine(end));
+        }
+    }
+
+    /// <summary>Reads a replay; <paramref name="source"/> names the file in the errors, which say the line and what is wrong.</summary>
+    public static InputRecording Read(TextReader reader, string source) => new Reader(reader, source).Run();
+
+    /// <summary>The end line of <paramref name="end"/>, also a readable one-line summary of a run.</summary>
+    public static string EndLine(MissionEnd end) =>
+        $"end {OutcomeWord(end.Outcome)} frames={Number(end.Frames)} seconds={Number(end.Seconds)} "
+        + $"kills={Count(end.Kills)} health={Count(end.Health)} hash={end.PositionHash:x16}";
+
+    public static string OutcomeWord(RunOutcome outcome) => outcome switch
+    {
+        RunOutcome.Won => "won",
+        RunOutcome.Lost => "lost",
+        _ => "unfinished",
+    };
+
+    private static void WriteRuns(TextWriter writer, List<FrameInput> frames)
+    {
+        var start = 0;
+        for (var i = 1; i <= frames.Count; i++)
+        {
+            if (i == frames.Count || frames[i] != frames[start])
+            {
+                writer.WriteLine(RunLine(i - start, frames[start]));
+                start = i;
+            }
+        }
+    }
+
+    private static string RunLine(int count, FrameInput input)
+    {
+        var line = $"{Number(count)} {KeysWord(input.Keys)} {Number(input.MouseDelta.X)} {Number(input.MouseDelta.Y)}";
+        return input.Wheel == 0f ? line : $"{line} {Number(input.Wheel)}";
+    }
+
+    private static string KeysWord(PlayKeys keys)
+    {
+        if (keys == PlayKeys.None)
+        {
+            return "-";
+        }
+
+        var names = new List<string>();
+        foreach (var key in PlayKeyNames.All)
+        {
+            if ((keys & key) != 0)
+            {
+                names.Add(PlayKeyNames.Of(key));
+            }
+        }
+
+        return string.Join('+', names);
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string Count(int? value) => value is { } v ? Number(v) : "-";
+
+    private sealed class Reader(TextReader reader, string source)
+    {
+        private int lineNumber;
+
+        public InputRecording Run()
+        {
+            var magic = Header(Magic);
+            if (magic != Number(Version))
+            {
+                throw Fault($"version {magic} is not one this game reads (it reads {Version})");
+            }
+
+            var recording = new InputRecording
+            {
+                Mission = new MissionStart(Header("scene"), Int(Header("root"))),
+                Seed = Int(Header("seed")),
+                StepSeconds = Step(Header("step")),
+                MouseSensitivity = Float(Header("mouse-sensitivity")),
+                InvertMouseY = Bool(Header("invert-mouse-y")),
+            };
+            var expected = Int(Header("frames"));
+            ReadRuns(recording, expected);
+            return recording;
+        }
+
+        private void ReadRuns(InputRecording recording, int expected)
+        {
+            while (NextLine() is { } line)
+            {
+                var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (words[0] == "end")
+                {
+                    recording.End = End(words);
+                    if (NextLine() is not null)
+                    {
+                        throw Fault("nothing may follow the end line");
+                    }
+
+                    break;
+                }
+
+                AddRun(recording.Frames, words);
+            }
+
+            if (recording.Frames.Count != expected)
+            {
+                throw Fault($"the runs hold {recording.Frames.Count} frames, the header says {expected}");
+            }
+        }
+
+        private void AddRun(List<FrameInput> frames, string[] words)
+        {
+            if (words.Length is < 4 or > 5)
+            {
+                throw Fault("a run is COUNT KEYS DX DY [WHEEL]");
+            }
+
+            var count = Int(words[0]);
+            if (count < 1)
+            {
+                throw Fault($"a run needs at least one frame, not {count}");
+            }
+
+            var input = new FrameInput(Keys(words[1]), new Vector2(Float(words[2]), Float(words[3])), words.Length == 5 ? Float(words[4]) : 0f);
+            for (var i = 0; i < count; i++)
+            {
+                frames.Add(input);
+            }
+        }
+
+        private MissionEnd End(string[] words)
+        {
+            if (words.Length != 7)
+            {
+                throw Fault("the end line is: end OUTCOME frames=N seconds=S kills=K health=H hash=X");
+            }
+
+            var outcome = words[1] switch
+            {
+                "won" => RunOutcome.Won,
+                "lost" => RunOutcome.Lost,
+                "unfinished" => RunOutcome.Unfinished,
+                var other => throw Fault($"'{other}' is not an outcome (won, lost or unfinished)"),
+            };
+            return new MissionEnd(
+                outcome,
+                Int(Field(words[2], "frames")),
+                Double(Field(words[3], "seconds")),
+                OptionalInt(Field(words[4], "kills")),
+                OptionalInt(Field(words[5], "health")),
+                Hash(Field(words[6], "hash")));
+        }
+
+        private string Header(string name)
+        {
+            var line = NextLine() ?? throw Fault($"the file ends before its '{name}' line");
+            var space = line.IndexOf(' ');
+            if (space <= 0 || line[..space] != name)
+            {
+                throw Fault($"expected '{name} VALUE'");
+            }
+
+            return line[(space + 1)..].Trim();
+        }
+
+        private string? NextLine()
+        {
+            while (reader.ReadLine() is { } line)
+            {
+                lineNumber++;
+                if (line.Trim().Length > 0)
+                {
+                    return line.Trim();
+                }
+            }
+
+            return null;
+        }
+
+        private string Field(string word, string name) =>
+            word.StartsWith(name + "=", StringComparison.Ordinal) ? word[(name.Length + 1)..] : throw Fault($"expected {name}=VALUE, not '{word}'");
+
+        private PlayKeys Keys(string word)
+        {
+            if (word == "-")
+            {
+                return PlayKeys.None;
+            }
+
+            var keys = PlayKeys.None;
+            foreach (var name in word.Split('+'))
+            {
+                var key = PlayKeyNames.Find(name);
+                if (key == PlayKeys.None)
+                {
+                    throw Fault($"'{name}' is not a play key");
+                }
+
+                keys |= key;
+            }
+
+            return keys;
+        }
+
+        private int Int(string text) =>
+            int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : throw Fault($"'{text}' is not a whole number");
+
+        private int? OptionalInt(string text) => text == "-" ? null : Int(text);
+
+        private float Float(string text) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+                ? value
+                : throw Fault($"'{text}' is not a number");
+
+        private float Step(string text) => Float(text) is var seconds && seconds > 0f ? seconds : throw Fault("step must be a number of seconds above 0");
+
+        private double Double(string text) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
+                ? value
+                : throw Fault($"'{text}' is not a number");
+
+        private bool Bool(string text) => text switch
+        {
+            "true" => true,
+            "false" => false,
+            _ => throw Fault($"'{text}' is neither true nor false"),
+        };
+
+        private ulong Hash(string text) =>
+            ulong.TryParse(text, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value) ? value : throw Fault($"'{text}' is not a hexadecimal hash");
+
+        private InvalidDataException Fault(string message) => new($"{source}:{lineNumber}: {message}");
+    }
+}

@@ -1,0 +1,35 @@
+namespace Ambush.Desktop.Tests;
+
+public sealed class SceneSourceFactoryTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "ambush-content-" + Guid.NewGuid().ToString("N"));
+
+    public SceneSourceFactoryTests() => Directory.CreateDirectory(Path.Combine(folder, "scenes"));
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>Content the game would crash on later is listed and refused, which the program turns into exit code 3.</summary>
+    [Theory]
+    [InlineData("""{ "firstScene": "\ud800" }""", "game.json:1: -: -: the text holds a string with half a surrogate pair")]
+    [InlineData("""{ "firstScene": "none" }""", "game.json:1: -: firstScene: there is no scene named 'none'")]
+    public void Content_with_faults_is_listed_and_gives_no_scenes(string game, string fault)
+    {
+        File.WriteAllText(Path.Combine(folder, "game.json"), game);
+        File.WriteAllText(Path.Combine(folder, "scenes", "one.json"), """{ "objects": [] }""");
+        var error = new StringWriter();
+
+        var content = SceneSourceFactory.TryLoad(error, folder);
+
+        Assert.Null(content);
+        Assert.Equal([$"ambush: the game's content could not be loaded from {folder}:", fault], error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Good_content_opens_on_its_first_scene()
+    {
+        File.WriteAllText(Path.Combine(folder, "game.json"), """{ "firstScene": "one" }""");
+        File.WriteAllText(Path.Combine(folder, "scenes", "one.json"), """{ "objects": [] }""");
+
+        Assert.Equal("one", SceneSourceFactory.TryLoad(new StringWriter(), folder)?.FirstScene);
+    }
+}

@@ -1,0 +1,44 @@
+using Ambush.Bot;
+using Ambush.Engine;
+using Ambush.Headless.Bot;
+using Ambush.Replay;
+
+namespace Ambush.Desktop.Tests;
+
+/// <summary>The bot and recordings playing in the real window on a virtual screen.</summary>
+public sealed class WindowPlayTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ambush-play-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void A_headless_recording_of_the_bot_replays_in_the_window_to_the_same_end()
+    {
+        var file = Path.Combine(folder, "mission6.replay");
+        var run = new MissionRunner(new ContentSceneSource(GameContent.Load())).Run(MissionTable.Mission(6).Start, new BotPlayer(2), 2, record: true);
+        ReplayFormat.Save(file, run.Recording!);
+
+        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{run.End.Frames + 2}",
+            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(played.ExitCode == 0, played.Errors);
+        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
+        Assert.Contains($"replay: won after {run.End.Frames} frames, hash {run.End.PositionHash:x16}: ends as recorded", played.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void With_the_bot_the_first_mission_is_won_in_the_window()
+    {
+        // Mission 1 is a fight of some twenty seconds; the seed makes the enemies' and the guns' chances those of the headless runs.
+        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--seed", "1", "--frames", "1800",
+            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(played.ExitCode == 0, played.Errors);
+        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
+        Assert.Contains("Done", played.Output, StringComparison.Ordinal);
+    }
+
+    private static string[] Lines(string output, string prefix) =>
+        output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+}

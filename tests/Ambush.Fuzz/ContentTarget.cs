@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ambush.Engine;
+using Ambush.Headless;
+
+namespace Ambush.Fuzz;
+
+/// <summary>
+/// The content loader: every file of a content folder as seeds, a mutant standing in for one of them
+/// among the others. Loading must succeed or refuse with content errors; content that loads is then
+/// played for a few frames (every <c>playEvery</c>-th time, since building a scene costs more than
+/// checking it), and nothing may escape a frame.
+/// </summary>
+public sealed class ContentTarget : IFuzzTarget
+{
+    private const int PlayedFrames = 20;
+
+    private readonly ComponentRegistry registry = GameComponents.CreateRegistry();
+    private readonly int playEvery;
+    private long loaded;
+
+    public ContentTarget(string folder, int playEvery = 4)
+    {
+        this.playEvery = playEvery;
+        var root = Path.GetFullPath(folder);
+        Seeds = [.. Directory.GetFiles(root, "*.json", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(p => new FuzzInput(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p)))];
+        Dictionary = [.. Words()];
+    }
+
+    public string Name => "content";
+
+    public IReadOnlyList<FuzzInput> Seeds { get; }
+
+    public IReadOnlyList<string> Dictionary { get; }
+
+    public void Run(FuzzInput input)
+    {
+        // The input goes in even when its slot is not one of the seeds, as a kept input may be after files move.
+        var files = Seeds.Where(s => s.Slot != input.Slot).Select(s => new ContentFile(s.Slot, s.Bytes)).Append(new ContentFile(input.Slot, input.Bytes));
+        ContentLibrary library;
+        try
+        {
+            library = ContentLibrary.Load(files, registry);
+        }
+        catch (ContentException e)
+        {
+            if (e.Errors.Count == 0 || e.Errors.Any(error => error.Line < 1 || error.File.Length == 0))
+            {
+                throw new FuzzFailure($"refused without naming file and line: {e.Message}");
+            }
+
+            return;
+        }
+
+        var scene = Path.GetFileNameWithoutExtension(input.Slot);
+        if (library.ContainsScene(scene) && loaded++ % playEvery == 0)
+        {
+            Play(library, scene);
+        }
+    }
+
+    private static void Play(ContentLibrary library, string scene)
+    {
+        var game = new HeadlessGame(new ContentSceneSource(library)).Load(scene);
+        var frame = new RenderFrame();
+        game.Input.Hold("w");
+        for (var i = 0; i < PlayedFrames; i++)
+        {
+            game.Step();
+            frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
+        }
+    }
+
+    private IEnumerable<string> Words()
+    {
+        yield return "\"objects\"";
+        yield return "\"components\"";
+        yield return "\"children\"";
+        yield return "\"overrides\"";
+        yield return "\"template\"";
+        yield return "\"firstScene\"";
+        foreach (var name in registry.Names)
+        {
+            yield return $"\"{name}\"";
+            foreach (var member in registry.Find(name)!.MemberNames)
+            {
+                yield return $"\"{member}\"";
+            }
+        }
+
+        foreach (var seed in Seeds)
+        {
+            yield return $"\"{Path.GetFileNameWithoutExtension(seed.Slot)}\"";
+        }
+    }
+}

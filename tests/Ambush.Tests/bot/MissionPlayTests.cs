@@ -1,0 +1,120 @@
+using Ambush.Bot;
+using Ambush.Engine;
+using Ambush.Flow;
+using Ambush.Headless.Bot;
+using Ambush.Replay;
+
+namespace Ambush.Tests.Bot;
+
+/// <summary>Every shipped mission played headless by the bot and by a player who stands still.</summary>
+[Collection(WholeMissionCollection.Name)]
+public sealed class MissionPlayTests
+{
+    private const int Seed = 1;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void The_bot_reaches_the_objective_and_then_wins_through_the_extraction(int number)
+    {
+        var mission = MissionTable.Mission(number);
+        var run = new MissionRunner(RepoContent.Scenes()).Run(mission.Start, new BotPlayer(Seed), Seed);
+
+        Assert.Equal(RunOutcome.Won, run.End.Outcome);
+        Assert.True(run.End.Seconds < 300.0, $"won after {run.End.Seconds} s");
+        // A mission without an objective zone (mission 1) is won by its kill goal instead, which must have been shown.
+        var objectives = Objectives(run);
+        Assert.True(objectives.Count > 0 || KillGoalShown(run), "won without an objective or the kill goal");
+        Assert.All(objectives, objective => Assert.True(objective.Reached, $"{objective.GameObject.Path} was passed by"));
+        if (number <= 10)
+        {
+            Assert.Equal(number + 1, run.Game.Store.GetInt(MissionUnlocks.UnlockKey(number + 1)));
+        }
+
+        // Once soldiers stand in the mission, winning means having fought them and lived.
+        if (run.HadEnemies)
+        {
+            Assert.True(run.End.Kills > 0, "won without a kill");
+            Assert.True(run.End.Health is null or > 0, $"won with health {run.End.Health}");
+        }
+
+        Assert.Empty(run.Game.LogErrors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void A_player_who_stands_still_loses(int number)
+    {
+        var mission = MissionTable.Mission(number);
+        var run = new MissionRunner(RepoContent.Scenes()).Run(mission.Start, new StandStill(), Seed);
+
+        Assert.Equal(RunOutcome.Lost, run.End.Outcome);
+        Assert.Equal("GameOver", run.Game.Game.PendingScene);
+
+        // Without enemies only the countdown can end it; with them, being shot may end it sooner.
+        if (!run.HadEnemies)
+        {
+            Assert.InRange(run.End.Seconds, 300.0, 300.1);
+        }
+
+        Assert.Empty(run.Game.LogErrors);
+    }
+
+    [Fact]
+    public void Play_all_lists_every_mission_for_both_players()
+    {
+        var lines = PlayCommand.PlayEveryMission(RepoContent.Scenes(), Seed);
+
+        var expected = MissionTable.All.SelectMany(m => new[] { (m.Number, "bot"), (m.Number, "stand-still") });
+        Assert.Equal(expected, lines.Select(l => (l.Mission, l.Player)));
+        Assert.All(lines.Where(l => l.Player == "stand-still"), line => Assert.Equal(RunOutcome.Lost, line.Run.End.Outcome));
+        Assert.Matches(@"^\s+1  bot\s+won\s+\d+\.\d s\s+(-|\d+)\s+(-|\d+)$", lines[0].Text);
+        Assert.Matches(@"^\s+1  stand-still\s+lost\s+\d+\.\d s\s+(-|\d+)\s+(-|\d+)$", lines[1].Text);
+    }
+
+    private static List<ObjectiveZone> Objectives(MissionRun run)
+    {
+        var zones = new List<ObjectiveZone>();
+        foreach (var root in run.Game.Scene.Roots)
+        {
+            if (root.ActiveSelf)
+            {
+                Collect(root.Transform, zones);
+            }
+        }
+
+        return zones;
+    }
+
+    private static bool KillGoalShown(MissionRun run)
+    {
+        var readout = new CombatReadout();
+        readout.Refresh(run.Game.Scene, MissionPlayer.Find(run.Game.Scene)!);
+        return readout.GoalShown == true;
+    }
+
+    private static void Collect(Transform transform, List<ObjectiveZone> zones)
+    {
+        if (transform.GameObject.GetComponent<ObjectiveZone>() is { } zone)
+        {
+            zones.Add(zone);
+        }
+
+        foreach (var child in transform.Children)
+        {
+            Collect(child, zones);
+        }
+    }
+}

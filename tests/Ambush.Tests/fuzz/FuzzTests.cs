@@ -1,0 +1,108 @@
+using Ambush.Fuzz;
+
+namespace Ambush.Tests.Fuzz;
+
+/// <summary>
+/// A short seeded run of each fuzz target (<c>scripts/fuzz.sh</c> runs them for as long as asked), and
+/// every input a run ever found, kept in <c>fuzz/regressions/TARGET/</c>, run again.
+/// </summary>
+public sealed class FuzzTests
+{
+    private const int Seed = 20240611;
+
+    private static string Regressions => Path.Combine(AppContext.BaseDirectory, "fuzz", "regressions");
+
+    public static TheoryData<string, string> KeptInputs()
+    {
+        var inputs = new TheoryData<string, string>();
+        foreach (var target in Targets.Names)
+        {
+            foreach (var file in FindingFiles.In(Path.Combine(Regressions, target)))
+            {
+                inputs.Add(target, Path.GetFileName(file));
+            }
+        }
+
+        return inputs;
+    }
+
+    /// <summary>Sized to take a second or two each: eighty whole content loads, a few thousand stores and settings files.</summary>
+    [Theory]
+    [InlineData("content", 80)]
+    [InlineData("progress", 1500)]
+    [InlineData("settings", 2000)]
+    public void A_short_seeded_run_finds_no_crash_and_no_hang(string name, int executions)
+    {
+        var target = Create(name);
+        try
+        {
+            var report = Fuzzer.Run(target, Seed, executions, TimeSpan.FromMinutes(2));
+
+            Assert.Equal(executions, report.Executions);
+            Assert.True(report.Crashes.Count == 0, string.Join("\n\n", report.Crashes.Take(3).Select(c => $"{c.Input.Slot}: {c.What}")));
+            Assert.True(report.Hangs.Count == 0, string.Join("\n", report.Hangs.Select(h => $"{h.Input.Slot}: {h.What}")));
+        }
+        finally
+        {
+            (target as IDisposable)?.Dispose();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(KeptInputs))]
+    public void A_kept_input_runs_clean(string name, string file)
+    {
+        var target = Create(name);
+        try
+        {
+            var (fault, took) = Fuzzer.Try(target, FindingFiles.Load(Path.Combine(Regressions, name, file)));
+
+            Assert.Null(fault);
+            Assert.True(took < Fuzzer.HangLimit, $"took {took.TotalMilliseconds:F0} ms");
+        }
+        finally
+        {
+            (target as IDisposable)?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Every_target_keeps_inputs_and_its_seeds_are_valid_files()
+    {
+        foreach (var name in Targets.Names)
+        {
+            Assert.NotEmpty(FindingFiles.In(Path.Combine(Regressions, name)));
+            var target = Create(name);
+            try
+            {
+                Assert.All(target.Seeds, seed => Assert.Null(Fuzzer.Try(target, seed).Fault));
+            }
+            finally
+            {
+                (target as IDisposable)?.Dispose();
+            }
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_makes_the_same_mutants()
+    {
+        var target = Create("settings");
+        try
+        {
+            var first = new Mutator(new Random(Seed), target.Seeds, target.Dictionary);
+            var second = new Mutator(new Random(Seed), target.Seeds, target.Dictionary);
+
+            for (var i = 0; i < 200; i++)
+            {
+                Assert.Equal(first.Next().Bytes, second.Next().Bytes);
+            }
+        }
+        finally
+        {
+            (target as IDisposable)?.Dispose();
+        }
+    }
+
+    private static IFuzzTarget Create(string name) => Targets.Create(name, RepoContent.Folder)!;
+}
