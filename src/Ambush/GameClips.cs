@@ -28,7 +28,7 @@ public static class GameClips
     /// <summary>Looping, 0.6 s a stride pair: legs and arms swing in opposite phase, the torso leans forward.</summary>
     public const string Run = "Run";
 
-    /// <summary>Looping, 0.5 s a shot: the rifle at the shoulder along -Z, a sharp recoil at the start of each cycle.</summary>
+    /// <summary>Looping, 1.5 s a shot, the rhythm of an enemy gun: the rifle at the shoulder along -Z, a sharp recoil at the start of each cycle.</summary>
     public const string FireStanding = "Fire_standing";
 
     /// <summary>Once, 1.2 s: the knees buckle and the body falls backwards, ending flat on its back. The name keeps the content's spelling.</summary>

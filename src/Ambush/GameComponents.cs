@@ -25,7 +25,7 @@ public static class GameComponents
         RegisterEffects(registry);
         RegisterFlow(registry);
         registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>();
-        registry.Register<ZoneLogger>().Register<HitTarget>();
+        registry.Register<ZoneLogger>().Register<HitTarget>().Register<KeyFire>();
         RegisterCombat(registry);
         registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
         return registry;
@@ -37,7 +37,9 @@ public static class GameComponents
         .Register<MGE_destroyThisTimed>()
         .Register<MGE_materialAlphaFader>()
         .Register<MGE_moveThis>()
-        .Register<MGE_rocketExplosionOnContact>();
+        .Register<MGE_rocketExplosionOnContact>()
+        .Register<DestroyOnContact>()
+        .Register<Blast>();
 
     private static void RegisterCombat(ComponentRegistry registry) => registry
         .Register<kills>()
@@ -55,7 +57,9 @@ public static class GameComponents
         .Register<SoldierActive>()
         .Register<LookAt>()
         .Register<dooranim>()
-        .Register<PlayerHealth>();
+        .Register<PlayerHealth>()
+        .Register<KillConfirmation>()
+        .Register<HitDirection>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
@@ -98,5 +102,7 @@ public static class GameComponents
         .Register<OptionRow>()
         .Register<BindingList>()
         .Register<BindingRow>()
-        .Register<BindingCapture>();
+        .Register<BindingCapture>()
+        .Register<RevealOnActivation>()
+        .Register<ObjectiveText>();
 }

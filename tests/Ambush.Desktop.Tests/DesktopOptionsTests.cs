@@ -36,6 +36,8 @@ public sealed class DesktopOptionsTests
         { "--step 1", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not '1'" },
         { "--step 0.26", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not '0.26'" },
         { "--step fast", "--step needs a number of seconds above 0 and at most 0.25, the longest frame the game counts, not 'fast'" },
+        { "--seed -1", "--seed needs a whole number of at least 0, not '-1'" },
+        { "--seed", "--seed needs a value" },
         { "--shot 10", "--shot needs FRAME:PATH with a frame of at least 1, not '10'" },
         { "--shot 0:a.png", "--shot needs FRAME:PATH with a frame of at least 1, not '0:a.png'" },
         { "--shot 5:", "--shot needs FRAME:PATH with a frame of at least 1, not '5:'" },
@@ -73,11 +75,11 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void A_fixed_step_and_mid_run_pictures_parse()
+    public void A_fixed_step_a_seed_and_mid_run_pictures_parse()
     {
-        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --shot 10:a.png --shot 120:out/b.png --hold w@5-40 --hold mouse0@50-50"), out var options, out var error), error);
+        Assert.True(DesktopOptions.TryParse(Split("--step 0.05 --seed 7 --shot 10:a.png --shot 120:out/b.png --hold w@5-40 --hold mouse0@50-50"), out var options, out var error), error);
 
-        Assert.Equal(0.05f, options!.StepSeconds);
+        Assert.Equal((0.05f, 7), (options!.StepSeconds, options.Seed));
         Assert.Equal([new ScriptedHold("w", 5, 40), new ScriptedHold("mouse0", 50, 50)], options.Holds);
         Assert.Equal([new ScriptedShot(10, "a.png"), new ScriptedShot(120, "out/b.png")], options.Shots);
     }
@@ -131,7 +133,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--resize" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--resize", "--seed" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

@@ -30,7 +30,8 @@ public sealed class WindowPlayTests : IDisposable
     [WindowFact]
     public void With_the_bot_the_first_mission_is_won_in_the_window()
     {
-        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--frames", "900",
+        // Mission 1 is a fight of some twenty seconds; the seed makes the enemies' and the guns' chances those of the headless runs.
+        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--seed", "1", "--frames", "1800",
             "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(played.ExitCode == 0, played.Errors);
@@ -47,8 +48,9 @@ public sealed class WindowPlayTests : IDisposable
             """;
         File.WriteAllText(settings, rebound);
 
-        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--frames", "900",
-            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+        // Mission 1 is a fight of about 20 s; the seed keeps the spread of the bot's rounds the same every run.
+        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--frames", "1800",
+            "--seed", "1", "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));

@@ -110,21 +110,73 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void A_scripted_run_enters_mission_one_pauses_opens_the_map_resumes_and_walks_out_through_the_finish()
+    public void A_scripted_run_enters_mission_one_pauses_opens_the_map_resumes_takes_five_kills_and_walks_out_through_the_extraction()
     {
         var paused = Path.Combine(folder, "paused.png");
         var map = Path.Combine(folder, "map.png");
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--frames", "640",
+
+        // From the start line, strafing lines the view up with one rifleman after another (each 0.275 m a frame); a shot
+        // straight ahead kills each. Then up the east side past the low wall, and across into the extraction point.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.05", "--seed", "1", "--frames", "830",
             "--click", "Canvas/Play@5", "--click", "Canvas/Missions@115", "--click", "Canvas/One/Level1@225",
             "--hold", "escape@340-340", "--shot", $"345:{paused}", "--click", "Hud/Popup/Panel/MapOn@350", "--shot", $"356:{map}",
-            "--click", "Hud/Popup/Panel/Continue@360", "--hold", "d@370-395", "--hold", "w@396-585", "--hold", "a@586-606",
+            "--click", "Hud/Popup/Panel/Continue@360",
+            "--hold", "a@370-394", "--hold", "mouse0@400-400", "--hold", "d@410-460", "--hold", "mouse0@466-466",
+            "--hold", "a@476-512", "--hold", "mouse0@518-518", "--hold", "d@528-547", "--hold", "mouse0@553-553",
+            "--hold", "d@563-573", "--hold", "mouse0@579-579", "--hold", "d@589-594",
+            "--hold", "w@600-766", "--hold", "a@767-788", "--hold", "w@789-815",
             "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal(["scene: mainmenu", "scene: CharacterSelection", "scene: LevelSelection", "scene: GamePlay", "scene: complete"],
             Lines(run.Output, "scene: "));
+        Assert.Equal(5, Lines(run.Output, "Hit").Length);
         Assert.Contains("Done", Lines(run.Output, "Done"));
         Assert.True(PngReader.Read(paused).DifferenceShare(PngReader.Read(map)) > 0.1, "the map did not open");
+    }
+
+    [WindowFact]
+    public void On_the_range_a_shot_at_the_rifleman_halves_his_health_bar_and_a_second_makes_him_fall()
+    {
+        var standing = Path.Combine(folder, "standing.png");
+        var hit = Path.Combine(folder, "hit.png");
+        var fallen = Path.Combine(folder, "fallen.png");
+
+        // A strafe of 33 frames lines the view up with the Soldierdie2 rifleman; the fallen one is taken after the kill confirmation has gone.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "range", "--step", "0.05", "--seed", "1", "--frames", "90",
+            "--hold", "a@5-37", "--hold", "mouse0@40-40", "--hold", "mouse0@55-55",
+            "--shot", $"39:{standing}", "--shot", $"50:{hit}", "--shot", $"85:{fallen}", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Single(Lines(run.Output, "Hit"));
+        var (before, after, dead) = (PngReader.Read(standing), PngReader.Read(hit), PngReader.Read(fallen));
+
+        // The bar's red over the head, and the green of the uniform from the hips up.
+        static double Bar(PngReader p) => p.Share(static (r, g, b) => Math.Abs(r - 224) < 16 && Math.Abs(g - 57) < 16 && Math.Abs(b - 43) < 16, 540, 300, 200, 55);
+        static double Upright(PngReader p) => p.Share(static (r, g, b) => r < 100 && g > r && g - b > 20, 560, 330, 160, 65);
+        Assert.True(Bar(before) > 0.004, $"no health bar over the rifleman ({Bar(before):0.0000})");
+        Assert.InRange(Bar(after) / Bar(before), 0.35, 0.65);
+        Assert.Equal(0, Bar(dead));
+        Assert.True(Upright(after) > 0.03, $"the rifleman fell at the first hit ({Upright(after):0.000})");
+        Assert.True(Upright(dead) < Upright(after) * 0.1, $"the rifleman still stands ({Upright(after):0.000} -> {Upright(dead):0.000})");
+    }
+
+    [WindowFact]
+    public void In_mission_one_the_enemy_guns_flash_once_a_shot_wakes_the_ambush()
+    {
+        var quiet = Path.Combine(folder, "quiet.png");
+        var shots = new[] { 71, 72, 73 }.Select(f => (Frame: f, Path: Path.Combine(folder, $"flash{f}.png"))).ToArray();
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game,
+            ["--scene", "GamePlay", "--step", "0.05", "--frames", "75", "--hold", "w@5-60", "--hold", "mouse0@70-70", "--shot", $"69:{quiet}",
+             .. shots.SelectMany(s => new[] { "--shot", $"{s.Frame}:{s.Path}" }), "--mute", "--data-dir", folder]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        // Muzzle flashes are the only strong orange in the view: a white-hot yellow over a deep orange burst.
+        static double Flash(PngReader p) => p.Share(static (r, g, b) => r > 235 && g > 140 && g < 235 && b < 95, 0, 150, 1280, 450);
+        Assert.True(Flash(PngReader.Read(quiet)) < 0.0001, "something flashes before the ambush wakes");
+        var brightest = shots.Max(s => Flash(PngReader.Read(s.Path)));
+        Assert.True(brightest > 0.0002, $"no muzzle flash once the ambush woke ({brightest:0.00000})");
     }
 
     [WindowFact]

@@ -12,7 +12,13 @@ public static class SoundSynth
     public static short[] Make(string clipName) => clipName switch
     {
         "shot" => Render(0.32f, 11, static (t, noise) => (noise * Decay(t, 18f) * 0.8f) + (Sine(95f, t) * Decay(t, 10f) * 0.6f)),
+        "enemyshot" => Render(0.3f, 13, static (t, noise) => (noise * Decay(t, 22f) * 0.85f) + (Sine(70f, t) * Decay(t, 12f) * 0.7f), 0f, 0.45f),
         "hit" => Render(0.16f, 23, static (t, noise) => (noise * 0.4f) + (Sine(210f - (400f * t), t) * 0.7f), 24f),
+        "hurt" => Render(0.28f, 29, static (t, noise) => (Sine(150f - (160f * t), t) * 0.8f) + (noise * Decay(t, 30f) * 0.5f), 9f, 0.3f),
+        "kill" => Render(0.3f, 31, static (t, _) => Sine(t < 0.09f ? 880f : 1320f, t) * 0.45f, 9f),
+        "death" => Render(0.45f, 43, static (t, noise) => (noise * Decay(t, 9f)) + (Sine(62f, t) * Decay(t, 7f) * 0.6f), 0f, 0.12f),
+        "alarm" => Render(1.6f, 47, static (t, _) => Siren(t) * 0.35f * Fade(t, 1.6f)),
+        "rocket" => Render(0.9f, 53, static (t, noise) => noise * 2.4f * Fade(t, 0.9f) * (0.4f + t), 0f, 0.1f),
         "explosion" => Render(1.4f, 37, static (t, noise) => (noise * Decay(t, 2.6f)) + (Sine(48f, t) * Decay(t, 3.5f) * 0.5f), 0f, 0.08f),
         "ambience" => Render(3f, 41, static (t, noise) => noise * 2.2f * Fade(t, 3f), 0f, 0.04f),
         "pickup" => Render(0.22f, 5, static (t, _) => Sine(660f + (1400f * t), t) * 0.5f, 10f),
@@ -47,6 +53,10 @@ public static class SoundSynth
     }
 
     private static float Sine(float hertz, float t) => MathF.Sin(2f * MathF.PI * hertz * t);
+
+    /// <summary>A tone rising from 600 Hz to 900 Hz and back in 1.6 s; the phase is the integral of that pitch, so it glides without clicks.</summary>
+    private static float Siren(float t) =>
+        MathF.Sin(2f * MathF.PI * ((600f * t) + (480f / MathF.PI * (1f - MathF.Cos(MathF.PI * t / 1.6f)))));
 
     private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
 

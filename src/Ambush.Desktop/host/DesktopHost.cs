@@ -55,8 +55,9 @@ public sealed class DesktopHost : IDisposable
         var store = new FileProgressStore(data, log);
         player?.Prepare(store);
 
-        // Seeded from the clock, so every game plays out differently; a replay decides as its recording did.
-        var random = new SeededRandom(player?.Seed ?? Environment.TickCount);
+        // Seeded from the clock, so every game plays out differently, unless the command line names a
+        // seed; a replay decides as its recording did.
+        var random = new SeededRandom(player?.Seed ?? options.Seed ?? Environment.TickCount);
         var houseAds = new HouseAdSdk(device, settings.Current);
         var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, settings, random);
         game = new Game(services, scenes, log);

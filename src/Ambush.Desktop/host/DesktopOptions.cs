@@ -30,6 +30,7 @@ public sealed record DesktopOptions
           --measure-frames        print the median frame time on exit
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
           --step SECONDS          advance the game by exactly SECONDS every frame, at most 0.25 (repeatable runs)
+          --seed N                seed the game's random numbers with N (repeatable runs; default: the clock)
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --resize WxH@FRAME      resize the window to WxH pixels at frame FRAME (repeatable)
@@ -69,6 +70,9 @@ public sealed record DesktopOptions
 
     /// <summary>Game seconds each frame advances by, instead of the real frame time; null uses real time.</summary>
     public float? StepSeconds { get; init; }
+
+    /// <summary>The seed of the game's random numbers; null seeds them from the clock.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Frames to save as pictures during the run, with where to save them.</summary>
     public IReadOnlyList<ScriptedShot> Shots { get; init; } = [];
@@ -163,6 +167,7 @@ public sealed record DesktopOptions
             "--measure-frames" => o with { MeasureFrames = true },
             "--click" => Click(o, name),
             "--step" => Step(o, name),
+            "--seed" => Number(name, 0) is { } seed ? o with { Seed = seed } : o,
             "--shot" => Shot(o, name),
             "--hold" => Hold(o, name),
             "--resize" => Resize(o, name),

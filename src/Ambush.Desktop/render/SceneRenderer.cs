@@ -7,7 +7,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Draws the 3D part of a <see cref="RenderFrame"/>: the sky gradient, then the opaque shapes grouped
 /// by shape and colour (a group of many copies goes to the GPU as one instanced draw), then the
-/// see-through shapes back to front without writing depth, all with the one lit shader.
+/// see-through shapes back to front without writing depth, all with the one lit shader, and last the
+/// images of world-space canvases as flat quads, hidden by what stands in front of them.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -41,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         instanced.SetScene(lighting);
         DrawOpaque(frame.Opaque);
         DrawTransparent(frame.Transparent);
+        DrawWorldImages(frame.WorldImages);
         Raylib.EndMode3D();
     }
 
@@ -177,6 +179,37 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthMask();
     }
+
+    private static void DrawWorldImages(IReadOnlyList<WorldImage> images)
+    {
+        if (images.Count == 0)
+        {
+            return;
+        }
+
+        // Images of one canvas lie in one plane: without depth writes each covers those drawn before it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < images.Count; i++)
+        {
+            var image = images[i];
+            var color = ColorConvert.ToRaylib(image.Color);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Vertex(image.Center - image.HalfRight - image.HalfUp);
+            Vertex(image.Center + image.HalfRight - image.HalfUp);
+            Vertex(image.Center + image.HalfRight + image.HalfUp);
+            Vertex(image.Center - image.HalfRight + image.HalfUp);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 point) => Rlgl.Vertex3f(point.X, point.Y, point.Z);
 
     private static int CompareShapeThenColor(DrawItem x, DrawItem y)
     {

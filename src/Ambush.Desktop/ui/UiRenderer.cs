@@ -63,11 +63,27 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
 
     public void Dispose() => text.Dispose();
 
+    /// <summary>Four bands fading from the edges inwards; where two meet in a corner they add up, darkest at the very corner.</summary>
+    private static void DrawEdges(ScreenRect rect, float width, Color edge)
+    {
+        var clear = edge with { A = 0 };
+        var (x, y, w, h) = ((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        var band = (int)MathF.Min(width, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        Raylib.DrawRectangleGradientV(x, y, w, band, edge, clear);
+        Raylib.DrawRectangleGradientV(x, y + h - band, w, band, clear, edge);
+        Raylib.DrawRectangleGradientH(x, y, band, h, edge, clear);
+        Raylib.DrawRectangleGradientH(x + w - band, y, band, h, clear, edge);
+    }
+
     private static void DrawImage(Image image, ScreenRect rect, float scale, Vector4 fill, Button? button)
     {
         var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Math.Clamp(image.Roundness, 0f, 1f);
-        if (fill.W > 0f)
+        if (fill.W > 0f && image.EdgeFade > 0f)
+        {
+            DrawEdges(rect, image.EdgeFade * scale, ColorConvert.ToRaylib(fill));
+        }
+        else if (fill.W > 0f)
         {
             if (roundness > 0f)
             {

@@ -27,6 +27,9 @@ public sealed class BotPlayer : IInputSource
 
     private const float MoveKeyThreshold = 0.38f;
 
+    /// <summary>How high above its feet a standing enemy's gun is, in metres.</summary>
+    private const float EnemyShoulderHeight = 1.5f;
+
     /// <summary>How far off its way the view may look while walking before the bot turns it, in degrees.</summary>
     private const float WalkingSlack = 2f;
 
@@ -330,17 +333,27 @@ public sealed class BotPlayer : IInputSource
 
     private bool StartCover(MissionView mission, double now)
     {
+        // Cover from the enemies in sight first, then from every other one still standing: one out of
+        // sight now may see the cover and shoot the bot standing there.
         var count = 0;
         for (var i = 0; i < givenUpTargets.Length && count < threats.Length; i++)
         {
             if (eyes.IsVisible(i))
             {
-                threats[count++] = eyes.Target(i).AimPoint;
+                threats[count++] = ShootingPoint(eyes.Target(i));
             }
         }
 
         nextCoverAllowed = now + settings.PeekSeconds;
         coverThreat = threats[0];
+        for (var i = 0; i < givenUpTargets.Length && count < threats.Length; i++)
+        {
+            if (!eyes.IsVisible(i) && eyes.Target(i).Alive && !givenUpTargets[i])
+            {
+                threats[count++] = ShootingPoint(eyes.Target(i));
+            }
+        }
+
         var cell = cover!.Find(mission.Feet, threats.AsSpan(0, count), settings.CoverSearchMetres);
         if (cell < 0 || !legs.Plan(mission, mission.Grid.CenterOf(cell), avoidExtraction: true, now, again: true))
         {
@@ -354,6 +367,10 @@ public sealed class BotPlayer : IInputSource
         Mode = BotMode.TakingCover;
         return true;
     }
+
+    /// <summary>Where an enemy sees and shoots from: above its middle, at a standing soldier's shoulder, so a wall lower than that hides nothing.</summary>
+    private static Vector3 ShootingPoint(in BotTarget target) =>
+        target.AimPoint with { Y = MathF.Max(target.AimPoint.Y, target.Body.Transform.Position.Y + EnemyShoulderHeight) };
 
     private FrameInput Hide(MissionView mission, double now, float deltaTime)
     {
@@ -433,6 +450,12 @@ public sealed class BotPlayer : IInputSource
         if (health < lastHealth)
         {
             hurtUntil = now + settings.UnderFireSeconds;
+
+            // Hit where it hides, the cover is none: better to fight back than to stand there.
+            if (Mode == BotMode.TakingCover)
+            {
+                coverUntil = now;
+            }
         }
 
         lastHealth = health;

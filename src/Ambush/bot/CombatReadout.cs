@@ -1,24 +1,22 @@
+using Ambush.Combat;
 using Ambush.Engine;
 
 namespace Ambush.Bot;
 
 /// <summary>
-/// The fight's figures read from the combat components by their authored names: the kill counter
-/// (static `killcount` of the class `kills`), the player's health (`Playerhealth` of the
-/// `PlayerHealth` component on the player) and the kill goal shown (the `done` object of any soldier
-/// of the <see cref="SoldierTargets"/> kinds in the shown mission, shown). Each is null while the game
-/// has no such part.
+/// The fight's figures read from the combat components: the run's kill counter (<see cref="kills"/>),
+/// the player's health (the <see cref="PlayerHealth"/> on the player) and the kill goal shown (the
+/// <c>done</c> object of any kill-counting soldier in the shown mission, shown). Health and the goal
+/// are null while the mission has no such part.
 /// </summary>
 public sealed class CombatReadout : ICombatReadout
 {
     private readonly List<GameObject> goalObjects = [];
-    private Func<int>? killCount;
-    private Component? health;
-    private Func<Component, int>? healthValue;
+    private PlayerHealth? health;
 
-    public int? Kills => killCount?.Invoke();
+    public int? Kills => kills.killcount;
 
-    public int? Health => health is not null && healthValue is not null ? healthValue(health) : null;
+    public int? Health => health?.Playerhealth;
 
     public bool? GoalShown
     {
@@ -43,17 +41,7 @@ public sealed class CombatReadout : ICombatReadout
 
     public void Refresh(Scene scene, GameObject player)
     {
-        killCount = MemberReader.Static<int>("kills", "killcount");
-        (health, healthValue) = (null, null);
-        foreach (var component in player.Components)
-        {
-            if (component.GetType().Name == "PlayerHealth" && MemberReader.Instance<int>(component.GetType(), "Playerhealth") is { } read)
-            {
-                (health, healthValue) = (component, read);
-                break;
-            }
-        }
-
+        health = player.GetComponent<PlayerHealth>();
         goalObjects.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -69,9 +57,7 @@ public sealed class CombatReadout : ICombatReadout
     {
         foreach (var component in transform.GameObject.Components)
         {
-            if (SoldierTargets.KindOf(component) is not null
-                && MemberReader.Instance<GameObject>(component.GetType(), "done") is { } done
-                && done(component) is { } shown && !goalObjects.Contains(shown))
+            if (component is KillCountingSoldier { done: { } shown } && !goalObjects.Contains(shown))
             {
                 goalObjects.Add(shown);
             }

@@ -7,7 +7,8 @@ namespace Ambush.Bot;
 
 /// <summary>
 /// What the bot knows of the mission it plays: the player (its body, view and weapons), the
-/// objectives and extraction zones of the shown mission, physics for its sight lines, and the
+/// objectives and extraction zones of the shown mission (the extractions also while hidden, since a
+/// mission may reveal one only at its kill goal), physics for its sight lines, and the
 /// navigation grid built from the mission's static colliders when the bot first meets it.
 /// </summary>
 internal sealed class MissionView
@@ -64,7 +65,7 @@ internal sealed class MissionView
 
         var view = new MissionView(player, controls, body, physics);
         SceneSearch.Collect(scene, view.Objectives);
-        SceneSearch.Collect(scene, view.Extractions);
+        SceneSearch.Collect(scene, view.Extractions, hiddenToo: true);
         view.BuildGrid(scene);
         return view;
     }

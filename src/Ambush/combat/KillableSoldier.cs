@@ -27,6 +27,12 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
     public GameObject Blood = null!;
     public GameObject Fire = null!;
 
+    /// <summary>The hit points it has left; 0 or below once it is dead.</summary>
+    public int HitPointsLeft => HitPoints;
+
+    /// <summary>The tag of the rounds that hurt it.</summary>
+    public string ProjectileTag => projectileTag;
+
     /// <summary>The class's own hit-point field.</summary>
     protected abstract int HitPoints { get; set; }
 

@@ -63,22 +63,23 @@ internal static class SoldierClips
     }
 
     /// <summary>
-    /// Aiming from the shoulder along -Z and firing every half second: the muzzle kicks up and the torso
-    /// rocks back in the first 40 ms, then both settle back onto the aim.
+    /// Aiming from the shoulder along -Z and firing once a cycle, the rhythm of an enemy gun's effect
+    /// caster, so the recoil comes with each muzzle flash: the muzzle kicks up and the torso rocks back in
+    /// the first 40 ms, both settle back onto the aim by 0.3 s and hold it until the next shot.
     /// </summary>
     public static AnimationClip FireStanding()
     {
-        const float Length = 0.5f;
+        const float Length = 1.5f;
         var kickedArm = Transform.FromEuler(Euler(97f, 10f));
         return new AnimationClip(GameClips.FireStanding, Length, AnimationWrapMode.Loop,
         [
             new(
                 SoldierRig.Hips,
                 [new(0f, HipsRest + new Vector3(0f, -0.03f, 0f)), new(0.04f, HipsRest + new Vector3(0f, -0.03f, 0.015f)), new(0.3f, HipsRest + new Vector3(0f, -0.03f, 0f))]),
-            new(SoldierRig.Torso, rotationKeys: Kick(Euler(0f), Euler(5f))),
-            new(SoldierRig.Head, rotationKeys: Kick(Euler(6f, 0f, -6f), Euler(2f, 0f, -6f))),
-            new(SoldierRig.ArmR, rotationKeys: Kick(AimingArm, kickedArm)),
-            new(SoldierRig.ArmL, rotationKeys: Kick(Euler(80f, -40f), Euler(90f, -40f))),
+            new(SoldierRig.Torso, rotationKeys: Kick(Euler(0f), Euler(5f), Length)),
+            new(SoldierRig.Head, rotationKeys: Kick(Euler(6f, 0f, -6f), Euler(2f, 0f, -6f), Length)),
+            new(SoldierRig.ArmR, rotationKeys: Kick(AimingArm, kickedArm, Length)),
+            new(SoldierRig.ArmL, rotationKeys: Kick(Euler(80f, -40f), Euler(90f, -40f), Length)),
             new(SoldierRig.Rifle, rotationKeys: [new(0f, AimedRifle)]),
             new(SoldierRig.LegL, rotationKeys: [new(0f, Euler(12f, 0f, -4f))]),
             new(SoldierRig.LegR, rotationKeys: [new(0f, Euler(-10f, 0f, 4f))]),
@@ -112,13 +113,13 @@ internal static class SoldierClips
         ]);
     }
 
-    /// <summary>A fire cycle: aimed, kicked at 40 ms, two thirds back at 180 ms, aimed again from 300 ms.</summary>
-    private static RotationKey[] Kick(Quaternion aimed, Quaternion kicked) =>
+    /// <summary>A fire cycle of <paramref name="length"/> seconds: aimed, kicked at 40 ms, two thirds back at 180 ms, aimed again from 300 ms on.</summary>
+    private static RotationKey[] Kick(Quaternion aimed, Quaternion kicked, float length) =>
     [
-        new(0f, aimed), new(0.04f, kicked), new(0.18f, Quaternion.Slerp(aimed, kicked, 0.33f)), new(0.3f, aimed), new(0.5f, aimed),
+        new(0f, aimed), new(0.04f, kicked), new(0.18f, Quaternion.Slerp(aimed, kicked, 0.33f)), new(0.3f, aimed), new(length, aimed),
     ];
 
-    private static RotationKey[] Kick(Vector3 aimed, Vector3 kicked) => Kick(Transform.FromEuler(aimed), Transform.FromEuler(kicked));
+    private static RotationKey[] Kick(Vector3 aimed, Vector3 kicked, float length) => Kick(Transform.FromEuler(aimed), Transform.FromEuler(kicked), length);
 
     private static RotationKey[] Pitches(params (float Time, float Degrees)[] pitches)
     {

@@ -87,8 +87,8 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 
         Look();
         Walk();
-        Shoot();
         Recover();
+        Shoot();
     }
 
     /// <summary>Lifts the view by a weapon's recoil, in degrees; it eases back by itself.</summary>

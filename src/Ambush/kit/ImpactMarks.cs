@@ -48,6 +48,24 @@ public sealed class ImpactMarks : Component
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="struck"/> reacts to hits itself (has an enabled collision listener that is
+    /// not a round's), so it shows them its own way and takes no marks.
+    /// </summary>
+    public static bool Reacts(GameObject struck)
+    {
+        var components = struck.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ICollisionListener and not Projectile && components[i].Enabled && !components[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The turn that carries up (+Y) onto <paramref name="normal"/>.</summary>
     public static Quaternion Facing(Vector3 normal)
     {

@@ -4,14 +4,17 @@ namespace Ambush.Kit;
 
 /// <summary>
 /// A fired projectile: it lives <see cref="LifetimeSeconds"/> of game time at most and is removed at
-/// its first collision, telling its weapon when what it hit reacts to hits (has a collision listener
-/// of its own). Anything else it strikes is a surface: it keeps the projectile's marks, and a prop that
-/// sways when shot is pushed the way the projectile flew.
+/// its first collision. When what it hit reacts to hits (has an enabled collision listener of its own)
+/// it tells its weapon and leaves a copy of <see cref="HitEffect"/> there. Anything else it strikes is
+/// a surface: it keeps the projectile's marks, and a prop that sways when shot is pushed the way the
+/// projectile flew.
 /// </summary>
 public sealed class Projectile : Component, IStartable, ICollisionListener
 {
     [ValueRange(0, 600)]
     public float LifetimeSeconds { get; set; } = 3f;
+
+    public GameObject? HitEffect { get; set; }
 
     /// <summary>The weapon that fired it; set at the shot.</summary>
     public Weapon? Weapon { get; set; }
@@ -20,9 +23,13 @@ public sealed class Projectile : Component, IStartable, ICollisionListener
 
     public void OnCollisionEnter(GameObject other)
     {
-        if (Reacts(other))
+        if (ImpactMarks.Reacts(other))
         {
             Weapon?.ReportHit();
+            if (HitEffect is not null)
+            {
+                Instantiate(HitEffect, Transform.Position, Transform.Rotation);
+            }
         }
         else
         {
@@ -36,19 +43,5 @@ public sealed class Projectile : Component, IStartable, ICollisionListener
     {
         GetComponent<ImpactMarks>()?.Leave(surface);
         surface.GetComponent<PropWobble>()?.Push(Transform.Forward);
-    }
-
-    private static bool Reacts(GameObject other)
-    {
-        var components = other.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ICollisionListener and not Projectile && !components[i].IsDestroyed)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

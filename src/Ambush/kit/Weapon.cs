@@ -7,7 +7,8 @@ namespace Ambush.Kit;
 /// A gun: spawns a copy of <see cref="Projectile"/> at the muzzle, tagged <see cref="ProjectileTag"/>,
 /// flying at <see cref="MuzzleSpeed"/> towards what the view is aimed at, at most once per
 /// <see cref="FireIntervalSeconds"/> of game time; flashes, plays its shot and kicks the view up.
-/// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly.
+/// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly and
+/// the hit sound ticks.
 /// With a <see cref="Magazine"/> each shot takes one of its rounds, so an empty or reloading magazine
 /// fires nothing; each shot strays from the aim by up to <see cref="SpreadDegrees"/>, at random.
 /// </summary>
@@ -47,6 +48,9 @@ public sealed class Weapon : Component, IUpdatable
     public GameObject? HitMarker { get; set; }
 
     public SoundClip? ShotSound { get; set; }
+
+    /// <summary>Heard at the weapon when one of its projectiles hits something that reacts to hits.</summary>
+    public SoundClip? HitSound { get; set; }
 
     /// <summary>How far one shot raises the view, in degrees.</summary>
     [ValueRange(0, 90)]
@@ -118,6 +122,10 @@ public sealed class Weapon : Component, IUpdatable
         Hits++;
         markerUntil = Time.Now + HitMarkerSeconds;
         HitMarker?.SetActive(true);
+        if (HitSound is not null)
+        {
+            Audio.PlayClipAtPoint(HitSound, Transform.Position);
+        }
 
         // A delayed call, not the per-frame step: the marker must go even if this weapon is put away meanwhile.
         Invoke(nameof(HideHitMarker), HitMarkerSeconds);

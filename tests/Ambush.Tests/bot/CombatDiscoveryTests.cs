@@ -1,14 +1,17 @@
 using System.Numerics;
 using Ambush.Bot;
+using Ambush.Combat;
 using Ambush.Engine;
+using Ambush.Tests.Combat;
 
 namespace Ambush.Tests.Bot;
 
-/// <summary>The bot's view of the fight, found through the combat classes' names.</summary>
+/// <summary>The bot's view of the fight, read from the combat components of the shown mission.</summary>
+[Collection(KillCounterCollection.Name)]
 public sealed class CombatDiscoveryTests
 {
     [Fact]
-    public void Soldiers_of_the_shown_mission_are_found_by_class_name_and_count_while_their_hit_points_last()
+    public void Soldiers_of_the_shown_mission_are_found_and_count_while_their_hit_points_last()
     {
         var arena = new ArenaFixture(s =>
         {
@@ -18,6 +21,7 @@ public sealed class CombatDiscoveryTests
             Soldier<Soldierdie2>(s, "Elsewhere", Vector3.Zero, hidden.Transform);
             s.CreateObject("Bystander").AddComponent(new SphereCollider());
         });
+        arena.Game.Step();
         var targets = new SoldierTargets();
         targets.Refresh(arena.Game.Scene);
 
@@ -33,6 +37,7 @@ public sealed class CombatDiscoveryTests
         arena.Game.Find("Heavy").SetActive(false);
         Assert.False(targets.Read(0).Alive);
         Assert.False(targets.Read(1).Alive);
+        Assert.Empty(arena.Game.LogErrors);
     }
 
     [Fact]
@@ -43,7 +48,12 @@ public sealed class CombatDiscoveryTests
             var done = s.CreateObject("Completion", active: false);
             Soldier<Soldierdie2>(s, "Rifleman", new Vector3(4f, 0f, -10f), null).done = done;
         });
-        arena.Player.AddComponent<PlayerHealth>();
+        arena.Player.AddComponent(new PlayerHealth
+        {
+            Showhealth = arena.Game.Scene.CreateObject("HealthText").AddComponent<Label>(),
+            currentHealthbar = arena.Game.Scene.CreateObject("HealthBar").AddComponent<Image>(),
+        });
+        arena.Game.Step();
         var readout = new CombatReadout();
         readout.Refresh(arena.Game.Scene, arena.Player);
 
@@ -51,6 +61,7 @@ public sealed class CombatDiscoveryTests
         arena.Player.GetComponent<PlayerHealth>()!.Playerhealth = 60;
         arena.Game.Find("Completion").SetActive(true);
         Assert.Equal((60, true), (readout.Health, readout.GoalShown));
+        Assert.Empty(arena.Game.LogErrors);
     }
 
     [Fact]

@@ -31,7 +31,10 @@ public sealed class MissionPlayTests
 
         Assert.Equal(RunOutcome.Won, run.End.Outcome);
         Assert.True(run.End.Seconds < 300.0, $"won after {run.End.Seconds} s");
-        Assert.All(Objectives(run), objective => Assert.True(objective.Reached, $"{objective.GameObject.Path} was passed by"));
+        // A mission without an objective zone (mission 1) is won by its kill goal instead, which must have been shown.
+        var objectives = Objectives(run);
+        Assert.True(objectives.Count > 0 || KillGoalShown(run), "won without an objective or the kill goal");
+        Assert.All(objectives, objective => Assert.True(objective.Reached, $"{objective.GameObject.Path} was passed by"));
         if (number <= 10)
         {
             Assert.Equal(number + 1, run.Game.Store.GetInt(MissionUnlocks.UnlockKey(number + 1)));
@@ -92,8 +95,14 @@ public sealed class MissionPlayTests
             }
         }
 
-        Assert.NotEmpty(zones);
         return zones;
+    }
+
+    private static bool KillGoalShown(MissionRun run)
+    {
+        var readout = new CombatReadout();
+        readout.Refresh(run.Game.Scene, MissionPlayer.Find(run.Game.Scene)!);
+        return readout.GoalShown == true;
     }
 
     private static void Collect(Transform transform, List<ObjectiveZone> zones)

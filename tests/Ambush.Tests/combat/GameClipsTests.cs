@@ -17,7 +17,7 @@ public sealed class GameClipsTests
     [Theory]
     [InlineData(GameClips.Idle, AnimationWrapMode.Loop, 2.4f)]
     [InlineData(GameClips.Run, AnimationWrapMode.Loop, 0.6f)]
-    [InlineData(GameClips.FireStanding, AnimationWrapMode.Loop, 0.5f)]
+    [InlineData(GameClips.FireStanding, AnimationWrapMode.Loop, 1.5f)]
     [InlineData(GameClips.DyingOnBelt, AnimationWrapMode.Once, 1.2f)]
     [InlineData(GameClips.DoorOpen, AnimationWrapMode.Once, 1f)]
     public void The_library_holds_each_clip_under_its_authored_name(string name, AnimationWrapMode wrap, float length)
@@ -87,7 +87,7 @@ public sealed class GameClipsTests
     }
 
     [Fact]
-    public void Firing_holds_the_rifle_at_the_shoulder_along_minus_z_and_kicks_it_up_at_each_shot()
+    public void Firing_holds_the_rifle_at_the_shoulder_along_minus_z_and_kicks_it_up_once_a_cycle_of_the_guns_rhythm()
     {
         Animation.Play(GameClips.FireStanding);
         game.RunSeconds(0.3f, Step);
@@ -95,7 +95,9 @@ public sealed class GameClipsTests
         Assert.True(Vector3.Dot(aimed, -Vector3.UnitZ) > 0.99f);
         Assert.InRange(Part(SoldierRig.Rifle).Position.Y, 1.3f, 1.5f);
 
-        game.RunSeconds(0.25f, Step);
+        game.RunSeconds(0.95f, Step);
+        Assert.True(Vector3.Dot(Part(SoldierRig.Rifle).Forward, -Vector3.UnitZ) > 0.99f, "the aim holds between shots");
+        game.RunSeconds(0.28f, Step);
         var kicked = Part(SoldierRig.Rifle).Forward;
         Assert.True(kicked.Y - aimed.Y > 0.15f, "the muzzle climbs at the shot");
     }

@@ -27,14 +27,14 @@ public sealed class CompleteScreenTests
         game.Step();
         MagazineTests.FireShots(game, 4);
         game.RunSeconds(10f);
-        kills.killcount = 3;
+        kills.killcount = 5;
         Wounded(game, player).Playerhealth = 70;
         var seconds = Finish(game, 1) - started;
 
         Assert.Equal("complete", game.SceneName);
         Assert.Equal(CompleteSummary.FormatTime((int)Math.Round(seconds * 10)), Text(game, "Time"));
         Assert.Equal("NEW BEST", Text(game, "Best"));
-        Assert.Equal("3", Text(game, "Kills"));
+        Assert.Equal("5", Text(game, "Kills"));
         Assert.Equal("0%", Text(game, "Accuracy"));
         Assert.Equal("70", Text(game, "Health"));
     }
@@ -164,12 +164,22 @@ public sealed class CompleteScreenTests
     private static GameObject ActivePlayer(HeadlessGame game, int mission) =>
         game.Find($"Mission{MissionPlaces.Of(mission).Root + 1}/Player");
 
-    /// <summary>Walks the player into the finish; gives the game time then.</summary>
+    /// <summary>
+    /// Walks the player into the finish; gives the game time then. Where the finish is among the
+    /// completion objects a kill goal reveals (mission 1), they are shown first, as the goal would.
+    /// </summary>
     private static double Finish(HeadlessGame game, int mission)
     {
         var root = $"Mission{MissionPlaces.Of(mission).Root + 1}";
         var now = game.Game.Clock.Now;
-        game.InjectTrigger(game.Find($"{root}/Finish"), game.Get<CharacterController>($"{root}/Player"));
+        var finish = game.Find(root).Transform.Find("Finish")?.GameObject;
+        if (finish is null)
+        {
+            game.Find($"{root}/Completion").SetActive(true);
+            finish = game.Find($"{root}/Completion/Finish");
+        }
+
+        game.InjectTrigger(finish, game.Get<CharacterController>($"{root}/Player"));
         game.Step();
         return now;
     }

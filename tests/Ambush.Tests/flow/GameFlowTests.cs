@@ -1,13 +1,18 @@
+using Ambush.Combat;
 using Ambush.Engine;
-using Ambush.Kit;
 using Ambush.Headless;
+using Ambush.Kit;
+using Ambush.Tests.Combat;
 
 namespace Ambush.Tests.Flow;
 
-/// <summary>The shipped scenes driven as a player would: buttons pressed, time run, zones walked into.</summary>
+/// <summary>The shipped scenes driven as a player would: buttons pressed, time run, zones walked into, soldiers shot.</summary>
+[Collection(KillCounterCollection.Name)]
 public sealed class GameFlowTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("ambush-flow-").FullName;
+
+    public GameFlowTests() => kills.killcount = 0;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
@@ -25,7 +30,7 @@ public sealed class GameFlowTests : IDisposable
         PressAndWait(game, "Canvas/One/Level1", "GamePlay");
         Assert.Equal(["Mission1"], ShownRoots(game));
 
-        WalkInto(game, "Mission1/Player", "Mission1/Finish");
+        OutpostPlay.Extract(game, OutpostPlay.TakeFiveKills(game));
         Assert.Contains("Done", game.LogLines);
         game.Step();
         Assert.Equal("complete", game.SceneName);
@@ -48,14 +53,14 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
-    public void Reaching_the_objective_unlocks_the_next_mission_and_the_unlock_survives_a_restart()
+    public void Reaching_the_kill_goal_unlocks_the_next_mission_and_the_unlock_survives_a_restart()
     {
         var game = NewGame();
         game.Load("LevelSelection");
         Assert.False(game.Get<Button>("Canvas/One/Level2").Interactable);
 
         game.Load("GamePlay");
-        WalkInto(game, "Mission1/Player", "Mission1/Objective");
+        OutpostPlay.TakeFiveKills(game);
         Assert.True(game.Find("Mission1/Completion").ActiveSelf);
         Assert.True(game.Find("Hud/ObjectiveDone").ActiveSelf);
         game.Step();
@@ -114,13 +119,15 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void Pausing_shows_the_popup_and_the_map_and_continuing_resumes_play()
     {
+        // Mission 2 still has an objective to walk to, which the map marks.
         var game = NewGame();
+        game.Store.SetInt("Levelnumber", 1);
         game.Load("GamePlay");
         game.Press("Hud/PauseButton");
         game.Step();
         Assert.True(game.Find("Hud/Popup").ActiveSelf);
         Assert.Equal(0f, game.Game.Clock.TimeScale);
-        Assert.False(game.Get<FPSInputControllerMobile>("Mission1/Player").Enabled);
+        Assert.False(game.Get<FPSInputControllerMobile>("Mission2/Player").Enabled);
 
         game.Press("Hud/Popup/Panel/MapOn");
         game.Step();
@@ -138,7 +145,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.False(game.Find("Hud/Popup/Map").ActiveSelf);
         Assert.False(game.Find("Hud/Popup").ActiveSelf);
         Assert.Equal(1f, game.Game.Clock.TimeScale);
-        Assert.True(game.Get<FPSInputControllerMobile>("Mission1/Player").Enabled);
+        Assert.True(game.Get<FPSInputControllerMobile>("Mission2/Player").Enabled);
         Assert.Empty(game.LogErrors);
     }
 
@@ -170,12 +177,6 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(game.Press(button), $"{button} did nothing");
         game.RunSeconds(seconds);
         Assert.Equal(scene, game.SceneName);
-    }
-
-    private static void WalkInto(HeadlessGame game, string player, string zone)
-    {
-        game.Find(player).Transform.Position = game.Find(zone).Transform.Position;
-        game.Step();
     }
 
     private static string[] ShownRoots(HeadlessGame game) =>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Flow;
 
@@ -47,6 +49,60 @@ public sealed class PlaySceneAllocationTests
         Assert.Empty(game.LogErrors);
         Assert.NotNull(frame.Camera);
         Assert.Equal(scene == "range" ? 0 : 10, allocatingFrames);
+    }
+
+    /// <summary>
+    /// Mission 1 with all eight riflemen woken by the player's rounds and two more of the same soldier set
+    /// beside them, all ten firing at the player behind a building, so that their rounds end on its walls:
+    /// muzzle flashes, rounds, shells and puffs spawn and die every second and a half, and a frame
+    /// allocates nothing but the countdown's text.
+    /// </summary>
+    [Fact]
+    public void Mission_one_with_ten_riflemen_firing_allocates_only_for_changed_text()
+    {
+        kills.killcount = 0;
+        var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load("GamePlay");
+        var player = game.Find("Mission1/Player");
+        player.Transform.Position = new Vector3(-19f, 0f, 0f);
+        var round = game.Scene.CreateObject("Round");
+        round.Tag = "bullet";
+        foreach (var trigger in new[] { "SoldierActive", "SoldierActive2", "SoldierActive3" })
+        {
+            game.InjectTrigger(game.Find("Mission1/" + trigger), round.AddComponent<TestCollider>());
+        }
+
+        var soldier = game.Game.Library.Find("EnemySoldier")!;
+        foreach (var at in new[] { new Vector3(-4f, 0f, 6f), new Vector3(4f, 0f, 6f) })
+        {
+            var extra = game.Game.Instantiate(soldier, at, Quaternion.Identity, game.Find("Mission1").Transform);
+            var look = extra.GetComponent<LookAt>()!;
+            (look.target, look.Enabled) = (player.Transform, true);
+            extra.GetComponent<Animation>()!.Play(GameClips.FireStanding);
+            extra.Transform.Find("Gun")!.GameObject.SetActive(true);
+        }
+
+        var frame = new RenderFrame();
+        var label = game.Get<Label>("Hud/TimePlate/Text");
+        for (var i = 0; i < 300; i++)
+        {
+            game.Game.Step(1f / 60f);
+            frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
+        }
+
+        var casters = game.Find("Mission1").Transform.Children.Select(c => c.Find("Gun")?.GameObject).Count(g => g is { ActiveInHierarchy: true });
+        Assert.Equal(10, casters);
+        for (var i = 0; i < 600; i++)
+        {
+            var version = label.Version;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Game.Step(1f / 60f);
+            frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated == 0 || (label.Version != version && allocated <= 128), $"frame {i} allocated {allocated} bytes");
+        }
+
+        Assert.Equal(100, game.Get<PlayerHealth>("Mission1/Player").Playerhealth);
+        Assert.Empty(game.LogErrors);
     }
 
     private static void Frame(HeadlessGame game, RenderFrame frame)

@@ -77,6 +77,7 @@ public sealed class PlayerFixture
             Aim = view.Transform,
             HitMarker = marker,
             ShotSound = new SoundClip("shot"),
+            HitSound = new SoundClip("hit"),
         });
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Headless;
+using Ambush.Kit;
 
 namespace Ambush.Tests.Kit;
 
@@ -95,10 +97,63 @@ public sealed class PlayerKitTests
         Assert.Equal(["bullet"], fixture.Target.Tags);
         Assert.Equal(1, fixture.Weapons.Drawn!.Hits);
         Assert.True(fixture.HitMarker.ActiveSelf);
-        Assert.Contains(fixture.Game.Audio.Played, p => p.Clip == "shot");
+        Assert.Equal(["shot", "hit"], fixture.Game.Audio.Played.Select(p => p.Clip));
         fixture.Game.RunSeconds(0.5f);
         Assert.False(fixture.HitMarker.ActiveSelf);
         Assert.DoesNotContain(fixture.Game.Scene.Roots, r => r.Name == "Bullet");
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_view_up_and_it_settles_back_onto_the_aim_so_shots_half_a_second_apart_all_land()
+    {
+        var fixture = new PlayerFixture();
+        var kicks = new List<float>();
+        for (var shot = 0; shot < 5; shot++)
+        {
+            fixture.Game.Input.SetMouseButton(0, true);
+            fixture.Game.Step();
+            fixture.Game.Input.SetMouseButton(0, false);
+            kicks.Add(fixture.Input.PitchDegrees + fixture.Input.RecoilDegrees);
+            fixture.Game.RunSeconds(0.5f);
+        }
+
+        Assert.All(kicks, k => Assert.InRange(k, 0.79f, 0.83f));
+        Assert.InRange(fixture.Input.PitchDegrees + fixture.Input.RecoilDegrees, 0f, 0.02f);
+        Assert.Equal(5, fixture.Target.Tags.Count);
+    }
+
+    [Theory]
+    [InlineData(true, "Hit", -19.68f)]
+    [InlineData(false, "Dust", -19.68f)]
+    public void A_round_leaves_its_hit_effect_on_what_reacts_to_hits_and_its_puff_on_anything_else(bool reacts, string left, float z)
+    {
+        var fixture = new PlayerFixture();
+        if (!reacts)
+        {
+            // A target that no longer listens for hits, standing where walls are: a surface like any other.
+            fixture.Target.Enabled = false;
+            fixture.Game.Get<SphereCollider>("Target").Layer = PhysicsLayer.Default;
+        }
+
+        var hit = CodeTemplate.Create(fixture.Game.Game, "Hit", _ => { });
+        var dust = CodeTemplate.Create(fixture.Game.Game, "Dust", _ => { });
+        fixture.Weapons.Drawn!.Projectile = CodeTemplate.Create(fixture.Game.Game, "Round", r =>
+        {
+            r.AddComponent(new SphereCollider { Radius = 0.02f, Layer = PhysicsLayer.PlayerProjectile });
+            r.AddComponent(new Rigidbody { UseGravity = false });
+            r.AddComponent(new Projectile { HitEffect = hit });
+            r.AddComponent(new ImpactMarks { Puff = dust });
+        });
+
+        fixture.Game.Input.SetMouseButton(0, true);
+        fixture.Game.Step();
+        fixture.Game.Input.SetMouseButton(0, false);
+        fixture.Game.StepFrames(12);
+
+        var effect = Assert.Single(fixture.Game.Scene.Roots, r => r.Name is "Hit" or "Dust");
+        Assert.Equal(left, effect.Name);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.6f, z), effect.Transform.Position) < 0.05f, $"the {left} is at {effect.Transform.Position}");
+        Assert.DoesNotContain(fixture.Game.Scene.Roots, r => r.Name == "Round");
     }
 
     [Fact]

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
+using Ambush.Tests.Combat;
 using Ambush.Range;
 
 namespace Ambush.Tests.Range;
 
-/// <summary>The shipped test range, played headless.</summary>
+/// <summary>The shipped test range, played headless; its rifleman counts kills.</summary>
+[Collection(KillCounterCollection.Name)]
 public sealed class RangeSceneTests
 {
+    public RangeSceneTests() => kills.killcount = 0;
+
     private static HeadlessGame Range()
     {
         var game = new HeadlessGame(RepoContent.Scenes()).Load("range");

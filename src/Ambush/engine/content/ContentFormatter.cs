@@ -222,7 +222,7 @@ public sealed class ContentFormatter
         Role.Definitions => Role.Definition,
         Role.Definition or Role.OverrideEntry when key is "children" => Role.Definitions,
         Role.Definition when key is "overrides" => Role.Overrides,
-        Role.Definition when key is "components" => Role.Components,
+        Role.Definition or Role.OverrideEntry when key is "components" => Role.Components,
         Role.Components => Role.Component,
         Role.Overrides => Role.OverrideEntry,
         _ => Role.Plain,

@@ -23,5 +23,6 @@ public static class EngineComponents
         .Register<Rigidbody>()
         .Register<Animation>()
         .Register<Animator>()
-        .Register<ClipSequence>();
+        .Register<ClipSequence>()
+        .Register<SoundEmitter>();
 }

@@ -157,12 +157,18 @@ internal sealed partial class UnitCompiler
         }
     }
 
+    /// <summary>Placement keys and component members change the object; components listed under "components" are added after its own.</summary>
     private void ApplyOverride(ContentProperty entry, int target)
     {
         nodes[target] = ReadPlacement(entry.Value, nodes[target]);
-        foreach (var component in entry.Value.Properties.Where(p => !PlacementKeys.Contains(p.Name) && p.Name != ChildrenKey))
+        foreach (var component in entry.Value.Properties.Where(p => !PlacementKeys.Contains(p.Name) && p.Name is not (ChildrenKey or ComponentsKey)))
         {
             OverrideComponent(target, component);
+        }
+
+        if (entry.Value.Property(ComponentsKey) is not null)
+        {
+            nodes[target] = nodes[target] with { Components = [.. nodes[target].Components, .. ReadComponents(entry.Value, target, nodes[target].Path)] };
         }
     }
 

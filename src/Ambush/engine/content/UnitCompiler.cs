@@ -18,9 +18,10 @@ internal sealed partial class UnitCompiler
     private const string IncludeKey = "include";
     private const string TypeKey = "type";
     private const string ChildrenKey = "children";
+    private const string ComponentsKey = "components";
     private const char SceneTopPrefix = '/';
     private static readonly string[] PlacementKeys = ["tag", "active", "position", "rotation", "scale"];
-    private static readonly string[] ObjectKeys = [NameKey, .. PlacementKeys, "components", ChildrenKey];
+    private static readonly string[] ObjectKeys = [NameKey, .. PlacementKeys, ComponentsKey, ChildrenKey];
     private static readonly string[] TemplateKeys = [TemplateKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
     private static readonly string[] IncludeKeys = [IncludeKey, NameKey, .. PlacementKeys, "overrides", ChildrenKey];
 
@@ -135,11 +136,11 @@ internal sealed partial class UnitCompiler
     private ComponentNode[] ReadComponents(ContentNode definition, int owner, string path)
     {
         var components = new List<ComponentNode>();
-        foreach (var item in Items(definition, "components", path))
+        foreach (var item in Items(definition, ComponentsKey, path))
         {
             if (item.Kind != JsonValueKind.Object || item.Property(TypeKey) is not { Value: { Kind: JsonValueKind.String, Text: { } name } } typeName)
             {
-                Errors.Add(file, item.Line, path, "components", "a component is an object with a \"type\" name");
+                Errors.Add(file, item.Line, path, ComponentsKey, "a component is an object with a \"type\" name");
                 continue;
             }
 

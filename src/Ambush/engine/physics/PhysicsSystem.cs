@@ -39,7 +39,14 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         var bodies = world.Bodies;
         for (var i = 0; i < bodies.Count; i++)
         {
-            StepBody(bodies[i], clock.DeltaTime);
+            if (bodies[i].Body.IsKinematic)
+            {
+                StepKinematic(bodies[i], clock.Frame);
+            }
+            else
+            {
+                StepBody(bodies[i], clock.DeltaTime);
+            }
         }
 
         world.TouchOverlaps(triggers);
@@ -71,6 +78,19 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
 
         hit = new RaycastHit(contact.Point, contact.Normal, contact.Fraction * length, collider);
         return true;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with every non-trigger collider on a <paramref name="layerMask"/>
+    /// layer that the sphere of <paramref name="radius"/> about <paramref name="center"/> touches, in the
+    /// order physics gathered them; returns how many.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<ShapeCollider> results, LayerMask layerMask = LayerMask.Everything)
+    {
+        results.Clear();
+        var filter = new CastFilter(layerMask, null, null, SkipBodies: false);
+        CurrentWorld().Overlap(WorldShape.Sphere(center, MathF.Max(radius, 0f)), filter, results);
+        return results.Count;
     }
 
     /// <summary>
@@ -129,6 +149,54 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         {
             body.Contact = null;
         }
+    }
+
+    /// <summary>
+    /// Sweeps a kinematic body along the move the scripts gave it since the last step. A body that was
+    /// not stepped in the frame before (just spawned, or back after a pause in its life) starts afresh
+    /// from where it stands, so a jump into place is no move.
+    /// </summary>
+    private void StepKinematic(in BodyEntry entry, long frame)
+    {
+        var body = entry.Body;
+        if (!PhysicsWorld.IsLive(body))
+        {
+            return;
+        }
+
+        var now = body.Transform.Position;
+        var (from, steppedFrame) = body.Stepped;
+        body.Stepped = (now, frame);
+        var main = entry.Main >= 0 ? world.ColliderAt(entry.Main) : null;
+        var motion = now - from;
+        if (steppedFrame != frame - 1 || motion == Vector3.Zero)
+        {
+            return;
+        }
+
+        var core = (main is null ? WorldShape.Sphere(now, 0f) : world.ShapeAt(entry.Main).SweptCore()).Translated(-motion);
+        var filter = new CastFilter(CollisionMatrix.HitsOf(main?.Layer ?? PhysicsLayer.Default), body.GameObject, body.Owner, SkipBodies: false);
+        var hit = world.Cast(core.A, core.B, core.Radius, motion, filter, out var contact, out var other);
+        var travelled = hit ? motion * contact.Fraction : motion;
+        if (main is not null)
+        {
+            world.TouchTriggersAlong(core, travelled, main, triggers);
+        }
+
+        if (!hit)
+        {
+            if (body.Contact is { } resting && !IsWithinReach(core.Translated(travelled), resting))
+            {
+                body.Contact = null;
+            }
+
+            return;
+        }
+
+        body.Transform.Position = from + travelled;
+        world.Translate(entry.First, entry.End, travelled - motion);
+        body.Stepped = (body.Transform.Position, frame);
+        Stop(body, other);
     }
 
     private void Stop(Rigidbody body, ShapeCollider other)

@@ -119,6 +119,19 @@ internal sealed class PhysicsWorld
         return best <= 1f;
     }
 
+    /// <summary>Adds to <paramref name="results"/> every collider that <paramref name="filter"/> accepts and <paramref name="shape"/> touches.</summary>
+    public void Overlap(in WorldShape shape, in CastFilter filter, List<ShapeCollider> results)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var proxy = ref proxies[i];
+            if (shape.Bounds.Intersects(proxy.Shape.Bounds) && filter.Accepts(proxy) && IsLive(proxy.Collider) && ShapeOverlap.Test(shape, proxy.Shape))
+            {
+                results.Add(proxy.Collider);
+            }
+        }
+    }
+
     /// <summary>Reports to <paramref name="tracker"/> every trigger that <paramref name="mover"/>'s capsule touches anywhere along <paramref name="motion"/>.</summary>
     public void TouchTriggersAlong(in WorldShape core, Vector3 motion, ShapeCollider mover, TriggerTracker tracker)
     {

@@ -23,6 +23,12 @@ public sealed class Image : Component
     /// </summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// Above 0, the fill lies only along the edges and fades to clear this many reference pixels inwards,
+    /// leaving the middle open: a vignette round the screen's border.
+    /// </summary>
+    public float EdgeFade { get; set; }
+
     /// <summary>A built-in icon drawn over the fill ("padlock", "speaker", "speaker-off", "pause", "map"), or empty.</summary>
     public string Icon { get; set; } = "";
 }

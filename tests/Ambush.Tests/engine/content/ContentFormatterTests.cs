@@ -59,6 +59,18 @@ public sealed class ContentFormatterTests
 
             """
         },
+        // Components an override adds take their type first, as the object's own do.
+        {
+            """{ "template": "Soldier", "name": "G", "overrides": { "": { "components": [ { "Text": "x", "type": "Label" } ] } } }""",
+            """
+            {
+              "template": "Soldier",
+              "name": "G",
+              "overrides": { "": { "components": [{ "type": "Label", "Text": "x" }] } }
+            }
+
+            """
+        },
         // Two objects in one array take a line each; the component type comes first.
         {
             """{ "name": "A", "components": [ { "Text": "x", "type": "Label" }, { "type": "UiRect" } ] }""",

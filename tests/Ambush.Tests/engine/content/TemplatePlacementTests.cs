@@ -32,7 +32,10 @@ public sealed class TemplatePlacementTests
                   "scale": [2, 2, 2],
                   "children": [{ "name": "Radio", "components": [{ "type": "Sampler", "Other": "T1/Hull", "Mark": "Base" }] }]
                 },
-                "Turret/Gun": { "rotation": [0, 90, 0] }
+                "Turret/Gun": {
+                  "rotation": [0, 90, 0],
+                  "components": [{ "type": "Marker", "Label": "gun" }, { "type": "Sampler", "Other": "T1/Hull", "Mark": "T1/Turret/Gun" }]
+                }
               },
               "children": [{ "name": "Flag", "components": [{ "type": "Sampler", "Anchor": "T1/Turret/Gun" }] }]
             },
@@ -74,6 +77,22 @@ public sealed class TemplatePlacementTests
     }
 
     [Fact]
+    public void An_override_adds_components_after_the_objects_own_that_refer_like_any_object_of_their_file()
+    {
+        var gun = game.Find("T1/Turret/Gun");
+        var sampler = gun.GetComponent<Sampler>()!;
+
+        Assert.Equal(["Marker", "Sampler"], gun.Components.Select(c => c.GetType().Name));
+        Assert.Equal("gun", gun.GetComponent<Marker>()!.Label);
+        Assert.Same(game.Find("T1/Hull"), sampler.Other);
+        Assert.Same(gun.GetComponent<Marker>(), sampler.Mark);
+        Assert.Empty(game.Find("T2/Turret/Gun").Components);
+
+        var copy = game.Game.Instantiate(game.Find("T1"), Vector3.Zero, Quaternion.Identity);
+        Assert.Same(copy.Transform.Find("Hull")!.GameObject, copy.Transform.Find("Turret/Gun")!.GameObject.GetComponent<Sampler>()!.Other);
+    }
+
+    [Fact]
     public void Overrides_set_the_tag_active_flag_and_placement_of_objects_inside_the_template()
     {
         var turret = game.Find("T1/Turret");
@@ -100,6 +119,8 @@ public sealed class TemplatePlacementTests
     [InlineData("""{ "Turret": 3 }""", "T1/Turret", "expected an object of component types and object keys, found the number 3")]
     [InlineData("""{ "Tower": { "children": [{ "name": "X" }] } }""", "T1", "no object at 'Tower': 'T1' has no child named 'Tower'")]
     [InlineData("""{ "Turret": { "active": 1 } }""", "T1/Turret", "expected true or false")]
+    [InlineData("""{ "Turret": { "components": [{ "type": "Nope" }] } }""", "T1/Turret", "unknown component type 'Nope'")]
+    [InlineData("""{ "Turret": { "components": [{ "type": "Marker", "Labels": "x" }] } }""", "T1/Turret", "Marker has no member 'Labels'")]
     public void A_bad_override_is_refused_once(string overrides, string path, string message)
     {
         var scene = $$"""{ "objects": [{ "template": "Tank", "name": "T1", "overrides": {{overrides}} }] }""";

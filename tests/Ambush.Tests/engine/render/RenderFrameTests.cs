@@ -112,6 +112,46 @@ public sealed class RenderFrameTests
         Assert.True(Vector3.Distance(-Vector3.UnitY, light.Direction) < 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(-0.5f, 0.25f)]
+    public void A_bar_on_a_world_canvas_stands_over_its_object_facing_the_camera_and_its_scale_shortens_it_from_the_left_end(float fill, float halfWidth)
+    {
+        var frame = Collect(scene =>
+        {
+            var eye = scene.CreateObject("Eye");
+            eye.Transform.Position = new Vector3(5f, 1.7f, 5f);
+            eye.Transform.LookAt(new Vector3(0f, 2f, 0f), Vector3.UnitY);
+            eye.AddComponent<Camera>();
+            var soldier = scene.CreateObject("Soldier");
+            soldier.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 70f, 0f));
+            var health = scene.CreateObject("Health", soldier.Transform);
+            health.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+            health.AddComponent(new Canvas { WorldSpace = true, ReferenceResolution = new Vector2(100f, 20f), PixelsPerMetre = 100f });
+            var back = scene.CreateObject("Back", health.Transform);
+            back.AddComponent(new UiRect { Stretch = true });
+            back.AddComponent(new Image { Color = new Vector4(0f, 0f, 0f, 0.6f) });
+            var bar = scene.CreateObject("Bar", health.Transform);
+            bar.AddComponent(new UiRect { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Size = new Vector2(100f, 20f) });
+            bar.AddComponent(new Image { Color = new Vector4(1f, 0f, 0f, 1f) });
+            bar.Transform.LocalScale = new Vector3(fill, 1f, 1f);
+        });
+
+        var camera = frame.Camera!.Transform;
+        Assert.Equal(2, frame.WorldImages.Count);
+        var (back, bar) = (frame.WorldImages[0], frame.WorldImages[1]);
+        Assert.Equal(new Vector4(1f, 0f, 0f, 1f), bar.Color);
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 0f), back.Center) < 1e-5f);
+        Assert.True(Vector3.Distance(camera.Right * 0.5f, back.HalfRight) < 1e-5f);
+        Assert.True(Vector3.Distance(camera.Up * 0.1f, back.HalfUp) < 1e-5f);
+        Assert.Equal(halfWidth, bar.HalfRight.Length(), 4);
+        var leftEnd = back.Center - back.HalfRight;
+        var fromLeft = Math.Sign(fill) * halfWidth;
+        Assert.True(Vector3.Distance(leftEnd + (camera.Right * fromLeft), bar.Center) < 1e-4f);
+        Assert.Empty(frame.Ui);
+    }
+
     [Fact]
     public void Gathering_a_steady_scene_allocates_nothing()
     {
@@ -130,6 +170,9 @@ public sealed class RenderFrameTests
             button.AddComponent<UiRect>();
             button.AddComponent<Image>();
             button.AddComponent<Button>();
+            var bar = s.CreateObject("Bar");
+            bar.AddComponent(new Canvas { WorldSpace = true, ReferenceResolution = new Vector2(100f, 20f) });
+            bar.AddComponent<Image>();
         })).Load("busy");
         var frame = new RenderFrame();
         var pointer = new UiPointer();

@@ -1,12 +1,17 @@
 using System.Numerics;
+using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
+using Ambush.Tests.Combat;
 
 namespace Ambush.Tests.Engine.Ui;
 
 /// <summary>The shipped screens laid out without a window, at the sizes a player is likely to use.</summary>
+[Collection(KillCounterCollection.Name)]
 public sealed class ShippedLayoutTests
 {
+    public ShippedLayoutTests() => kills.killcount = 0;
+
     public static TheoryData<string, int, int> Screens()
     {
         var rows = new TheoryData<string, int, int>();

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Ambush.Combat;
+using Ambush.Engine;
+using Ambush.Flow;
+using Ambush.Headless;
+using BenchmarkDotNet.Attributes;
+
+namespace Ambush.Benchmarks;
+
+/// <summary>
+/// One headless frame of the shipped mission 1 in its fight: its eight riflemen woken and two more of the
+/// same soldier beside them, all ten turning after the player and firing, rounds flying, flashes and
+/// puffs fading, the player behind a building that stops every round. The frame's median is the figure
+/// to keep under 0.1 ms.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class MissionFireBenchmark
+{
+    private HeadlessGame game = null!;
+    private Scene scene = null!;
+    private PlayerHealth health = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new HeadlessGame(new ContentSceneSource(GameContent.Load())).WithoutJournal().Load("GamePlay");
+        // The runner calls a frame millions of times: the countdown must not end the mission meanwhile.
+        game.Get<timescript>("Clock").timeLeft = float.MaxValue;
+        var player = game.Find("Mission1/Player");
+        player.Transform.Position = new Vector3(-19f, 0f, 0f);
+        var round = game.Scene.CreateObject("Round");
+        round.Tag = "bullet";
+        var collider = round.AddComponent(new SphereCollider());
+        foreach (var trigger in new[] { "SoldierActive", "SoldierActive2", "SoldierActive3" })
+        {
+            game.InjectTrigger(game.Find("Mission1/" + trigger), collider);
+        }
+
+        var soldier = game.Game.Library.Find("EnemySoldier")!;
+        foreach (var at in new[] { new Vector3(-4f, 0f, 6f), new Vector3(4f, 0f, 6f) })
+        {
+            var extra = game.Game.Instantiate(soldier, at, Quaternion.Identity, game.Find("Mission1").Transform);
+            var look = extra.GetComponent<LookAt>()!;
+            (look.target, look.Enabled) = (player.Transform, true);
+            extra.GetComponent<Animation>()!.Play(GameClips.FireStanding);
+            extra.Transform.Find("Gun")!.GameObject.SetActive(true);
+        }
+
+        game.StepFrames(300);
+        (scene, health) = (game.Scene, game.Get<PlayerHealth>("Mission1/Player"));
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        // Millions of frames of shots would outgrow any record of the sounds played: only the frame is measured.
+        game.Audio.Clear();
+        game.Game.Step(1f / 60f);
+        if (game.Game.ActiveScene != scene || health.Playerhealth != 100)
+        {
+            throw new InvalidOperationException("the fight left the state this benchmark measures");
+        }
+    }
+}
