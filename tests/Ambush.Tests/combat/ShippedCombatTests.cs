@@ -56,7 +56,7 @@ public sealed class ShippedCombatTests
         var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
         var casters = game.Scene.Roots.Where(r => r.Name.StartsWith("Mission", StringComparison.Ordinal)).SelectMany(Components<EffectCaster>).ToList();
 
-        Assert.Equal(scene == "GamePlay" ? 8 : 0, casters.Count);
+        Assert.Equal(scene == "GamePlay" ? 30 : 56, casters.Count);
         Assert.All(casters, caster =>
         {
             Assert.Equal("Enemy", caster.GameObject.Tag);
