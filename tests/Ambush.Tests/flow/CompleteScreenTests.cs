@@ -97,7 +97,16 @@ public sealed class CompleteScreenTests
     {
         var store = new MemoryProgressStore();
         var game = Play(won, store);
-        Finish(game, won);
+
+        // A won mission's kill goal unlocks the next one before the finish is reached, so the screen
+        // finds the next mission locked only when the store holds something else under its key.
+        Finish(game, won, onRevealed: () =>
+        {
+            if (won < MissionPlaces.LastMission)
+            {
+                store.SetInt(MissionUnlocks.UnlockKey(won + 1), 0);
+            }
+        });
         var levelNumber = store.GetInt(MissionUnlocks.LevelNumberKey);
 
         Assert.Equal(caption, Text(game, "Next/Text", "Canvas"));
@@ -165,19 +174,19 @@ public sealed class CompleteScreenTests
         game.Find($"Mission{MissionPlaces.Of(mission).Root + 1}/Player");
 
     /// <summary>
-    /// Walks the player into the finish; gives the game time then. Where the finish is among the
-    /// completion objects a kill goal reveals (mission 1), they are shown first, as the goal would.
+    /// Walks the player into the finish; gives the game time then. A kill goal's completion reveals
+    /// the finish, whether it stands among the completion objects or hidden at the mission's root
+    /// (the last mission), so the completion is shown first, as the goal would.
     /// </summary>
-    private static double Finish(HeadlessGame game, int mission)
+    private static double Finish(HeadlessGame game, int mission, Action? onRevealed = null)
     {
         var root = $"Mission{MissionPlaces.Of(mission).Root + 1}";
         var now = game.Game.Clock.Now;
-        var finish = game.Find(root).Transform.Find("Finish")?.GameObject;
-        if (finish is null)
-        {
-            game.Find($"{root}/Completion").SetActive(true);
-            finish = game.Find($"{root}/Completion/Finish");
-        }
+        game.Find($"{root}/Completion").SetActive(true);
+        game.Step();
+        var finish = game.Find(root).Transform.Find("Finish")?.GameObject ?? game.Find($"{root}/Completion/Finish");
+        Assert.True(finish.ActiveInHierarchy, $"{root}'s completion leaves its finish hidden");
+        onRevealed?.Invoke();
 
         game.InjectTrigger(finish, game.Get<CharacterController>($"{root}/Player"));
         game.Step();
