@@ -1,5 +1,6 @@
 using Ambush.Combat;
 using Ambush.Engine;
+using Ambush.Flow;
 using Ambush.Headless;
 using Ambush.Kit;
 using Ambush.Tests.Combat;
@@ -119,7 +120,6 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void Pausing_shows_the_popup_and_the_map_and_continuing_resumes_play()
     {
-        // Mission 2 still has an objective to walk to, which the map marks.
         var game = NewGame();
         game.Store.SetInt("Levelnumber", 1);
         game.Load("GamePlay");
@@ -132,9 +132,23 @@ public sealed class GameFlowTests : IDisposable
         game.Press("Hud/Popup/Panel/MapOn");
         game.Step();
         Assert.True(game.Find("Hud/Popup/Map").ActiveSelf);
+        var map = game.Get<MissionMap>("Hud/Popup/Map");
+        var mapSize = game.Get<UiRect>("Hud/Popup/Map").Size;
+        var player = game.Find("Mission2/Player").Transform.Position;
         Assert.True(game.Find("Hud/Popup/Map/You").ActiveSelf);
+        Assert.Equal(map.MapPoint(player, mapSize), game.Get<UiRect>("Hud/Popup/Map/You").Offset);
         Assert.NotEqual(default, game.Get<UiRect>("Hud/Popup/Map/You").Offset);
-        Assert.True(game.Find("Hud/Popup/Map/Objective").ActiveSelf);
+
+        // No objective to walk to, and the extraction is marked only once the kill goal reveals it.
+        Assert.False(game.Find("Hud/Popup/Map/Objective").ActiveSelf);
+        Assert.False(game.Find("Hud/Popup/Map/Finish").ActiveSelf);
+        game.Find("Mission2/Completion").SetActive(true);
+        game.Step();
+        var finish = game.Find("Mission2/Completion/Finish").Transform.Position;
+        Assert.True(game.Find("Hud/Popup/Map/Finish").ActiveSelf);
+        Assert.Equal(map.MapPoint(finish, mapSize), game.Get<UiRect>("Hud/Popup/Map/Finish").Offset);
+        Assert.NotEqual(game.Get<UiRect>("Hud/Popup/Map/You").Offset, game.Get<UiRect>("Hud/Popup/Map/Finish").Offset);
+
         var footprints = game.Find("Hud/Popup/Map/Footprints").Transform.Children;
         Assert.InRange(footprints.Count, 10, 40);
         Assert.All(footprints, f => Assert.InRange(f.GameObject.GetComponent<UiRect>()!.Offset.X, 0f, 400f));
