@@ -54,9 +54,16 @@ public sealed class ShippedCombatTests
     public void Every_mission_gun_fires_by_itself_with_one_effect_in_each_list_so_walking_keys_change_nothing(string scene)
     {
         var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
-        var casters = game.Scene.Roots.Where(r => r.Name.StartsWith("Mission", StringComparison.Ordinal)).SelectMany(Components<EffectCaster>).ToList();
+        var missions = game.Scene.Roots.Where(r => r.Name.StartsWith("Mission", StringComparison.Ordinal)).ToList();
+        var casters = missions.SelectMany(Components<EffectCaster>).ToList();
+        var soldiers = missions.SelectMany(Components<KillableSoldier>).ToList();
 
-        Assert.Equal(scene == "GamePlay" ? 30 : 56, casters.Count);
+        // Each soldier carries one gun, the one it fires: the missions' guns are exactly their soldiers' Fire.
+        Assert.NotEmpty(soldiers);
+        Assert.All(soldiers, soldier => Assert.Single(Components<EffectCaster>(soldier.CompleteSoldier)));
+        Assert.Equal(
+            soldiers.Select(s => s.Fire.Path).Order(StringComparer.Ordinal),
+            casters.Select(c => c.GameObject.Path).Order(StringComparer.Ordinal));
         Assert.All(casters, caster =>
         {
             Assert.Equal("Enemy", caster.GameObject.Tag);
