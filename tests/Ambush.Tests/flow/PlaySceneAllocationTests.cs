@@ -20,6 +20,12 @@ public sealed class PlaySceneAllocationTests
     public void A_play_scene_with_the_player_walking_and_looking_allocates_only_for_changed_text(string scene, string watchedLabel)
     {
         var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load(scene);
+        var ambushes = game.Scene.Roots.SelectMany(r => Ambushes(r.Transform)).ToList();
+
+        // The walk crosses ambushes, and the soldiers they wake shoot the player, whose health line then
+        // changes too. This measures walking and looking alone: firing soldiers are measured by the
+        // riflemen test below, so the ambushes stay shut here.
+        ambushes.ForEach(ambush => ambush.Enabled = false);
         var frame = new RenderFrame();
         var label = game.Get<Label>(watchedLabel);
         game.Input.Hold("w");
@@ -49,6 +55,8 @@ public sealed class PlaySceneAllocationTests
         Assert.Empty(game.LogErrors);
         Assert.NotNull(frame.Camera);
         Assert.Equal(scene == "range" ? 0 : 10, allocatingFrames);
+        Assert.Equal(scene != "range", ambushes.Count > 0);
+        Assert.All(ambushes, ambush => Assert.All(ambush.gunactive, gun => Assert.False(gun.ActiveSelf)));
     }
 
     /// <summary>
@@ -104,6 +112,9 @@ public sealed class PlaySceneAllocationTests
         Assert.Equal(100, game.Get<PlayerHealth>("Mission1/Player").Playerhealth);
         Assert.Empty(game.LogErrors);
     }
+
+    private static IEnumerable<SoldierActive> Ambushes(Transform at) =>
+        at.GameObject.Components.OfType<SoldierActive>().Concat(at.Children.SelectMany(Ambushes));
 
     private static void Frame(HeadlessGame game, RenderFrame frame)
     {
