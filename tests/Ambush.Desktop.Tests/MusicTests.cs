@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Ambush.Engine;
+using Raylib_cs;
 
 namespace Ambush.Desktop.Tests;
 
@@ -39,6 +40,24 @@ public sealed class MusicTests
         Assert.Equal(SoundSynth.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(24)));
         Assert.Equal(samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(40)));
         Assert.Equal(-1000, BinaryPrimitives.ReadInt16LittleEndian(image.AsSpan(WavImage.HeaderBytes + 4)));
+    }
+
+    [Fact]
+    public void Raylib_streams_a_track_from_its_image_at_the_track_s_full_length()
+    {
+        Raylib.InitAudioDevice();
+        try
+        {
+            Assert.True(Raylib.IsAudioDeviceReady(), "no audio device opened, not even a null one");
+            var samples = MusicSynth.Make("mission")!;
+            var stream = LoopStream.Load(samples);
+            Assert.Equal(samples.Length / (float)SoundSynth.SampleRate, stream.Seconds, 2);
+            stream.Unload();
+        }
+        finally
+        {
+            Raylib.CloseAudioDevice();
+        }
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Ambush.Desktop;
 /// while it plays, so the samples are kept as a WAV image in native memory that never moves and is
 /// freed with the stream.
 /// </summary>
-internal sealed unsafe class LoopStream
+public sealed unsafe class LoopStream
 {
     private readonly byte* image;
     private Music music;
@@ -34,6 +34,9 @@ internal sealed unsafe class LoopStream
         music.Looping = true;
         return new LoopStream(image, music);
     }
+
+    /// <summary>The loop's length as raylib decoded it from the image.</summary>
+    public float Seconds => Raylib.GetMusicTimeLength(music);
 
     public void Play(float volume)
     {
