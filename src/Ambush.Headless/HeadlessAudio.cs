@@ -13,6 +13,7 @@ public sealed class HeadlessAudio : IAudio
     private const int ExpectedSounds = 2048;
 
     private readonly List<PlayedSound> played = new(ExpectedSounds);
+    private readonly List<string> loopsStarted = new(ExpectedSounds);
 
     public float ListenerVolume { get; set; } = 1f;
 
@@ -25,6 +26,25 @@ public sealed class HeadlessAudio : IAudio
 
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>
         played.Add(new PlayedSound(clip.Name, position, volume));
+
+    public string Music { get; private set; } = "";
+
+    public string Ambience { get; private set; } = "";
+
+    /// <summary>Every track and ambient loop started, in order, so a test sees restarts as well as the latest.</summary>
+    public IReadOnlyList<string> LoopsStarted => loopsStarted;
+
+    public void PlayMusic(string track)
+    {
+        Music = track;
+        loopsStarted.Add(track);
+    }
+
+    public void PlayAmbience(string loop)
+    {
+        Ambience = loop;
+        loopsStarted.Add(loop);
+    }
 
     /// <summary>Forgets the clips played so far, for long runs that only need the latest.</summary>
     public void Clear() => played.Clear();

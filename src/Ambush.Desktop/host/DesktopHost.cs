@@ -129,6 +129,8 @@ public sealed class DesktopHost : IDisposable
             audio.ListenerPosition = camera.Transform.Position;
         }
 
+        audio.Update();
+
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame, width, height);

@@ -24,5 +24,6 @@ public static class EngineComponents
         .Register<Animation>()
         .Register<Animator>()
         .Register<ClipSequence>()
-        .Register<SoundEmitter>();
+        .Register<SoundEmitter>()
+        .Register<MusicTrack>();
 }

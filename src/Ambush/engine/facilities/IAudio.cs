@@ -19,4 +19,16 @@ public interface IAudio
 
     /// <summary>Plays a clip once at a world position, attenuated by distance from the listener.</summary>
     void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f);
+
+    /// <summary>The music track playing in a loop, or "" for none.</summary>
+    string Music { get; }
+
+    /// <summary>The ambient loop playing beside the music, or "" for none.</summary>
+    string Ambience { get; }
+
+    /// <summary>Loops <paramref name="track"/> as the music from its start, in the music volume; "" stops the music.</summary>
+    void PlayMusic(string track);
+
+    /// <summary>Loops <paramref name="loop"/> as the ambience from its start, in the effects volume; "" stops it.</summary>
+    void PlayAmbience(string loop);
 }

@@ -24,4 +24,12 @@ internal sealed class ObservedAudio(IAudio inner, Game game) : IAudio
         inner.PlayClipAtPoint(clip, position, volume);
         game.Observer?.SoundPlayed(clip, position, volume);
     }
+
+    public string Music => inner.Music;
+
+    public string Ambience => inner.Ambience;
+
+    public void PlayMusic(string track) => inner.PlayMusic(track);
+
+    public void PlayAmbience(string loop) => inner.PlayAmbience(loop);
 }

@@ -1,0 +1,101 @@
+using System.Buffers.Binary;
+using Ambush.Engine;
+using Raylib_cs;
+
+namespace Ambush.Desktop.Tests;
+
+public sealed class MusicTests
+{
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("mission")]
+    [InlineData("wind")]
+    public void Every_track_is_a_few_audible_seconds_that_join_their_own_start_without_a_jump(string track)
+    {
+        var samples = MusicSynth.Make(track)!;
+
+        Assert.InRange(samples.Length, SoundSynth.SampleRate * 3, SoundSynth.SampleRate * 15);
+        Assert.True(Peak(samples) > short.MaxValue / 8, $"{track} is too quiet");
+        // Where it loops, last sample to first, the wave moves no further than it often does between neighbours inside.
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        Assert.True(seam <= 3 * MeanStep(samples), $"{track} jumps by {seam} where it loops");
+    }
+
+    [Fact]
+    public void The_tracks_differ_and_repeat_exactly_and_a_name_without_a_recipe_has_none()
+    {
+        Assert.NotEqual(MusicSynth.Make("menu"), MusicSynth.Make("mission"));
+        Assert.Equal(MusicSynth.Make("mission"), MusicSynth.Make("mission"));
+        Assert.Null(MusicSynth.Make("no-such-track"));
+    }
+
+    [Fact]
+    public void A_wav_image_holds_the_samples_behind_a_header_giving_their_rate_and_size()
+    {
+        short[] samples = [0, 1000, -1000, short.MaxValue];
+        var image = new byte[WavImage.Size(samples.Length)];
+        WavImage.Write(image, samples, SoundSynth.SampleRate);
+
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(image, 0, 4));
+        Assert.Equal(SoundSynth.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(24)));
+        Assert.Equal(samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(40)));
+        Assert.Equal(-1000, BinaryPrimitives.ReadInt16LittleEndian(image.AsSpan(WavImage.HeaderBytes + 4)));
+    }
+
+    [Fact]
+    public void Raylib_streams_a_track_from_its_image_at_the_track_s_full_length()
+    {
+        Raylib.InitAudioDevice();
+        try
+        {
+            Assert.True(Raylib.IsAudioDeviceReady(), "no audio device opened, not even a null one");
+            var samples = MusicSynth.Make("mission")!;
+            var stream = LoopStream.Load(samples);
+            Assert.Equal(samples.Length / (float)SoundSynth.SampleRate, stream.Seconds, 2);
+            stream.Unload();
+        }
+        finally
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, false, 1f, 1f)]
+    [InlineData(0.5f, 0.4f, 1f, 1f, false, 0.2f, 0.5f)]
+    [InlineData(0.5f, 1f, 0.3f, 1f, false, 0.5f, 0.15f)]
+    [InlineData(1f, 1f, 1f, 0f, false, 0f, 0f)]
+    [InlineData(0.8f, 0.5f, 0.5f, 1f, true, 0.08f, 0.08f)]
+    [InlineData(2f, -1f, 1f, 1f, false, 0f, 1f)]
+    public void Music_is_heard_at_master_times_music_and_effects_at_master_times_effects_both_under_the_listener_switch(
+        float master, float music, float effects, float listener, bool ducked, float heardMusic, float heardEffects)
+    {
+        var mix = new VolumeMix(master, music, effects);
+        var device = AudioGains.Device(listener, 1f, ducked, mix);
+
+        Assert.Equal(heardMusic, device * AudioGains.Music(mix), 4);
+        Assert.Equal(heardEffects, device * AudioGains.Effects(mix), 4);
+    }
+
+    private static int Peak(short[] samples)
+    {
+        var peak = 0;
+        foreach (var s in samples)
+        {
+            peak = Math.Max(peak, Math.Abs((int)s));
+        }
+
+        return peak;
+    }
+
+    private static double MeanStep(short[] samples)
+    {
+        var total = 0L;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            total += Math.Abs(samples[i] - samples[i - 1]);
+        }
+
+        return total / (double)(samples.Length - 1);
+    }
+}
