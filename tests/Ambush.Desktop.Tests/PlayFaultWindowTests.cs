@@ -32,7 +32,7 @@ public sealed partial class PlayFaultWindowTests : IDisposable
     {
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "nosuchscene", "--frames", "5", "--mute", "--data-dir", folder);
 
-        Assert.Equal(2, run.ExitCode);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}: {run.Errors}");
         Assert.Contains("there is no scene 'nosuchscene'", run.Errors, StringComparison.Ordinal);
         Assert.Contains("CharacterSelection, GameOver, GamePlay, GamePlay2, LevelSelection", run.Errors, StringComparison.Ordinal);
     }
