@@ -63,8 +63,8 @@ public static class HousePromotions
         {
             Kicker = "ENJOYING AMBUSH?",
             Headline = ["RATE US ON", "THE STORE."],
-            Body = ["Two taps help a small studio", "keep the missions coming."],
-            Highlights = ["2 TAPS", "5 STARS", "THANK YOU"],
+            Body = ["Two clicks help a small studio", "keep the missions coming."],
+            Highlights = ["2 CLICKS", "5 STARS", "THANK YOU"],
             Action = "RATE AMBUSH",
             BannerTitle = "Enjoying Ambush?",
             BannerLine = "Rate us on the store",

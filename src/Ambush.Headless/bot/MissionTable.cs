@@ -1,14 +1,12 @@
+using Ambush.Flow;
 using Ambush.Replay;
 
 namespace Ambush.Headless.Bot;
 
-/// <summary>
-/// Every mission: 1 to 10 as the mission list starts them (1-6 the roots 0-5 of "GamePlay", 7-10 the
-/// roots 0-3 of "GamePlay2"), and 11, the operations board's last, the seventh root of "GamePlay".
-/// </summary>
+/// <summary>Every mission, numbered as the mission list and the operations board number them, where <see cref="MissionPlaces"/> plays it.</summary>
 public static class MissionTable
 {
-    public const int Count = 11;
+    public const int Count = MissionPlaces.LastMission;
 
     public static IReadOnlyList<MissionEntry> All { get; } = Build();
 
@@ -20,13 +18,8 @@ public static class MissionTable
         var missions = new MissionEntry[Count];
         for (var k = 1; k <= Count; k++)
         {
-            var start = k switch
-            {
-                <= 6 => new MissionStart("GamePlay", k - 1),
-                <= 10 => new MissionStart("GamePlay2", k - 7),
-                _ => new MissionStart("GamePlay", 6),
-            };
-            missions[k - 1] = new MissionEntry(k, start);
+            var (scene, root) = MissionPlaces.Of(k);
+            missions[k - 1] = new MissionEntry(k, new MissionStart(scene, root));
         }
 
         return missions;

@@ -19,6 +19,7 @@ public sealed class Weapon : Component, IUpdatable
     private const float HitMarkerSeconds = 0.18f;
 
     private float cooldown;
+    private GameObject? shooterObject;
     private float flashLeft;
     private double markerUntil;
 
@@ -89,7 +90,7 @@ public sealed class Weapon : Component, IUpdatable
         }
 
         cooldown = FireIntervalSeconds;
-        var shooter = Shooter();
+        var shooter = shooterObject ??= Shooter();
         var origin = (Muzzle ?? Transform).Position;
         var direction = AimDirection(origin);
         var shot = Instantiate(Projectile, origin, Transform.LookRotation(direction, Vector3.UnitY));
@@ -172,7 +173,10 @@ public sealed class Weapon : Component, IUpdatable
     /// <summary>A draw from the game's random numbers between 0 and 1.</summary>
     private float UnitDraw() => Random.NextInt(0, 1 << 16) / (float)(1 << 16);
 
-    /// <summary>The player carrying this weapon (the nearest parent with player input), or the weapon itself.</summary>
+    /// <summary>
+    /// The player carrying this weapon (the nearest parent with player input), or the weapon itself;
+    /// found at the first shot and kept, since a weapon stays in its player's hands.
+    /// </summary>
     private GameObject Shooter()
     {
         for (var t = Transform; t is not null; t = t.Parent)
