@@ -41,7 +41,7 @@ public sealed class ContentTarget : IFuzzTarget
         ContentLibrary library;
         try
         {
-            library = ContentLibrary.Load(files, registry);
+            library = ContentLibrary.Load(files, registry, GameContent.Rules);
         }
         catch (ContentException e)
         {

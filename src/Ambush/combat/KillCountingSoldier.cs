@@ -20,6 +20,9 @@ public abstract class KillCountingSoldier(int startingHitPoints, string killPref
     public Image currentHealthbar = null!;
     public GameObject done = null!;
 
+    /// <summary>The kills at which a death of this class shows <see cref="done"/>.</summary>
+    public int KillGoal => killGoal;
+
     protected sealed override int HitPoints
     {
         get => Enemy;

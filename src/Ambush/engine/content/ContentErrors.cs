@@ -10,6 +10,8 @@ internal sealed class ContentErrors
     public void Add(string file, int line, string path, string member, string message) =>
         errors.Add(new ContentError(file, line, path, member, message));
 
+    public void AddRange(IEnumerable<ContentError> found) => errors.AddRange(found);
+
     /// <summary>The faults by file, then line, then the order they were found in.</summary>
     public IReadOnlyList<ContentError> Sorted() =>
         [.. errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line)];

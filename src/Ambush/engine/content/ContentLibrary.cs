@@ -38,14 +38,16 @@ public sealed class ContentLibrary
     /// <summary>Loads and checks the content folder at <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
     /// <exception cref="DirectoryNotFoundException">There is no such folder.</exception>
-    public static ContentLibrary Load(string folder, ComponentRegistry registry) => Load(ReadFolder(folder), registry);
+    public static ContentLibrary Load(string folder, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null) =>
+        Load(ReadFolder(folder), registry, rules);
 
     /// <summary>
     /// Checks content given as files with paths relative to the content folder; JSON files outside the
-    /// scene and template folders are pieces scenes may include, and other files are ignored.
+    /// scene and template folders are pieces scenes may include, and other files are ignored. The
+    /// <paramref name="rules"/> check every scene once nothing else is wrong.
     /// </summary>
     /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
-    public static ContentLibrary Load(IEnumerable<ContentFile> files, ComponentRegistry registry)
+    public static ContentLibrary Load(IEnumerable<ContentFile> files, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null)
     {
         var all = files.ToList();
         var sceneFiles = Named(all, ScenesFolder);
@@ -63,6 +65,12 @@ public sealed class ContentLibrary
 
         var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
         compiler.CheckTemplateNeeds();
+        if (compiler.Errors.Count == 0)
+        {
+            // Rules read resolved references, so they wait for content that is otherwise sound.
+            Apply(rules ?? [], scenes.Values, compiler.Errors);
+        }
+
         if (compiler.Errors.Count > 0)
         {
             throw new ContentException(compiler.Errors.Sorted());
@@ -70,6 +78,17 @@ public sealed class ContentLibrary
 
         // A template that failed to compile left an error, so past the check above every one is there.
         return new ContentLibrary(firstScene, scenes, Array.ConvertAll(templates, t => t!));
+    }
+
+    private static void Apply(IReadOnlyList<IContentRule> rules, IEnumerable<CompiledUnit> scenes, ContentErrors errors)
+    {
+        foreach (var scene in scenes.Select(s => new AuthoredScene(s)))
+        {
+            foreach (var rule in rules)
+            {
+                errors.AddRange(rule.Check(scene));
+            }
+        }
     }
 
     /// <summary>Builds every template once into <paramref name="game"/>'s library, inactive; the roots by template index.</summary>

@@ -7,7 +7,9 @@ namespace Ambush.Engine;
 /// follow it, <see cref="SubtreeSize"/> nodes in all counting itself, so any subtree is one contiguous
 /// run and a template's nodes can be copied into a scene unchanged. <see cref="ParentOffset"/> is the
 /// parent's index minus this node's index, 0 for an object at the top; <see cref="Path"/> is the
-/// object's path within its file, for messages.
+/// object's path in the unit it ended up in, for messages; <see cref="File"/> and <see cref="Line"/> are
+/// where the object was written: a template's root where the template is placed, every other object,
+/// an included file's root among them, in the file that holds it.
 /// </summary>
 internal sealed record ObjectNode(
     string Name,
@@ -19,4 +21,6 @@ internal sealed record ObjectNode(
     int ParentOffset,
     int SubtreeSize,
     ComponentNode[] Components,
-    string Path);
+    string Path,
+    string File,
+    int Line);

@@ -24,6 +24,11 @@ internal sealed class SequenceValue : AuthoredValue
 
     public override bool UsesReferences { get; }
 
+    /// <summary>The number of entries authored.</summary>
+    public int Count => items.Length;
+
+    public IReadOnlyList<AuthoredValue> Items => items;
+
     public override object? Create(UnitBuild build, int owner)
     {
         var collection = factory(items.Length);

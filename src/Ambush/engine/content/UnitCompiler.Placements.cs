@@ -27,7 +27,7 @@ internal sealed partial class UnitCompiler
         if (unit is null)
         {
             // A stand-in keeps paths through the placement from reporting faults that are not theirs.
-            nodes.Add(new ObjectNode(givenName ?? "?", GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path));
+            nodes.Add(new ObjectNode(givenName ?? "?", GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path, file, definition.Line));
             return;
         }
 
@@ -42,6 +42,12 @@ internal sealed partial class UnitCompiler
 
         TakeSceneReferences(unit, map);
         nodes[index] = ReadPlacement(definition, nodes[index] with { Name = givenName ?? nodes[index].Name });
+        if (isTemplate)
+        {
+            // An instance is written where it is placed; an included file's objects stay written in that file.
+            nodes[index] = nodes[index] with { File = file, Line = definition.Line };
+        }
+
         foreach (var (entry, target) in overrides)
         {
             ApplyOverride(entry, map[target]);

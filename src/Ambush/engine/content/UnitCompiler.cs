@@ -122,7 +122,7 @@ internal sealed partial class UnitCompiler
         var path = Join(parentPath, name);
         CheckKeys(definition, ObjectKeys, path);
         var index = nodes.Count;
-        var node = new ObjectNode(name, GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path);
+        var node = new ObjectNode(name, GameObject.Untagged, true, Vector3.Zero, Quaternion.Identity, Vector3.One, Offset(parent, index), 1, [], path, file, definition.Line);
         nodes.Add(ReadPlacement(definition, node));
         nodes[index] = nodes[index] with { Components = ReadComponents(definition, index, path) };
         foreach (var child in Items(definition, ChildrenKey, path))

@@ -1,0 +1,44 @@
+using Ambush.Engine;
+
+namespace Ambush.Combat;
+
+/// <summary>
+/// Refuses an ambush trigger that could not run its rows to the end: one named like no row of
+/// <see cref="AmbushTable"/>, or one whose arrays are too short, or whose <c>hide</c> or <c>audios</c>
+/// is unset, for a step of a row that runs for its name. The player's row runs for every trigger, so
+/// every trigger needs at least two soldiers.
+/// </summary>
+internal sealed class AmbushTriggerRule : IContentRule
+{
+    public IEnumerable<ContentError> Check(AuthoredScene scene) =>
+        scene.ComponentsOf<SoldierActive>().SelectMany(Check);
+
+    private static IEnumerable<ContentError> Check(AuthoredComponent trigger)
+    {
+        var name = trigger.Owner.Name;
+        if (!AmbushTable.Rows.Any(r => r.TriggerName == name))
+        {
+            yield return Fault(trigger, "", $"no row of the ambush table is for a trigger named '{name}'; the player's row alone would run");
+        }
+
+        var needs = AmbushNeeds.For(name);
+        foreach (var (member, count) in new[] { (nameof(SoldierActive.allactive), needs.Soldiers), (nameof(SoldierActive.gunactive), needs.Soldiers), (nameof(SoldierActive.lookat), needs.Looks) })
+        {
+            if (trigger.CountOf(member) < count)
+            {
+                yield return Fault(trigger, member, $"the rows for '{name}' need {count} entries, found {trigger.CountOf(member)}");
+            }
+        }
+
+        foreach (var (member, needed) in new[] { (nameof(SoldierActive.hide), needs.Hide), (nameof(SoldierActive.audios), needs.Sound) })
+        {
+            if (needed && !trigger.IsSet(member))
+            {
+                yield return Fault(trigger, member, $"the rows for '{name}' use it, and it is not set");
+            }
+        }
+    }
+
+    private static ContentError Fault(AuthoredComponent trigger, string member, string message) =>
+        new(trigger.File, trigger.LineOf(member), trigger.Owner.Path, member.Length == 0 ? "" : $"{nameof(SoldierActive)}.{member}", message);
+}

@@ -1,0 +1,181 @@
+using Ambush.Engine;
+using Ambush.Headless;
+using Ambush.Tests.Engine;
+using Ambush.Tests.Engine.Content;
+
+namespace Ambush.Tests.Flow;
+
+/// <summary>
+/// The game's content rules over a one-mission play scene: its ambush triggers must be able to run every
+/// row their names can match, and its counted soldiers must be able to reach the kill goal.
+/// </summary>
+public sealed class MissionRuleTests
+{
+    // Stands for the trigger's path, which carries the trigger's name.
+    private const string TriggerPath = "trigger";
+
+    // Faults about the whole trigger or mission are on the line that opens the component or the file's object.
+    private const string TriggerLine = "{ trigger";
+    private const string RootLine = "{ root";
+
+    public static TheoryData<Mission, string, string, string, string> Faults => new()
+    {
+        { new Mission { Wake = 1 }, TriggerPath, "SoldierActive.allactive", "\"allactive\"", "the rows for 'SoldierActive' need 2 entries, found 1" },
+        { new Mission { Guns = 1 }, TriggerPath, "SoldierActive.gunactive", "\"gunactive\"", "need 2 entries, found 1" },
+        { new Mission { Looks = 0 }, TriggerPath, "SoldierActive.lookat", "\"lookat\"", "need 2 entries, found 0" },
+        { new Mission { TriggerName = "SoldierActive3 2", Guns = 4, Looks = 4 }, TriggerPath, "SoldierActive.allactive", "\"allactive\"", "the rows for 'SoldierActive3 2' need 4 entries, found 2" },
+        { new Mission { TriggerName = "Ambush" }, TriggerPath, "", TriggerLine, "no row of the ambush table is for a trigger named 'Ambush'" },
+        { new Mission { Hide = false }, TriggerPath, "SoldierActive.hide", TriggerLine, "the rows for 'SoldierActive' use it, and it is not set" },
+        { new Mission { Riflemen = 4 }, "Mission1", "", RootLine, "mission 1 has 4 counted soldiers active from its start (4 in all), fewer than its kill goal of 5" },
+        { new Mission { Sleeping = 1 }, "Mission1", "", RootLine, "mission 1 has 4 counted soldiers active from its start (5 in all)" },
+        { new Mission { InSleepingGroup = true }, "Mission1", "", RootLine, "mission 1 has 0 counted soldiers active from its start (5 in all)" },
+        { new Mission { SoldierClass = "Soldierdie10", Riflemen = 9 }, "Mission1", "", RootLine, "fewer than its kill goal of 10" },
+        { new Mission { Riflemen = 4, Heavies = 3 }, "Mission1", "", RootLine, "4 counted soldiers" },
+        { new Mission { Riflemen = 0, Heavies = 2 }, "Mission1", "", RootLine, "mission 1 has no soldier that counts kills" },
+    };
+
+    [Fact]
+    public void A_mission_that_keeps_the_rules_loads()
+    {
+        var library = Load(new Mission());
+
+        Assert.Contains("GamePlay", library.SceneNames);
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_mission_that_breaks_a_rule_is_refused_naming_the_mission_file_and_object(Mission mission, string path, string member, string line, string message)
+    {
+        var refused = Assert.Throws<ContentException>(() => Load(mission));
+
+        var fault = Assert.Single(refused.Errors);
+        var expectedPath = path == TriggerPath ? $"Mission1/{mission.TriggerName}" : path;
+        Assert.Equal(("missions/m1.json", expectedPath, member), (fault.File, fault.ObjectPath, fault.Member));
+        Assert.Contains(message, fault.Message, StringComparison.Ordinal);
+        var expectedLine = line switch
+        {
+            RootLine => 1,
+            TriggerLine => mission.LineOf("\"type\": \"SoldierActive\"") - 1,
+            _ => mission.LineOf(line),
+        };
+        Assert.Equal(expectedLine, fault.Line);
+    }
+
+    [Fact]
+    public void The_player_only_rows_need_no_hide_and_every_fault_of_the_content_is_listed()
+    {
+        // "SoldierActive2 7" runs the player's rows only, neither of which switches anything off.
+        Load(new Mission { TriggerName = "SoldierActive2 7", Hide = false });
+
+        var refused = Assert.Throws<ContentException>(() => Load(new Mission { TriggerName = "SoldierActive1 7", Riflemen = 3 }));
+
+        Assert.Equal(
+            ["Mission1", .. new[] { "allactive", "gunactive", "lookat" }.Select(m => $"Mission1/SoldierActive1 7:SoldierActive.{m}")],
+            refused.Errors.Select(e => e.Member.Length == 0 ? e.ObjectPath : $"{e.ObjectPath}:{e.Member}").Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_mission_the_switch_does_not_list_is_not_held_to_a_kill_goal()
+    {
+        var library = Load(new Mission { Riflemen = 1 }, listed: false);
+
+        Assert.Contains("GamePlay", library.SceneNames);
+    }
+
+    [Fact]
+    public void Validating_a_content_folder_prints_a_broken_rule_with_its_file_and_line()
+    {
+        using var folder = new TemporaryFolder();
+        foreach (var file in Files(new Mission { Riflemen = 4 }, listed: true))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(folder.File(file.Path))!);
+            File.WriteAllBytes(folder.File(file.Path), file.Bytes);
+        }
+
+        var output = new StringWriter();
+        var code = ValidateCommand.Run(["validate", folder.Path], output, TextWriter.Null, AppContext.BaseDirectory);
+
+        Assert.Equal(
+            (ValidateCommand.Invalid, "missions/m1.json:1: Mission1: -: mission 1 has 4 counted soldiers active from its start (4 in all), fewer than its kill goal of 5"),
+            (code, output.ToString().Trim()));
+    }
+
+    private static ContentLibrary Load(Mission mission, bool listed = true) =>
+        ContentLibrary.Load(Files(mission, listed), GameComponents.CreateRegistry(), GameContent.Rules);
+
+    private static ContentFile[] Files(Mission mission, bool listed)
+    {
+        var levels = listed ? """["Mission1"]""" : "[]";
+        var scene = $$"""
+            { "objects": [
+              { "name": "Switch", "components": [{ "type": "Ingamelevel", "levels": {{levels}} }] },
+              { "include": "missions/m1", "name": "Mission1", "active": false }
+            ] }
+            """;
+        return
+        [
+            ContentFixtures.Text("scenes/GamePlay.json", scene),
+            ContentFixtures.Text("missions/m1.json", mission.Text),
+            ContentFixtures.Text("game.json", """{ "firstScene": "GamePlay" }"""),
+        ];
+    }
+
+    /// <summary>A mission file: riflemen of one class, heavies, and one ambush trigger over the first two riflemen.</summary>
+    public sealed record Mission
+    {
+        public string SoldierClass { get; init; } = "Soldierdie";
+
+        public int Riflemen { get; init; } = 5;
+
+        /// <summary>How many of the riflemen start switched off.</summary>
+        public int Sleeping { get; init; }
+
+        /// <summary>Whether the riflemen stand under a group that starts switched off.</summary>
+        public bool InSleepingGroup { get; init; }
+
+        public int Heavies { get; init; }
+
+        public string TriggerName { get; init; } = "SoldierActive";
+
+        public int Wake { get; init; } = 2;
+
+        public int Guns { get; init; } = 2;
+
+        public int Looks { get; init; } = 2;
+
+        public bool Hide { get; init; } = true;
+
+        public string Text => $$"""
+            {
+              "name": "Town",
+              "children": [
+                { "name": "Alarm", "active": false },
+                { "name": "Squad", "active": {{(InSleepingGroup ? "false" : "true")}}, "children": [{{string.Join(",", Enumerable.Range(0, Riflemen).Select(Rifleman))}}] },
+                {{string.Join("", Enumerable.Range(0, Heavies).Select(i => $$"""{ "name": "Heavy{{i}}", "components": [{ "type": "Soldierhealth" }] },"""))}}
+                {
+                  "name": "{{TriggerName}}",
+                  "components": [
+                    {
+                      "type": "SoldierActive",
+                      "audios": "Alarm",{{(Hide ? $"\n          \"hide\": \"{TriggerName}\"," : "")}}
+                      "allactive": {{Names(Wake)}},
+                      "gunactive": {{Names(Guns)}},
+                      "lookat": {{Names(Looks)}}
+                    }
+                  ]
+                }
+              ]
+            }
+            """;
+
+        /// <summary>The line of the first line holding <paramref name="fragment"/>, counted from 1.</summary>
+        public int LineOf(string fragment) => Array.FindIndex(Text.Split('\n'), l => l.Contains(fragment, StringComparison.Ordinal)) + 1;
+
+        private string Rifleman(int i) =>
+            $$"""{ "name": "S{{i}}", "active": {{(i < Sleeping ? "false" : "true")}}, "components": [{ "type": "{{SoldierClass}}" }] }""";
+
+        // The trigger points at the first riflemen; with none, at the alarm, which serves as well for counting entries.
+        private string Names(int count) =>
+            "[" + string.Join(", ", Enumerable.Range(0, count).Select(i => Riflemen > i ? $"\"Squad/S{i}\"" : "\"Alarm\"")) + "]";
+    }
+}
