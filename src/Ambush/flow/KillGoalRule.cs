@@ -27,7 +27,7 @@ internal sealed class KillGoalRule : IContentRule
 
     private static ContentError? Check(AuthoredObject root, int mission)
     {
-        var soldiers = root.Subtree().SelectMany(o => o.Components).Where(c => c.Is<KillCountingSoldier>()).ToList();
+        var soldiers = root.ComponentsOf<KillCountingSoldier>().ToList();
         var counted = soldiers.Count(s => s.Owner.ActiveWith(root));
         var goal = soldiers.Count == 0 ? 1 : soldiers.Min(s => GoalOf(s.Type));
         if (counted >= goal)

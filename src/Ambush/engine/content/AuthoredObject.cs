@@ -7,13 +7,13 @@ public sealed class AuthoredObject
     private readonly ObjectNode node;
     private readonly int index;
 
-    internal AuthoredObject(AuthoredScene scene, ObjectNode node, int index, AuthoredObject? parent)
+    private AuthoredComponent[]? components;
+
+    internal AuthoredObject(AuthoredScene scene, ObjectNode node, int index)
     {
         this.scene = scene;
         this.node = node;
         this.index = index;
-        Parent = parent;
-        Components = Array.ConvertAll(node.Components, c => new AuthoredComponent(this, c));
     }
 
     public string Name => node.Name;
@@ -29,18 +29,13 @@ public sealed class AuthoredObject
     /// <summary>The object's own active flag as authored.</summary>
     public bool Active => node.Active;
 
-    public AuthoredObject? Parent { get; }
+    public AuthoredObject? Parent => node.ParentOffset == 0 ? null : Relative(node.ParentOffset);
 
-    public IReadOnlyList<AuthoredComponent> Components { get; }
+    public IReadOnlyList<AuthoredComponent> Components => components ??= Array.ConvertAll(node.Components, c => new AuthoredComponent(this, c));
 
-    /// <summary>The object and every object below it, in depth-first order.</summary>
-    public IEnumerable<AuthoredObject> Subtree()
-    {
-        for (var i = index; i < index + node.SubtreeSize; i++)
-        {
-            yield return scene.At(i);
-        }
-    }
+    /// <summary>Every component of type <typeparamref name="T"/> or derived from it on the object or below it.</summary>
+    public IEnumerable<AuthoredComponent> ComponentsOf<T>()
+        where T : Component => scene.ComponentsOf<T>(index, index + node.SubtreeSize);
 
     /// <summary>
     /// Whether the object is active as soon as <paramref name="ancestor"/> is: its own flag and those of

@@ -31,16 +31,17 @@ public sealed class ContentRuleTests
 
         Load(Scene, rule);
 
-        var scene = Assert.Single(rule.Seen);
-        Assert.Equal(
-            [("M1", "missions/outpost.json", 1), ("M1/Gate", "missions/outpost.json", 5), ("M1/Gate/Tank", "missions/outpost.json", 5), ("Hud", "scenes/s.json", 4)],
-            scene.Objects.Select(o => (o.Path, o.File, o.Line)));
-        var sampler = Assert.Single(scene.ComponentsOf<Sampler>());
+        var sampler = Assert.Single(Assert.Single(rule.Seen).ComponentsOf<Sampler>());
         Assert.Equal(("missions/outpost.json", 3, 3, 0), (sampler.File, sampler.LineOf("Group"), sampler.CountOf("Group"), sampler.CountOf("Loud")));
-        Assert.Equal(["M1/Gate", "M1/Gate/Tank", "Hud"], sampler.ObjectsOf("Group").Select(o => o.Path));
-        var (root, gate, tank) = (scene.Objects[0], scene.Objects[1], scene.Objects[2]);
+        var group = sampler.ObjectsOf("Group");
+        Assert.Equal(
+            [("M1/Gate", "missions/outpost.json", 5), ("M1/Gate/Tank", "missions/outpost.json", 5), ("Hud", "scenes/s.json", 4)],
+            group.Select(o => (o.Path, o.File, o.Line)));
+        var (root, gate, tank) = (sampler.Owner, group[0], group[1]);
+        Assert.Equal(("M1", "missions/outpost.json", 1), (root.Path, root.File, root.Line));
+        Assert.Equal((root, gate), (gate.Parent, tank.Parent));
         Assert.Equal((true, false, false, false), (root.ActiveWith(root), gate.ActiveWith(root), tank.ActiveWith(root), root.ActiveWith(tank)));
-        Assert.Equal([gate, tank], gate.Subtree());
+        Assert.Equal((1, 0), (root.ComponentsOf<Sampler>().Count(), gate.ComponentsOf<Sampler>().Count()));
     }
 
     [Fact]
