@@ -4,9 +4,10 @@ using Ambush.Engine;
 namespace Ambush.Flow;
 
 /// <summary>
-/// Refuses a mission that cannot be won: one whose counted soldiers, those active as soon as the mission
-/// is, are fewer than the kill goal. A soldier that only becomes active later sets the count back to 0
-/// when it does, so it is no help. The missions are the roots the play scenes' level switches list.
+/// Refuses a mission that cannot be won as authored: a counted soldier that starts switched off, since
+/// its activation later would set the mission's kill count back to 0, and a mission whose counted
+/// soldiers active from its start are fewer than the kill goal. The missions are the roots the play
+/// scenes' level switches list.
 /// </summary>
 internal sealed class KillGoalRule : IContentRule
 {
@@ -17,7 +18,7 @@ internal sealed class KillGoalRule : IContentRule
             var roots = levels.ObjectsOf(levels.Is<Ingamelevel>() ? nameof(Ingamelevel.levels) : nameof(Ingamelevel2.levels2));
             for (var i = 0; i < roots.Count; i++)
             {
-                if (Check(roots[i], MissionPlaces.MissionAt(scene.Name, i)) is { } fault)
+                foreach (var fault in Check(roots[i], MissionPlaces.MissionAt(scene.Name, i)))
                 {
                     yield return fault;
                 }
@@ -25,18 +26,25 @@ internal sealed class KillGoalRule : IContentRule
         }
     }
 
-    private static ContentError? Check(AuthoredObject root, int mission)
+    private static IEnumerable<ContentError> Check(AuthoredObject root, int mission)
     {
+        var what = mission > 0 ? $"mission {mission}" : "the mission";
         var soldiers = root.ComponentsOf<KillCountingSoldier>().ToList();
-        var counted = soldiers.Count(s => s.Owner.ActiveWith(root));
+        var sleeping = soldiers.Where(s => !s.Owner.ActiveWith(root)).ToList();
+        foreach (var soldier in sleeping)
+        {
+            yield return new ContentError(soldier.File, soldier.Line, soldier.Owner.Path, soldier.Type.Name,
+                $"the soldier starts switched off in {what}: switching it on later would set the kill count back to 0");
+        }
+
+        var counted = soldiers.Count - sleeping.Count;
         var goal = soldiers.Count == 0 ? 1 : soldiers.Min(s => GoalOf(s.Type));
         if (counted >= goal)
         {
-            return null;
+            yield break;
         }
 
-        var what = mission > 0 ? $"mission {mission}" : "the mission";
-        return new ContentError(root.File, root.Line, root.Path, "", soldiers.Count == 0
+        yield return new ContentError(root.File, root.Line, root.Path, "", soldiers.Count == 0
             ? $"{what} has no soldier that counts kills, so its kill goal cannot be reached"
             : $"{what} has {counted} counted soldiers active from its start ({soldiers.Count} in all), fewer than its kill goal of {goal}");
     }

@@ -27,8 +27,6 @@ public sealed class MissionRuleTests
         { new Mission { TriggerName = "Ambush" }, TriggerPath, "", TriggerLine, "no row of the ambush table is for a trigger named 'Ambush'" },
         { new Mission { Hide = false }, TriggerPath, "SoldierActive.hide", TriggerLine, "the rows for 'SoldierActive' use it, and it is not set" },
         { new Mission { Riflemen = 4 }, "Mission1", "", RootLine, "mission 1 has 4 counted soldiers active from its start (4 in all), fewer than its kill goal of 5" },
-        { new Mission { Sleeping = 1 }, "Mission1", "", RootLine, "mission 1 has 4 counted soldiers active from its start (5 in all)" },
-        { new Mission { InSleepingGroup = true }, "Mission1", "", RootLine, "mission 1 has 0 counted soldiers active from its start (5 in all)" },
         { new Mission { SoldierClass = "Soldierdie10", Riflemen = 9 }, "Mission1", "", RootLine, "fewer than its kill goal of 10" },
         { new Mission { Riflemen = 4, Heavies = 3 }, "Mission1", "", RootLine, "4 counted soldiers" },
         { new Mission { Riflemen = 0, Heavies = 2 }, "Mission1", "", RootLine, "mission 1 has no soldier that counts kills" },
@@ -59,6 +57,24 @@ public sealed class MissionRuleTests
             _ => mission.LineOf(line),
         };
         Assert.Equal(expectedLine, fault.Line);
+    }
+
+    [Theory]
+    [InlineData(6, 1, false, new[] { "S0" }, "")]
+    [InlineData(5, 1, false, new[] { "S0" }, "mission 1 has 4 counted soldiers active from its start (5 in all)")]
+    [InlineData(5, 0, true, new[] { "S0", "S1", "S2", "S3", "S4" }, "mission 1 has 0 counted soldiers active from its start (5 in all)")]
+    public void A_counted_soldier_that_starts_switched_off_is_refused_and_not_counted(int riflemen, int sleeping, bool inSleepingGroup, string[] refused, string goalFault)
+    {
+        var mission = new Mission { Riflemen = riflemen, Sleeping = sleeping, InSleepingGroup = inSleepingGroup };
+
+        var faults = Assert.Throws<ContentException>(() => Load(mission)).Errors;
+
+        var soldiers = faults.Where(f => f.Member == "Soldierdie").ToList();
+        Assert.Equal(refused.Select(s => $"Mission1/Squad/{s}"), soldiers.Select(f => f.ObjectPath));
+        Assert.All(soldiers, f => Assert.Contains("switching it on later would set the kill count back to 0", f.Message, StringComparison.Ordinal));
+        var goal = faults.SingleOrDefault(f => f.Member.Length == 0)?.Message ?? "";
+        Assert.Equal(goalFault.Length == 0, goal.Length == 0);
+        Assert.StartsWith(goalFault, goal, StringComparison.Ordinal);
     }
 
     [Fact]
