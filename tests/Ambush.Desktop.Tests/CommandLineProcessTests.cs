@@ -47,6 +47,34 @@ public sealed class CommandLineProcessTests
         }
     }
 
+    [Theory]
+    [InlineData("with a replay", "--record and --replay cannot both be used")]
+    [InlineData("into a missing folder", "there is no folder")]
+    [InlineData("onto a folder", "is a folder, not a file")]
+    public void A_recording_that_cannot_be_made_is_refused_before_any_play_with_2(string how, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("ambush-record-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "a.replay");
+            string[] args = how switch
+            {
+                "with a replay" => ["--record", file, "--replay", file],
+                "into a missing folder" => ["--record", Path.Combine(folder, "missing", "a.replay")],
+                _ => ["--record", folder],
+            };
+            var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay, args);
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(expected, run.Errors, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Help_lists_the_options_without_needing_a_display()
     {

@@ -94,8 +94,26 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--record runs/me.replay", "runs/me.replay", 1f / 60f, null, false)]
+    [InlineData("--step 0.01 --record a.replay --seed 9", "a.replay", 0.01f, 9, false)]
+    [InlineData("--record a.replay --step 0.02", "a.replay", 0.02f, null, false)]
+    [InlineData("--bot --record a.replay --seed 0", "a.replay", 1f / 60f, 0, true)]
+    [InlineData("--step 0.05", null, 0.05f, null, false)]
+    [InlineData("--bot", null, null, null, true)]
+    public void A_recording_runs_on_a_fixed_step_of_its_own_unless_the_command_line_names_one(string commandLine, string? record, float? step, int? seed, bool bot)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal((record, step, seed), (options!.Record, options.StepSeconds, options.Seed));
+        Assert.Equal(bot, options.Bot);
+    }
+
+    [Theory]
     [InlineData("--replay", "--replay needs a value")]
     [InlineData("--bot --replay a.replay", "--bot and --replay cannot both play")]
+    [InlineData("--record", "--record needs a value")]
+    [InlineData("--record --bot", "--record needs a value")]
+    [InlineData("--record b.replay --replay a.replay", "--record and --replay cannot both be used: a replay plays a recording back")]
+    [InlineData("--replay a.replay --step 0.05 --record b.replay", "--record and --replay cannot both be used: a replay plays a recording back")]
     public void Bad_players_say_what_is_wrong(string commandLine, string expected)
     {
         Assert.False(DesktopOptions.TryParse(Split(commandLine), out _, out var error));
@@ -133,7 +151,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--resize", "--seed" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--record", "--resize", "--seed" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

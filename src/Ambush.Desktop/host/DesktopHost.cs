@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input;
     private readonly WindowPlayer? player;
     private readonly ScriptedPlayInput? playInput;
+    private readonly WindowRecording? recording;
     private readonly DesktopDevice device;
     private readonly Game game;
     private readonly RenderFrame frame = new();
@@ -49,15 +50,18 @@ public sealed class DesktopHost : IDisposable
         this.window = window;
         this.player = player;
         input = new RaylibInput(options.Holds);
-        playInput = player is null ? null : new ScriptedPlayInput(input, player.Source);
+
+        // Seeded from the clock, so every game plays out differently, unless the command line names a
+        // seed; a replay decides as its recording did, and a recording keeps the seed it was made with.
+        var seed = player?.Seed ?? options.Seed ?? Environment.TickCount;
+        var random = new SeededRandom(seed);
+        recording = options.Record is { } file ? Record(file, random, seed) : null;
+        var source = recording?.Source ?? player?.Source;
+        playInput = source is null ? null : new ScriptedPlayInput(input, source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
         var store = new FileProgressStore(data, log);
         player?.Prepare(store);
-
-        // Seeded from the clock, so every game plays out differently, unless the command line names a
-        // seed; a replay decides as its recording did.
-        var random = new SeededRandom(player?.Seed ?? options.Seed ?? Environment.TickCount);
         var houseAds = new HouseAdSdk(device, settings.Current);
         var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, settings, random);
         game = new Game(services, scenes, log);
@@ -93,6 +97,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        recording?.Close(game);
         if (stats is not null)
         {
             Console.WriteLine(stats.Summary());
@@ -104,6 +109,14 @@ public sealed class DesktopHost : IDisposable
         uiRenderer.Dispose();
         sceneRenderer.Dispose();
         audio.Dispose();
+    }
+
+    /// <summary>The recording of the first mission, played by the player in the person's place or else by the person at their own keys.</summary>
+    private WindowRecording Record(string file, SeededRandom random, int seed)
+    {
+        var step = options.StepSeconds ?? DesktopOptions.RecordStepSeconds;
+        var recorder = new MissionRecorder(player?.Source ?? new BoundPlayInput(input), player?.Source, random, seed, step);
+        return new WindowRecording(file, recorder, log);
     }
 
     private void RunFrame(int frameNumber, bool last)
@@ -121,6 +134,7 @@ public sealed class DesktopHost : IDisposable
         ads.BeforeStep(step, window);
         game.Step(step);
         player?.AfterStep(game, log);
+        recording?.AfterStep(game);
 
         frame.Collect(game.ActiveScene, window);
         RoutePointer(frameNumber, window);

@@ -37,8 +37,16 @@ public sealed record DesktopOptions
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
           --bot                   the bot plays every mission you start (the menus stay yours)
           --replay FILE           play back the mission recorded in FILE, at its own fixed step
+          --record FILE           record the first mission played (by you, or by the bot with --bot) to
+                                  FILE, at the fixed --step (default 1/60 s) and the --seed (default:
+                                  one picked and kept in FILE); later missions are not recorded. The
+                                  recorded mission cannot be paused; it is written when it ends, or
+                                  as unfinished when the window closes first
           --help                  show this text
         """;
+
+    /// <summary>The fixed step a recording runs at when the command line names none: one frame of a 60 Hz display.</summary>
+    public const float RecordStepSeconds = 1f / 60f;
 
     public string? Scene { get; init; }
 
@@ -91,6 +99,9 @@ public sealed record DesktopOptions
     /// <summary>A replay file to play back; null for none.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The file to record the first mission to; null for none.</summary>
+    public string? Record { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -130,12 +141,29 @@ public sealed record DesktopOptions
                 Error = "--bot and --replay cannot both play";
             }
 
+            if (Error is null && options.Record is not null)
+            {
+                options = Recorded(options);
+            }
+
             if (Error is null && options.Frames is { } last)
             {
                 CheckWithin(last);
             }
 
             return Error is null ? options with { Clicks = clicks, Shots = shots, Holds = holds, Resizes = resizes } : null;
+        }
+
+        /// <summary>A recording runs on a fixed step, so that it replays alike; a replay is not recorded again.</summary>
+        private DesktopOptions Recorded(DesktopOptions options)
+        {
+            if (options.Replay is not null)
+            {
+                Error = "--record and --replay cannot both be used: a replay plays a recording back";
+                return options;
+            }
+
+            return options.StepSeconds is null ? options with { StepSeconds = RecordStepSeconds } : options;
         }
 
         /// <summary>A scripted step after the last frame would silently never happen.</summary>
@@ -174,6 +202,7 @@ public sealed record DesktopOptions
             "--log-scene-changes" => o with { LogSceneChanges = true },
             "--bot" => o with { Bot = true },
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
+            "--record" => Value(name) is { } file ? o with { Record = file } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option '{name}'"),
         };

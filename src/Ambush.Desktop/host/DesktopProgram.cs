@@ -41,6 +41,13 @@ public static class DesktopProgram
             return BadCommandLine;
         }
 
+        // Checked now rather than when the mission ends, which may be minutes of play later.
+        if (options.Record is { } record && RecordProblem(record) is { } problem)
+        {
+            Console.Error.WriteLine($"ambush: --record: {problem}");
+            return BadCommandLine;
+        }
+
         // Checked before the first raylib call, which would abort the process without a display.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } reason)
         {
@@ -130,6 +137,15 @@ public static class DesktopProgram
             Console.Error.WriteLine($"ambush: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Why a recording cannot be written to <paramref name="file"/>, or null when it can be.</summary>
+    private static string? RecordProblem(string file)
+    {
+        var full = Path.GetFullPath(file);
+        return Directory.Exists(full) ? $"{file} is a folder, not a file"
+            : !Directory.Exists(Path.GetDirectoryName(full)) ? $"there is no folder {Path.GetDirectoryName(full)} to write {file} in"
+            : null;
     }
 
     /// <summary>The data folder, created if need be; null, after saying why, when it cannot be.</summary>

@@ -65,12 +65,7 @@ public sealed class WindowPlayer
             return;
         }
 
-        var outcome = game.PendingScene switch
-        {
-            null => RunOutcome.Unfinished,
-            "complete" => RunOutcome.Won,
-            _ => RunOutcome.Lost,
-        };
+        var outcome = MissionWatch.OutcomeOf(game.PendingScene);
         var hash = SceneHash.Of(scene);
         var same = recording.End is { } end && end.Outcome == outcome && end.PositionHash == hash;
         log.Info($"replay: {ReplayFormat.OutcomeWord(outcome)} after {recording.Frames.Count} frames, hash {hash:x16}: "

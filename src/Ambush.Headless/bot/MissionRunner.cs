@@ -1,4 +1,3 @@
-using Ambush.Bot;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Replay;
@@ -29,39 +28,25 @@ public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = Headl
         var game = new HeadlessGame(scenes, settings: settings, random: new SeededRandom(seed));
         game.Store.SetInt(MissionUnlocks.LevelNumberKey, mission.Root);
         game.Game.LoadScene(mission.Scene);
-        var recording = record
-            ? new InputRecording { Mission = mission, Seed = seed, StepSeconds = stepSeconds, MouseSensitivity = settings.MouseSensitivity, InvertMouseY = settings.InvertMouseY }
-            : null;
-        var readout = new CombatReadout();
-        var targets = new SoldierTargets();
-        var met = false;
+        var recording = record ? InputRecording.Of(mission, seed, stepSeconds, settings) : null;
+        var watch = new MissionWatch(game.Game.Clock);
         var limit = maxFrames ?? (int)MathF.Ceiling(TimeLimitSeconds / stepSeconds);
-        var start = game.Game.Clock.Now;
-        var outcome = RunOutcome.Unfinished;
-        var frames = 0;
-        while (frames < limit && outcome == RunOutcome.Unfinished)
+        while (watch.Frames < limit && watch.Outcome == RunOutcome.Unfinished)
         {
             var input = player.Next(game.Game) ?? FrameInput.None;
             recording?.Frames.Add(input);
             HeadlessInputFeed.Apply(game.Input, input);
             game.Step(stepSeconds);
-            frames++;
-            met = met || Meet(game, readout, targets);
-            outcome = game.Game.PendingScene switch
-            {
-                null => RunOutcome.Unfinished,
-                "complete" => RunOutcome.Won,
-                _ => RunOutcome.Lost,
-            };
+            watch.AfterStep(game.Game);
         }
 
-        var end = new MissionEnd(outcome, frames, game.Game.Clock.Now - start, readout.Kills, readout.Health, SceneHash.Of(game.Scene));
+        var end = watch.End(game.Game);
         if (recording is not null)
         {
             recording.End = end;
         }
 
-        return new MissionRun(end, game, targets.Count > 0, recording);
+        return new MissionRun(end, game, watch.HadEnemies, recording);
     }
 
     /// <summary>Replays <paramref name="recording"/> under its own start, seed, step and look settings.</summary>
@@ -70,18 +55,5 @@ public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = Headl
         var settings = new GameSettings { MouseSensitivity = recording.MouseSensitivity, InvertMouseY = recording.InvertMouseY };
         var runner = new MissionRunner(scenes, recording.StepSeconds);
         return runner.Run(recording.Mission, new RecordedInput(recording.Frames), recording.Seed, settings, maxFrames: recording.Frames.Count);
-    }
-
-    /// <summary>Once the mission's player is there, points the readout and the enemy count at it.</summary>
-    private static bool Meet(HeadlessGame game, CombatReadout readout, SoldierTargets targets)
-    {
-        if (game.Game.ActiveScene is not { } scene || MissionPlayer.Find(scene) is not { } player)
-        {
-            return false;
-        }
-
-        readout.Refresh(scene, player);
-        targets.Refresh(scene);
-        return true;
     }
 }

@@ -1,3 +1,5 @@
+using Ambush.Engine;
+
 namespace Ambush.Replay;
 
 /// <summary>
@@ -8,6 +10,16 @@ namespace Ambush.Replay;
 /// </summary>
 public sealed class InputRecording
 {
+    /// <summary>A recording of <paramref name="mission"/> about to start, with the look settings of <paramref name="settings"/>.</summary>
+    public static InputRecording Of(MissionStart mission, int seed, float stepSeconds, GameSettings settings) => new()
+    {
+        Mission = mission,
+        Seed = seed,
+        StepSeconds = stepSeconds,
+        MouseSensitivity = settings.MouseSensitivity,
+        InvertMouseY = settings.InvertMouseY,
+    };
+
     public required MissionStart Mission { get; init; }
 
     public required int Seed { get; init; }

@@ -10,7 +10,7 @@ public static class PlayKeyNames
     public static readonly PlayKeys[] All =
     [
         PlayKeys.W, PlayKeys.A, PlayKeys.S, PlayKeys.D, PlayKeys.Up, PlayKeys.Down, PlayKeys.Left, PlayKeys.Right,
-        PlayKeys.Space, PlayKeys.One, PlayKeys.Two, PlayKeys.Fire,
+        PlayKeys.Space, PlayKeys.One, PlayKeys.Two, PlayKeys.R, PlayKeys.Fire,
     ];
 
     public const string FireButton = "mouse0";
@@ -29,6 +29,7 @@ public static class PlayKeyNames
         PlayKeys.Space => "space",
         PlayKeys.One => "1",
         PlayKeys.Two => "2",
+        PlayKeys.R => "r",
         PlayKeys.Fire => FireButton,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a single play key"),
     };
@@ -47,6 +48,7 @@ public static class PlayKeyNames
         "space" => PlayKeys.Space,
         "1" => PlayKeys.One,
         "2" => PlayKeys.Two,
+        "r" => PlayKeys.R,
         FireButton => PlayKeys.Fire,
         _ => PlayKeys.None,
     };

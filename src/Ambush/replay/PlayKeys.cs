@@ -2,7 +2,7 @@ namespace Ambush.Replay;
 
 /// <summary>
 /// The inputs of play that one frame can hold down: the player's movement keys, jump, the two weapon
-/// keys and the fire button. Menu keys are not part of it: a recorded mission never pauses.
+/// keys, reload and the fire button. Menu keys are not part of it: a recorded mission never pauses.
 /// </summary>
 [Flags]
 public enum PlayKeys : ushort
@@ -22,4 +22,6 @@ public enum PlayKeys : ushort
 
     /// <summary>The left mouse button.</summary>
     Fire = 1 << 11,
+
+    R = 1 << 12,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ambush.Engine;
 
 namespace Ambush.Replay;
 
@@ -30,10 +31,23 @@ public static class ReplayFormat
     public const string Magic = "ambush-replay";
     public const int Version = 1;
 
+    /// <summary>
+    /// Writes <paramref name="recording"/> to <paramref name="path"/> through a temporary file that is
+    /// flushed to disk and then moved over the old one, so that a crash leaves one whole file or the other.
+    /// </summary>
     public static void Save(string path, InputRecording recording)
     {
-        using var writer = new StreamWriter(path);
-        Write(writer, recording);
+        var temporary = path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using var writer = new StreamWriter(stream, leaveOpen: true);
+            Write(writer, recording);
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     public static InputRecording Load(string path)

@@ -20,8 +20,26 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
     private bool[] held = [];
     private bool[] pressed = [];
     private int builtVersion = -1;
+    private bool defaultsOnly;
 
     public IReadOnlyList<InputAction> Actions => actions;
+
+    /// <summary>
+    /// While true, every action answers to its defaults whatever the player rebound, from the next
+    /// <see cref="Sample"/>: for a run that is recorded on the game's own keys, so that it replays on them.
+    /// </summary>
+    public bool DefaultsOnly
+    {
+        get => defaultsOnly;
+        set
+        {
+            if (value != defaultsOnly)
+            {
+                defaultsOnly = value;
+                builtVersion = -1;
+            }
+        }
+    }
 
     /// <summary>Sets the game's actions; the player's bindings apply from the next <see cref="Sample"/>.</summary>
     public void Define(IReadOnlyList<InputAction> definitions)
@@ -100,7 +118,7 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
     private void Rebuild()
     {
         builtVersion = settings.Version;
-        var bindings = settings.Current.Bindings;
+        var bindings = defaultsOnly ? InputBindings.None : settings.Current.Bindings;
         sources = new InputSource[actions.Length][];
         names = new string[actions.Length][];
         for (var a = 0; a < actions.Length; a++)

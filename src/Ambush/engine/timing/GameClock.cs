@@ -41,6 +41,20 @@ public sealed class GameClock
     /// <summary>Frames stepped since the game started; the first frame is 1.</summary>
     public long Frame { get; private set; }
 
+    /// <summary>
+    /// Counts from zero again at normal speed, as a new clock would, for a run that must play as it does
+    /// in a fresh game. Only between scenes: call it before the step that loads the next scene, which
+    /// drops the deadlines the old count set.
+    /// </summary>
+    public void Restart()
+    {
+        Now = 0d;
+        Frame = 0;
+        DeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
+        timeScale = 1f;
+    }
+
     internal bool HasReached(double deadline) => deadline <= Now + DueTolerance;
 
     internal void Advance(float realSeconds)

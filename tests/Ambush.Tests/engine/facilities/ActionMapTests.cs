@@ -65,6 +65,27 @@ public sealed class ActionMapTests
     }
 
     [Fact]
+    public void While_on_defaults_only_the_player_s_rebinding_is_set_aside_and_after_it_is_back()
+    {
+        settings.Change(settings.Current with { Bindings = InputBindings.None.With("Jump", ["j"]) });
+        map.DefaultsOnly = true;
+
+        input.Hold("j");
+        map.Sample();
+        Assert.False(map.IsHeld(Jump));
+        input.Hold("space");
+        map.Sample();
+        Assert.True(map.IsHeld(Jump));
+        Assert.Equal(["space", "pad a"], map.BindingsOf(Jump));
+
+        map.DefaultsOnly = false;
+        input.Release("j");
+        map.Sample();
+        Assert.False(map.IsHeld(Jump));
+        Assert.Equal(["j"], map.BindingsOf(Jump));
+    }
+
+    [Fact]
     public void An_action_that_cannot_be_rebound_keeps_its_defaults_whatever_the_settings_say()
     {
         settings.Change(settings.Current with { Bindings = InputBindings.None.With("Confirm", ["x"]) });

@@ -19,6 +19,17 @@ public sealed class SeededRandomTests
         Assert.NotEqual(a, c);
     }
 
+    [Fact]
+    public void A_reseeded_random_gives_the_numbers_of_a_new_one_with_that_seed()
+    {
+        var used = new SeededRandom(42);
+        _ = Enumerable.Range(0, 13).Select(_ => used.NextInt(0, 1000)).ToArray();
+        used.Reseed(7);
+        var fresh = new SeededRandom(7);
+
+        Assert.Equal(Enumerable.Range(0, 50).Select(_ => fresh.NextInt(0, 1000)), Enumerable.Range(0, 50).Select(_ => used.NextInt(0, 1000)));
+    }
+
     [Theory]
     [InlineData(-200, 200)]
     [InlineData(0, 2)]

@@ -124,4 +124,22 @@ public sealed class TimerTests
         game.Step(10f);
         Assert.Equal(game.Game.Clock.MaxFrameSeconds, game.Game.Clock.Now - before, 5);
     }
+
+    [Fact]
+    public void A_restarted_clock_counts_as_a_new_one_would_before_the_next_scene()
+    {
+        var (game, _) = NewGame();
+        var clock = game.Game.Clock;
+        clock.TimeScale = 0.5f;
+        game.StepFrames(7, 0.03f);
+        var fresh = new HeadlessGame(new CodeSceneSource().Add("s", _ => { }));
+
+        clock.Restart();
+        game.Load("s", 0.03f);
+        game.StepFrames(4, 0.03f);
+        fresh.Load("s", 0.03f);
+        fresh.StepFrames(4, 0.03f);
+
+        Assert.Equal((fresh.Game.Clock.Now, fresh.Game.Clock.Frame, 1f), (clock.Now, clock.Frame, clock.TimeScale));
+    }
 }
