@@ -13,9 +13,6 @@ internal sealed class TargetTracker(BotSettings settings, BotRandom random)
 {
     private const LayerMask Sight = LayerMask.Default | LayerMask.Enemy;
 
-    /// <summary>How far above an enemy's middle its chest is, in metres: what shows of a soldier behind a low wall.</summary>
-    private const float ChestRise = 0.5f;
-
     private bool[] visible = [];
     private bool[] ignored = [];
     private double[] reactAt = [];
@@ -54,7 +51,7 @@ internal sealed class TargetTracker(BotSettings settings, BotRandom random)
         for (var i = 0; i < current.Length; i++)
         {
             current[i] = targets.Read(i);
-            var seen = current[i].Alive && !ignored[i] && Sees(view, eye, ref current[i]);
+            var seen = current[i].Alive && !ignored[i] && InSight(view, eye, current[i]);
             if (seen && !visible[i])
             {
                 reactAt[i] = now + settings.ReactionSeconds + random.Spread(settings.ReactionJitterSeconds);
@@ -101,27 +98,6 @@ internal sealed class TargetTracker(BotSettings settings, BotRandom random)
         }
 
         return false;
-    }
-
-    /// <summary>
-    /// Whether the enemy is in sight, by its middle or else by its chest above a low wall; seen by the
-    /// chest only, its aim point becomes the chest, since a shot at its middle would meet the wall.
-    /// </summary>
-    private bool Sees(MissionView view, Vector3 eye, ref BotTarget target)
-    {
-        if (InSight(view, eye, target))
-        {
-            return true;
-        }
-
-        var chest = target with { AimPoint = target.AimPoint + new Vector3(0f, ChestRise, 0f) };
-        if (!InSight(view, eye, chest))
-        {
-            return false;
-        }
-
-        target = chest;
-        return true;
     }
 
     private bool InSight(MissionView view, Vector3 eye, in BotTarget target)
