@@ -1,6 +1,7 @@
 using Ambush.Bot;
 using Ambush.Engine;
 using Ambush.Flow;
+using Ambush.Headless;
 using Ambush.Headless.Bot;
 using Ambush.Replay;
 
@@ -70,6 +71,35 @@ public sealed class MissionPlayTests
         }
 
         Assert.Empty(run.Game.LogErrors);
+    }
+
+    /// <summary>The missions whose lookouts wake on the player at the start and have a line of fire on it.</summary>
+    public static TheoryData<int> AmbushedAtTheStart => new([2, 3, 4, 5, 6, 7, 9, 10]);
+
+    [Theory]
+    [MemberData(nameof(AmbushedAtTheStart))]
+    public void A_player_who_stands_still_at_the_start_is_shot_dead_long_before_the_countdown(int number)
+    {
+        var mission = MissionTable.Mission(number);
+        var run = new MissionRunner(RepoContent.Scenes()).Run(mission.Start, new StandStill(), Seed);
+
+        Assert.Equal(RunOutcome.Lost, run.End.Outcome);
+        Assert.True(run.End.Health <= 0, $"lost with health {run.End.Health}");
+        Assert.True(run.End.Seconds < 30.0, $"killed only after {run.End.Seconds} s");
+        Assert.Empty(run.Game.LogErrors);
+    }
+
+    [Theory]
+    [MemberData(nameof(AmbushedAtTheStart))]
+    public void The_first_shot_at_the_start_lands_only_after_the_player_has_had_time_to_move(int number)
+    {
+        const float ReactionSeconds = 0.9f;
+        var mission = MissionTable.Mission(number);
+        var frames = (int)(ReactionSeconds / HeadlessGame.DefaultStep);
+        var run = new MissionRunner(RepoContent.Scenes()).Run(mission.Start, new StandStill(), Seed, maxFrames: frames);
+
+        Assert.Equal(RunOutcome.Unfinished, run.End.Outcome);
+        Assert.Equal(100, run.End.Health);
     }
 
     [Fact]

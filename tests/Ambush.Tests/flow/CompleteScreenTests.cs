@@ -42,27 +42,28 @@ public sealed class CompleteScreenTests
     [Fact]
     public void The_best_time_of_each_mission_is_kept_and_only_a_faster_run_replaces_it()
     {
+        // Mission 8 sets no ambush on the start, so the player lives through the slow run standing still.
         var store = new MemoryProgressStore();
-        var slow = Play(3, store);
+        var slow = Play(8, store);
         slow.RunSeconds(20f);
-        Finish(slow, 3);
-        var best = store.GetInt(RunSummary.BestKey(3));
+        Finish(slow, 8);
+        var best = store.GetInt(RunSummary.BestKey(8));
 
-        var fast = Play(3, store);
+        var fast = Play(8, store);
         fast.RunSeconds(8f);
-        Finish(fast, 3);
-        var faster = store.GetInt(RunSummary.BestKey(3));
+        Finish(fast, 8);
+        var faster = store.GetInt(RunSummary.BestKey(8));
         Assert.Equal("NEW BEST", Text(fast, "Best"));
 
-        var slower = Play(3, store);
+        var slower = Play(8, store);
         slower.RunSeconds(12f);
-        Finish(slower, 3);
+        Finish(slower, 8);
 
         Assert.InRange(best, 200, 205);
         Assert.InRange(faster, 80, 85);
-        Assert.Equal(faster, store.GetInt(RunSummary.BestKey(3)));
+        Assert.Equal(faster, store.GetInt(RunSummary.BestKey(8)));
         Assert.Equal(CompleteSummary.FormatTime(faster), Text(slower, "Best"));
-        Assert.Equal(0, store.GetInt(RunSummary.BestKey(4)));
+        Assert.Equal(0, store.GetInt(RunSummary.BestKey(9)));
     }
 
     [Theory]

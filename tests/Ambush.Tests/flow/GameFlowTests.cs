@@ -40,8 +40,9 @@ public sealed class GameFlowTests : IDisposable
     [Fact]
     public void When_the_countdown_runs_out_the_mission_ends_in_GameOver_and_retry_replays_it()
     {
+        // Mission 8 (GamePlay2's second root) sets no ambush on the start, so a player standing still lives to the countdown.
         var game = NewGame();
-        game.Store.SetInt("Levelnumber", 2);
+        game.Store.SetInt("Levelnumber", 1);
         game.Load("GamePlay2");
         game.RunSeconds(299f, 0.25f);
         Assert.Equal("GamePlay2", game.SceneName);
@@ -50,7 +51,7 @@ public sealed class GameFlowTests : IDisposable
         game.RunSeconds(1.5f, 0.25f);
         Assert.Equal("GameOver", game.SceneName);
         PressAndWait(game, "Canvas/Retry", "GamePlay2", 2f);
-        Assert.Equal(["Mission3"], ShownRoots(game));
+        Assert.Equal(["Mission2"], ShownRoots(game));
     }
 
     [Fact]

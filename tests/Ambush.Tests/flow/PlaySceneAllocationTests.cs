@@ -25,7 +25,10 @@ public sealed class PlaySceneAllocationTests
         // The walk crosses ambushes, and the soldiers they wake shoot the player, whose health line then
         // changes too. This measures walking and looking alone: firing soldiers are measured by the
         // riflemen test below, so the ambushes stay shut here.
+        // A mission whose lookouts wake on the start has woken them in the loading frame: their guns go
+        // off again before they have fired.
         ambushes.ForEach(ambush => ambush.Enabled = false);
+        ambushes.ForEach(ambush => Array.ForEach(ambush.gunactive, gun => gun.SetActive(false)));
         var frame = new RenderFrame();
         var label = game.Get<Label>(watchedLabel);
         game.Input.Hold("w");
