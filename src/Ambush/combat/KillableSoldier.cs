@@ -30,6 +30,9 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
     /// <summary>The hit points it has left; 0 or below once it is dead.</summary>
     public int HitPointsLeft => HitPoints;
 
+    /// <summary>True from the hit that killed it; ambush triggers leave such a soldier down.</summary>
+    public bool HasDied { get; private set; }
+
     /// <summary>The tag of the rounds that hurt it.</summary>
     public string ProjectileTag => projectileTag;
 
@@ -42,6 +45,7 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
     public void Start()
     {
         HitPoints = startingHitPoints;
+        HasDied = false;
         OnActivated();
     }
 
@@ -74,6 +78,7 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
 
     private void Die()
     {
+        HasDied = true;
         Required(healthDisapper).SetActive(false);
         ComponentOf<Animation>(Required(Soldier), nameof(Soldier)).Play(GameClips.DyingOnBelt);
         StopTurning();

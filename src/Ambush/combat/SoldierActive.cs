@@ -8,7 +8,9 @@ namespace Ambush.Combat;
 /// and this object's name. Entry i of <see cref="allactive"/>, <see cref="gunactive"/> and
 /// <see cref="lookat"/> is the same soldier. A short array, an unset entry or reference, or a soldier
 /// without its animation or look-at component stops the entry at that step, and no later row runs.
-/// The trigger remembers nothing: every entry runs its rows again.
+/// The trigger remembers nothing: every entry runs its rows again, except that a soldier who has died
+/// stays down: it is neither woken nor turned again, so a body does not stand up and fire in the
+/// seconds before it is removed.
 /// </summary>
 public sealed class SoldierActive : Component, ITriggerListener
 {
@@ -41,7 +43,12 @@ public sealed class SoldierActive : Component, ITriggerListener
                     Wake(step.Index);
                     break;
                 case AmbushStepKind.Look:
-                    ComponentOf<LookAt>(Entry(lookat, step.Index), nameof(lookat)).Enabled = true;
+                    var look = ComponentOf<LookAt>(Entry(lookat, step.Index), nameof(lookat));
+                    if (!IsDead(step.Index))
+                    {
+                        look.Enabled = true;
+                    }
+
                     break;
                 case AmbushStepKind.Hide:
                     Required(hide).SetActive(false);
@@ -59,7 +66,17 @@ public sealed class SoldierActive : Component, ITriggerListener
     /// <summary>The firing clip first, then the gun, so the soldier is aiming when its gun starts.</summary>
     private void Wake(int index)
     {
-        ComponentOf<Animation>(Entry(allactive, index), nameof(allactive)).Play(GameClips.FireStanding);
+        var clips = ComponentOf<Animation>(Entry(allactive, index), nameof(allactive));
+        if (IsDead(index))
+        {
+            return;
+        }
+
+        clips.Play(GameClips.FireStanding);
         Entry(gunactive, index).SetActive(true);
     }
+
+    /// <summary>Entries are rare, so the soldier's hit box is looked up at each one rather than kept.</summary>
+    private bool IsDead(int index) =>
+        index < allactive.Length && allactive[index]?.GetComponentInChildren<KillableSoldier>() is { HasDied: true };
 }

@@ -74,6 +74,22 @@ public sealed class CombatRoadTests
     }
 
     [Fact]
+    public void Rounds_through_the_trigger_after_a_death_leave_the_fallen_soldier_down_and_still_wake_the_living()
+    {
+        Fire();
+        game.Journal.Clear();
+
+        Fire();
+        game.Input.Hold("w");
+        game.RunSeconds(2f);
+
+        Assert.Equal(["Active", "Hit", "Active", "Active"], game.LogLines);
+        Assert.DoesNotContain(game.Journal.Lines, l => l.StartsWith("play Soldier0", StringComparison.Ordinal) || l.Contains("Soldier0 (LookAt)", StringComparison.Ordinal));
+        Assert.Equal((false, false), (game.Find("Soldier0/Gun").ActiveSelf, game.Get<LookAt>("Soldier0").Enabled));
+        Assert.Contains("play Soldier1 Fire_standing", game.Journal.Lines);
+    }
+
+    [Fact]
     public void The_player_walking_into_the_volume_wakes_soldiers_0_and_1()
     {
         game.Input.Hold("w");

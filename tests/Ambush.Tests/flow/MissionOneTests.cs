@@ -1,3 +1,4 @@
+using Ambush.Ads;
 using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
@@ -11,21 +12,32 @@ public sealed class MissionOneTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("ambush-mission-").FullName;
 
-    public MissionOneTests() => kills.killcount = 0;
+    public MissionOneTests()
+    {
+        kills.killcount = 0;
+        AdmobAddsCalling.Reset();
+    }
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
     public void Five_kills_through_the_players_aim_and_fire_reveal_the_extraction_and_reaching_it_completes_the_mission()
     {
-        var game = HeadlessGame.OverDataFolder(RepoContent.Scenes(), data).Load("GamePlay");
+        // From the main menu, as a player comes, so the ad service the complete screen asks is started.
+        var game = HeadlessGame.OverDataFolder(RepoContent.Scenes(), data).Load("mainmenu");
+        game.RunSeconds(1.5f, 0.1f);
+        game.Load("GamePlay");
         game.Step();
         Assert.Equal(("Eliminate 5 hostiles", false), (game.Get<Label>("Hud/ObjectiveOpen").Text, game.Find("Mission1/Completion/Finish").ActiveInHierarchy));
 
         var you = OutpostPlay.TakeFiveKills(game);
 
-        Assert.Equal(["show Mission1/Soldier1/Gun", "show Mission1/Soldier2/Gun", "show Mission1/Soldier3/Gun", "show Mission1/Soldier4/Gun", "show Mission1/Soldier5/Gun"],
-            game.Journal.Lines.Where(l => l.StartsWith("show Mission1/Soldier", StringComparison.Ordinal) && l.EndsWith("/Gun", StringComparison.Ordinal)).Distinct().Order());
+        // The first two fall to the first rounds, before the round that runs their trigger reaches it; the
+        // next three are woken by shots their way, and no soldier's gun comes back on once he is down.
+        var guns = game.Journal.Lines.Where(l => l.StartsWith("show Mission1/Soldier", StringComparison.Ordinal) || l.StartsWith("hide Mission1/Soldier", StringComparison.Ordinal))
+            .Where(l => l.EndsWith("/Gun", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["show Mission1/Soldier3/Gun", "show Mission1/Soldier4/Gun", "show Mission1/Soldier5/Gun"], guns.Where(l => l.StartsWith("show", StringComparison.Ordinal)).Distinct().Order());
+        Assert.All(guns.Where(l => l.StartsWith("hide", StringComparison.Ordinal)), down => Assert.DoesNotContain("show" + down[4..], guns.Skip(guns.IndexOf(down))));
         Assert.Equal(5, game.LogLines.Count(l => l == "Hit"));
         Assert.Equal("Kills: 5", game.Get<Label>("Hud/KillPlate/KillText").Text);
         Assert.True(game.Find("Mission1/Completion/Finish").ActiveInHierarchy);

@@ -82,6 +82,26 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first, active or not.</summary>
+    public T? GetComponentInChildren<T>()
+        where T : class
+    {
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.GetComponentInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());
 
