@@ -4,8 +4,10 @@ namespace Ambush.Fuzz;
 
 /// <summary>
 /// Runs a target over mutants of its seeds until a count or a time is reached. Every exception that
-/// escapes the target is a crash; every input slower than <see cref="HangLimit"/> is a hang. The seeds
-/// themselves run first, so a target whose valid files already fail says so at once.
+/// escapes the target is a crash; every mutant slower than <see cref="HangLimit"/> is a hang. The seeds
+/// themselves run first, so a target whose valid files already fail says so at once; their times are
+/// neither hangs nor the slowest, since the first runs of a target mostly compile its code, which on a
+/// busy machine can take longer than the limit.
 /// </summary>
 public static class Fuzzer
 {
@@ -26,12 +28,14 @@ public static class Fuzzer
         long done = 0;
         while (done < executions && clock.Elapsed < duration)
         {
-            var input = done < target.Seeds.Count ? target.Seeds[(int)done] : mutator.Next();
+            var warming = done < target.Seeds.Count;
+            var input = warming ? target.Seeds[(int)done] : mutator.Next();
             var (fault, took) = Try(target, input);
             done++;
-            slowest = took > slowest ? took : slowest;
+            var timed = warming ? TimeSpan.Zero : took;
+            slowest = timed > slowest ? timed : slowest;
             var finding = fault is not null ? new FuzzFinding(input, fault, took)
-                : took > HangLimit ? new FuzzFinding(input, $"took {took.TotalMilliseconds:F0} ms", took)
+                : timed > HangLimit ? new FuzzFinding(input, $"took {took.TotalMilliseconds:F0} ms", took)
                 : null;
             if (finding is not null)
             {

@@ -55,6 +55,8 @@ public sealed class FuzzTests
         var target = Create(name);
         try
         {
+            // A first run compiles the target's code; the kept input is timed on a warm target, as a fuzzing run times it.
+            Assert.Null(Fuzzer.Try(target, target.Seeds[0]).Fault);
             var (fault, took) = Fuzzer.Try(target, FindingFiles.Load(Path.Combine(Regressions, name, file)));
 
             Assert.Null(fault);
