@@ -25,8 +25,14 @@ public static class BuiltProgram
     /// <summary>Runs <paramref name="program"/> under a fresh virtual screen with extra environment variables.</summary>
     public static RunResult RunOnVirtualScreen(string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        // The screen's authority file lives in a folder of ours: xvfb-run removes a folder of its own
+        // when the program ends, and when that removal fails, now and then after a program that exits
+        // at once, it replaces the program's exit code with its own (5).
+        var authority = Directory.CreateTempSubdirectory("ambush-xauth-");
+        var authorityFile = Path.Combine(authority.FullName, "Xauthority");
+        File.WriteAllBytes(authorityFile, []);
         var info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-        foreach (var arg in new[] { "-n", FreeDisplayNumber(), "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
+        foreach (var arg in new[] { "-n", FreeDisplayNumber(), "-f", authorityFile, "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
         {
             info.ArgumentList.Add(arg);
         }
@@ -37,7 +43,26 @@ public static class BuiltProgram
             info.Environment[name] = value;
         }
 
-        return Run(info, args);
+        try
+        {
+            return Run(info, args);
+        }
+        finally
+        {
+            RemoveQuietly(authority);
+        }
+    }
+
+    private static void RemoveQuietly(DirectoryInfo folder)
+    {
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+            // A lock file xauth was still letting go of; the system's temporary folder is cleared in time.
+        }
     }
 
     /// <summary>
