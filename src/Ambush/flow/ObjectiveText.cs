@@ -4,7 +4,9 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// On a mission's root: when the mission starts, writes what it asks of the player into the HUD's two
-/// objective lines, the open one and the one shown once the objective is done.
+/// objective lines, the open one and the one shown once the objective is done, and the kill count's
+/// opening line in the words its soldiers' class goes on with ("kills: 0"), since one HUD serves
+/// missions whose classes write it differently.
 /// </summary>
 public sealed class ObjectiveText : Component, IStartable
 {
@@ -16,6 +18,10 @@ public sealed class ObjectiveText : Component, IStartable
 
     public string DoneText { get; set; } = "";
 
+    public Label? Kills { get; set; }
+
+    public string KillsText { get; set; } = "";
+
     public void Start()
     {
         if (Open is not null)
@@ -26,6 +32,11 @@ public sealed class ObjectiveText : Component, IStartable
         if (Done is not null)
         {
             Done.Text = DoneText;
+        }
+
+        if (Kills is not null)
+        {
+            Kills.Text = KillsText;
         }
     }
 }
