@@ -15,14 +15,7 @@ public sealed class ImpactTests
     {
         var game = PhysicsFixture.NewGame();
         game.Scene.Box("Wall", new Vector3(0f, 1f, -12f), new Vector3(4f, 4f, 0.2f));
-        var puff = CodeTemplate.Create(game.Game, "Puff", _ => { });
-        var round = game.Scene.CreateObject("Round");
-        round.Transform.Position = new Vector3(0f, 1f, 0f);
-        round.AddComponent(new SphereCollider { Radius = 0.05f, Layer = PhysicsLayer.EnemyProjectile });
-        round.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        round.AddComponent(new MGE_moveThis { translationSpeedY = 0f, translationSpeedZ = -40f });
-        round.AddComponent(new DestroyOnContact());
-        round.AddComponent(new ImpactMarks { Puff = puff });
+        var round = EnemyRound(game);
 
         game.RunSeconds(1f);
 
@@ -36,14 +29,7 @@ public sealed class ImpactTests
     {
         var game = PhysicsFixture.NewGame();
         var player = game.Scene.Controller("Player", new Vector3(0f, 0f, -8f)).Record();
-        var puff = CodeTemplate.Create(game.Game, "Puff", _ => { });
-        var round = game.Scene.CreateObject("Round");
-        round.Transform.Position = new Vector3(0f, 1f, 0f);
-        round.AddComponent(new SphereCollider { Radius = 0.05f, Layer = PhysicsLayer.EnemyProjectile });
-        round.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        round.AddComponent(new MGE_moveThis { translationSpeedY = 0f, translationSpeedZ = -40f });
-        round.AddComponent(new DestroyOnContact());
-        round.AddComponent(new ImpactMarks { Puff = puff });
+        var round = EnemyRound(game);
 
         game.RunSeconds(1f);
 
@@ -73,5 +59,19 @@ public sealed class ImpactTests
         game.StepFrames(5);
 
         Assert.Equal(hit ? [blast] : [], player.Collided);
+    }
+
+    /// <summary>An enemy round 1 m up at the origin, flying at 40 m/s towards -z, leaving a "Puff" where it stops.</summary>
+    private static GameObject EnemyRound(HeadlessGame game)
+    {
+        var puff = CodeTemplate.Create(game.Game, "Puff", _ => { });
+        var round = game.Scene.CreateObject("Round");
+        round.Transform.Position = new Vector3(0f, 1f, 0f);
+        round.AddComponent(new SphereCollider { Radius = 0.05f, Layer = PhysicsLayer.EnemyProjectile });
+        round.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        round.AddComponent(new MGE_moveThis { translationSpeedY = 0f, translationSpeedZ = -40f });
+        round.AddComponent(new DestroyOnContact());
+        round.AddComponent(new ImpactMarks { Puff = puff });
+        return round;
     }
 }

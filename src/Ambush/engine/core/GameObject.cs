@@ -91,9 +91,11 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would allocate its enumerator at every call.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.GetComponentInChildren<T>() is { } found)
+            if (children[i].GameObject.GetComponentInChildren<T>() is { } found)
             {
                 return found;
             }
