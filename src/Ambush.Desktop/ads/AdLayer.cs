@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ambush.Engine;
-using Raylib_cs;
 
 namespace Ambush.Desktop;
 
@@ -31,7 +30,7 @@ internal sealed class AdLayer(HouseAdSdk ads, Game game, RaylibAudio audio, IInp
 
     private AdControls ReadControls()
     {
-        var back = input.GetKeyDown("escape") || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight));
+        var back = input.GetKeyDown("escape") || input.GetPadButtonDown(PadButton.East);
         return input.CursorCaptured ? AdControls.None with { Back = back } : new AdControls(back, input.MousePosition, input.GetMouseButton(0));
     }
 }

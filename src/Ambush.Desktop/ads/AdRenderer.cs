@@ -12,7 +12,6 @@ namespace Ambush.Desktop;
 /// </summary>
 internal sealed class AdRenderer(TextRenderer text)
 {
-    private const int Placements = 6;
 
     private static readonly Vector4 Ink = new(0.96f, 0.97f, 0.98f, 1f);
     private static readonly Vector4 Muted = new(0.76f, 0.8f, 0.84f, 1f);
@@ -28,7 +27,7 @@ internal sealed class AdRenderer(TextRenderer text)
 
     public void Draw(HouseAdSdk ads, Vector2 window)
     {
-        for (var placement = 0; placement < Placements; placement++)
+        for (var placement = 0; placement < HouseAdSdk.Placements; placement++)
         {
             if (ads.Showing(placement) is { } banner)
             {
@@ -84,9 +83,10 @@ internal sealed class AdRenderer(TextRenderer text)
         Raylib.DrawRectangleRounded(Rect(badgeRect), 0.3f, 6, new Color(240, 240, 236, 235));
         text.Draw(badge, badgeRect, s, Color(DarkInk));
 
-        DrawTexts(For(promotion), promotion, layout.Texts, s);
+        var words = For(promotion);
+        DrawTexts(words, promotion, layout.Texts, s);
         Raylib.DrawRectangleRounded(Rect(layout.Action), 0.5f, 14, Lit(promotion.Accent, overlay.CardHovered));
-        text.Draw(For(promotion).Action, layout.Action, s, Color(DarkInk));
+        text.Draw(words.Action, layout.Action, s, Color(DarkInk));
         DrawClose(overlay, promotion, layout.Close, s);
         if (overlay.CanClose)
         {

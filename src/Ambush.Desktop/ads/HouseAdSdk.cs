@@ -14,7 +14,8 @@ namespace Ambush.Desktop;
 /// </summary>
 public sealed class HouseAdSdk(IDevice device, GameSettings settings) : IAdSdk, IGameSystem
 {
-    private const int Placements = 6;
+    /// <summary>How many banner positions there are: the codes <see cref="AdPosition.Top"/> to <see cref="AdPosition.BottomRight"/>.</summary>
+    internal const int Placements = AdPosition.BottomRight + 1;
 
     private readonly OfflineAdNetwork network = new();
     private readonly List<HouseBanner> banners = [];

@@ -60,7 +60,6 @@ public static class SoundSynth
 
     private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
 
-    private static float Pulse(float t, float width) => t >= 0f && t < width ? 1f - (t / width) : 0f;
 
     /// <summary>A short metallic knock at <paramref name="at"/> seconds: a burst of noise over a ringing tone.</summary>
     private static float Clack(float t, float noise, float at, float hertz, float gain)
