@@ -18,9 +18,9 @@ public sealed class GameOverScreen : Component
     public GameObject? Loading { get; set; }
 
     /// <summary>The play scene retried when the screen was not reached from one.</summary>
-    public string DefaultPlayScene { get; set; } = "GamePlay";
+    public string DefaultPlayScene { get; set; } = MissionPlaces.FirstPlayScene;
 
-    public void Retry() => Leave(Game.PreviousSceneName is "GamePlay" or "GamePlay2" ? Game.PreviousSceneName : DefaultPlayScene);
+    public void Retry() => Leave(Game.PreviousSceneName is MissionPlaces.FirstPlayScene or MissionPlaces.SecondPlayScene ? Game.PreviousSceneName : DefaultPlayScene);
 
     public void Missions() => Leave("LevelSelection");
 

@@ -38,7 +38,7 @@ internal sealed class KillGoalRule : IContentRule
         }
 
         var counted = soldiers.Count - sleeping.Count;
-        var goal = soldiers.Count == 0 ? 1 : soldiers.Min(s => GoalOf(s.Type));
+        var goal = soldiers.Count == 0 ? 1 : soldiers.Select(s => s.Type).Distinct().Min(GoalOf);
         if (counted >= goal)
         {
             yield break;

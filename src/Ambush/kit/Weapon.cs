@@ -20,6 +20,7 @@ public sealed class Weapon : Component, IUpdatable
 
     private float cooldown;
     private GameObject? shooterObject;
+    private FPSInputControllerMobile? shooterInput;
     private float flashLeft;
     private double markerUntil;
 
@@ -113,7 +114,7 @@ public sealed class Weapon : Component, IUpdatable
             Audio.PlayClipAtPoint(ShotSound, origin);
         }
 
-        shooter.GetComponent<FPSInputControllerMobile>()?.Kick(RecoilDegrees);
+        shooterInput?.Kick(RecoilDegrees);
         return true;
     }
 
@@ -175,14 +176,16 @@ public sealed class Weapon : Component, IUpdatable
 
     /// <summary>
     /// The player carrying this weapon (the nearest parent with player input), or the weapon itself;
-    /// found at the first shot and kept, since a weapon stays in its player's hands.
+    /// found at the first shot and kept with the input its recoil kicks, since a weapon stays in its
+    /// player's hands.
     /// </summary>
     private GameObject Shooter()
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<FPSInputControllerMobile>() is not null)
+            if (t.GameObject.GetComponent<FPSInputControllerMobile>() is { } input)
             {
+                shooterInput = input;
                 return t.GameObject;
             }
         }
