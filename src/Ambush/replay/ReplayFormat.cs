@@ -35,20 +35,11 @@ public static class ReplayFormat
     /// Writes <paramref name="recording"/> to <paramref name="path"/> through a temporary file that is
     /// flushed to disk and then moved over the old one, so that a crash leaves one whole file or the other.
     /// </summary>
-    public static void Save(string path, InputRecording recording)
+    public static void Save(string path, InputRecording recording) => AtomicFile.Write(path, stream =>
     {
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using var writer = new StreamWriter(stream, leaveOpen: true);
-            Write(writer, recording);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
-        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
-    }
+        using var writer = new StreamWriter(stream, leaveOpen: true);
+        Write(writer, recording);
+    });
 
     public static InputRecording Load(string path)
     {

@@ -149,7 +149,7 @@ public sealed class Animation : Component
         }
     }
 
-    private IGameObserver? Observer => GameObject.Scene.IsLive ? Game.Observer : null;
+    private IGameObserver? Observer => GameObject.Scene.Observer;
 
     private AnimationState? Find(string name)
     {

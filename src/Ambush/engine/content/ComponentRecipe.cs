@@ -31,9 +31,6 @@ internal sealed class ComponentRecipe
         fresh = FreshState.Capture(blueprint);
     }
 
-    /// <summary>True when a used component is restored in place rather than replaced by a new one.</summary>
-    public bool RestoresInPlace => fresh is not null;
-
     /// <summary>
     /// The component of <paramref name="owner"/>'s next life: <paramref name="used"/> restored, or a new
     /// one attached and given its plain authored values. Node <paramref name="index"/> of <paramref name="build"/>.

@@ -37,10 +37,7 @@ public abstract class Component
 
             var scene = GameObject.Scene;
             scene.StructureChanged();
-            if (scene.IsLive)
-            {
-                scene.Game.Observer?.ComponentEnabledChanged(this, value);
-            }
+            scene.Observer?.ComponentEnabledChanged(this, value);
 
             if (value)
             {

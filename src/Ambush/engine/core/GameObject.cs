@@ -62,10 +62,7 @@ public sealed class GameObject
         activeSelf = value;
         RefreshActiveInHierarchy();
         Scene.StructureChanged();
-        if (Scene.IsLive)
-        {
-            Scene.Game.Observer?.ObjectActiveChanged(this, value);
-        }
+        Scene.Observer?.ObjectActiveChanged(this, value);
     }
 
     public T? GetComponent<T>()

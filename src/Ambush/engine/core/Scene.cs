@@ -32,6 +32,9 @@ public sealed class Scene
     /// <summary>False for the template library, whose objects never take part in a frame.</summary>
     public bool IsLive { get; }
 
+    /// <summary>The game's observer for what happens in this scene; none for the template library, which only holds copies.</summary>
+    internal IGameObserver? Observer => IsLive ? Game.Observer : null;
+
     public bool IsUnloaded { get; private set; }
 
     internal TimerQueue Timers { get; }

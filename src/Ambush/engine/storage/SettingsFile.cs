@@ -97,17 +97,9 @@ public static class SettingsFile
             }
         }
 
-        var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, file, Written);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, file, Written));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,7 +11,7 @@ public sealed class LoadingProgress : Component, IUpdatable
     private long lastFrame = -2;
     private double shownAt;
     private double fillSeconds;
-    private float? requestedSeconds;
+    private bool fillRequested;
 
     [ValueRange(0, 3600)]
     public float DurationSeconds { get; set; } = 5f;
@@ -21,7 +21,7 @@ public sealed class LoadingProgress : Component, IUpdatable
     /// <summary>Starts the fill over <paramref name="seconds"/> of game time, from now.</summary>
     public void Fill(float seconds)
     {
-        requestedSeconds = seconds;
+        fillRequested = true;
         shownAt = Time.Now;
         fillSeconds = seconds;
     }
@@ -29,13 +29,13 @@ public sealed class LoadingProgress : Component, IUpdatable
     public void Update()
     {
         // A fill asked for since the last update belongs to this showing.
-        if (Time.Frame != lastFrame + 1 && requestedSeconds is null)
+        if (Time.Frame != lastFrame + 1 && !fillRequested)
         {
             shownAt = Time.Now;
             fillSeconds = DurationSeconds;
         }
 
-        requestedSeconds = null;
+        fillRequested = false;
         lastFrame = Time.Frame;
         if (Bar is null)
         {

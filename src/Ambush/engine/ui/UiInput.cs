@@ -19,6 +19,9 @@ public sealed class UiInput(ActionMap actions)
     private int next = -1;
     private int confirm = -1;
     private int back = -1;
+
+    // Set once the menu actions are looked up: a game without some of them keeps their index at -1.
+    private bool resolved;
     private Vector2 lastPointer = Nowhere;
 
     public UiPointer Pointer { get; } = new();
@@ -46,8 +49,9 @@ public sealed class UiInput(ActionMap actions)
 
     private MenuInput ReadMenu()
     {
-        if (confirm < 0)
+        if (!resolved)
         {
+            resolved = true;
             up = actions.Find(UiActions.Up);
             down = actions.Find(UiActions.Down);
             left = actions.Find(UiActions.Left);
