@@ -37,9 +37,6 @@ internal sealed class BotAim(BotSettings settings)
         return pixels;
     }
 
-    /// <summary>Forgets the carried fractions, when aiming starts afresh.</summary>
-    public void Reset() => carry = Vector2.Zero;
-
     /// <summary>The turn from <paramref name="from"/> to <paramref name="to"/> in degrees, the short way round.</summary>
     public static float DeltaAngle(float from, float to)
     {

@@ -76,9 +76,6 @@ public sealed class BotPlayer : IInputSource
 
     public BotMode Mode { get; private set; }
 
-    /// <summary>The grid of the mission being played; null before the bot has met one.</summary>
-    public NavigationGrid? Grid => view?.Grid;
-
     /// <summary>This frame's input; null while there is no mission player to play (in the menus).</summary>
     public FrameInput? Next(Game game)
     {

@@ -33,8 +33,6 @@ public sealed class GridPathfinder
         cells = new List<int>(grid.CellCount);
     }
 
-    public NavigationGrid Grid => grid;
-
     /// <summary>
     /// Fills <paramref name="waypoints"/> with a smoothed route from cell <paramref name="start"/> to
     /// cell <paramref name="goal"/>, the goal's centre last and the start left out; false, leaving it

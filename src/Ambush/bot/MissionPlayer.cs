@@ -7,18 +7,6 @@ namespace Ambush.Bot;
 public static class MissionPlayer
 {
     /// <summary>The first active object tagged "Player" whose player input is enabled; null when there is none.</summary>
-    public static GameObject? Find(Scene scene)
-    {
-        var controls = new List<FPSInputControllerMobile>();
-        SceneSearch.Collect(scene, controls);
-        foreach (var candidate in controls)
-        {
-            if (candidate.Enabled && string.Equals(candidate.GameObject.Tag, "Player", StringComparison.Ordinal))
-            {
-                return candidate.GameObject;
-            }
-        }
-
-        return null;
-    }
+    public static GameObject? Find(Scene scene) =>
+        SceneSearch.First<FPSInputControllerMobile>(scene, static c => c.Enabled && string.Equals(c.GameObject.Tag, "Player", StringComparison.Ordinal))?.GameObject;
 }

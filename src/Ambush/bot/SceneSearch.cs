@@ -5,7 +5,8 @@ namespace Ambush.Bot;
 /// <summary>
 /// Finds the components of one kind on a scene's active objects, in the scene's order; or, for parts
 /// a mission reveals as it goes (an extraction shown at the kill goal), on every object under the
-/// shown top-level objects, hidden or not.
+/// shown top-level objects, hidden or not. The walks go by index: the bot looks every frame until its
+/// mission appears, and a foreach over the read-only lists would allocate an enumerator per object.
 /// </summary>
 internal static class SceneSearch
 {
@@ -22,6 +23,22 @@ internal static class SceneSearch
         }
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object, in the scene's order, that <paramref name="accepts"/> takes.</summary>
+    public static T? First<T>(Scene scene, Func<T, bool> accepts)
+        where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveSelf && Find(roots[i], accepts) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private static void Visit<T>(GameObject gameObject, List<T> found, bool hiddenToo)
         where T : class
     {
@@ -30,17 +47,48 @@ internal static class SceneSearch
             return;
         }
 
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (components[i] is T match && !components[i].IsDestroyed)
             {
                 found.Add(match);
             }
         }
 
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(child.GameObject, found, hiddenToo);
+            Visit(children[i].GameObject, found, hiddenToo);
         }
+    }
+
+    private static T? Find<T>(GameObject gameObject, Func<T, bool> accepts)
+        where T : class
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsDestroyed && accepts(match))
+            {
+                return match;
+            }
+        }
+
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Find(children[i].GameObject, accepts) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

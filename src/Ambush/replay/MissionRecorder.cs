@@ -52,8 +52,7 @@ public sealed class MissionRecorder(IInputSource player, IInputSource? between, 
             return false;
         }
 
-        recording.End = watch.End(game);
-        game.Actions.DefaultsOnly = false;
+        Finish(game, recording, watch);
         return true;
     }
 
@@ -65,9 +64,15 @@ public sealed class MissionRecorder(IInputSource player, IInputSource? between, 
     {
         if (watch is not null && Recording is { End: null } recording)
         {
-            recording.End = watch.End(game);
-            game.Actions.DefaultsOnly = false;
+            Finish(game, recording, watch);
         }
+    }
+
+    /// <summary>Keeps where the run ended and gives the person's own key bindings back.</summary>
+    private static void Finish(Game game, InputRecording recording, MissionWatch watch)
+    {
+        recording.End = watch.End(game);
+        game.Actions.DefaultsOnly = false;
     }
 
     /// <summary>The mission whose play scene the coming step loads, if it loads one.</summary>

@@ -7,8 +7,5 @@ public sealed class RecordedInput(IReadOnlyList<FrameInput> frames) : IInputSour
 {
     private int next;
 
-    /// <summary>True once every recorded frame has been handed out.</summary>
-    public bool Finished => next >= frames.Count;
-
     public FrameInput? Next(Game game) => next < frames.Count ? frames[next++] : null;
 }
