@@ -5,7 +5,7 @@ namespace Ambush.Engine;
 /// disk, then moved over the old one and the folder flushed, so a crash or power cut leaves one whole
 /// file or the other, never a part of the new.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>Writes what <paramref name="write"/> puts into the stream to <paramref name="path"/>.</summary>
     /// <exception cref="IOException">The file could not be written or moved into place.</exception>

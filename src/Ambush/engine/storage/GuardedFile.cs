@@ -8,7 +8,7 @@ namespace Ambush.Engine;
 /// opening a pipe waits for a writer that may never come. At most <see cref="MaxBytes"/> are read, so a
 /// file that never ends cannot fill the memory.
 /// </summary>
-internal static class GuardedFile
+public static class GuardedFile
 {
     public const int MaxBytes = 16 * 1024 * 1024;
 
