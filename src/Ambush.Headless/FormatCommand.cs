@@ -7,8 +7,11 @@ namespace Ambush.Headless;
 /// <summary>
 /// <c>format [--check] content-dir</c>: rewrites every JSON file under the folder in its canonical
 /// form (see <see cref="ContentFormatter"/>), naming each file it changed; with <c>--check</c> it only
-/// names the files that are not canonical. Exit codes: <see cref="Canonical"/>, <see cref="NotCanonical"/>
-/// (with --check, or when a file is not JSON) and <see cref="BadUsage"/>.
+/// names the files that are not canonical. The folder is read as the game reads it (see
+/// <see cref="ContentFolder"/>), and a file the game would refuse unread (a pipe, a device, a file over
+/// 16 MB, bytes that are not UTF-8) is reported with the same fault and left alone. Exit codes:
+/// <see cref="Canonical"/>, <see cref="NotCanonical"/> (with --check, or when a file or folder cannot be
+/// read or a file is not JSON) and <see cref="BadUsage"/>.
 /// </summary>
 public static class FormatCommand
 {
@@ -21,7 +24,7 @@ public static class FormatCommand
 
     /// <param name="args">The command line, starting with "format".</param>
     /// <param name="output">Where the names of the files go.</param>
-    /// <param name="error">Where usage problems and files that are not JSON go.</param>
+    /// <param name="error">Where usage problems and the files and folders that cannot be formatted go.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var check = args.Count == 3 && args[1] == CheckOption;
@@ -31,8 +34,14 @@ public static class FormatCommand
             return BadUsage;
         }
 
-        var code = Canonical;
-        foreach (var (path, file, canonical) in Formatted(args[^1], error))
+        var folder = ContentFolder.Read(args[^1]);
+        var code = folder.Faults.Count == 0 ? Canonical : NotCanonical;
+        foreach (var fault in folder.Faults)
+        {
+            error.WriteLine(fault);
+        }
+
+        foreach (var (path, file, canonical) in Formatted(folder, error))
         {
             if (canonical is null)
             {
@@ -52,27 +61,35 @@ public static class FormatCommand
         return code;
     }
 
-    /// <summary>Every JSON file under <paramref name="folder"/> with its canonical text, or null after reporting that it is not JSON.</summary>
-    public static IEnumerable<(string Path, ContentFile File, string? Canonical)> Formatted(string folder, TextWriter error)
+    /// <summary>
+    /// Every JSON file of <paramref name="folder"/> with its canonical text, or null after reporting on
+    /// <paramref name="error"/> that it cannot be read, is not text or is not JSON.
+    /// </summary>
+    public static IEnumerable<(string Path, ContentFile File, string? Canonical)> Formatted(ContentFolder folder, TextWriter error)
     {
-        var root = Path.GetFullPath(folder);
-        var paths = Directory.GetFiles(root, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
-        var files = paths.Select(p => new ContentFile(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p))).ToArray();
-        var formatter = new ContentFormatter(files);
-        for (var i = 0; i < files.Length; i++)
+        var faults = folder.Files.Select(ContentText.Fault).ToArray();
+        var formatter = new ContentFormatter(folder.Files.Where((_, i) => faults[i] is null));
+        for (var i = 0; i < folder.Files.Count; i++)
         {
-            string? canonical;
-            try
+            var file = folder.Files[i];
+            string? canonical = null;
+            if (faults[i] is { } fault)
             {
-                canonical = formatter.Format(files[i]);
+                error.WriteLine(fault);
             }
-            catch (JsonException e)
+            else
             {
-                error.WriteLine($"{files[i].Path}: not JSON: {e.Message}");
-                canonical = null;
+                try
+                {
+                    canonical = formatter.Format(file);
+                }
+                catch (JsonException e)
+                {
+                    error.WriteLine($"{file.Path}: not JSON: {e.Message}");
+                }
             }
 
-            yield return (paths[i], files[i], canonical);
+            yield return (Path.Combine(folder.Root, file.Path), file, canonical);
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Ambush.Headless;
 /// <summary>
 /// <c>validate [content-dir]</c>: checks authored content the way the game loads it. Exit codes:
 /// <see cref="Valid"/>, <see cref="Invalid"/> (each fault printed as <c>file:line: object-path: member:
-/// message</c>, or a folder that cannot be listed) and <see cref="BadUsage"/> (wrong arguments or no such folder).
+/// message</c>, a file that cannot be read or a folder that cannot be listed among them) and
+/// <see cref="BadUsage"/> (wrong arguments or no such folder).
 /// </summary>
 public static class ValidateCommand
 {
@@ -45,12 +46,6 @@ public static class ValidateCommand
         {
             error.WriteLine(e.Message);
             return BadUsage;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder of the content that cannot be listed; files that cannot be read are content errors.
-            output.WriteLine($"{folder}: the content could not be read ({e.Message})");
-            return Invalid;
         }
     }
 }

@@ -21,10 +21,8 @@ public sealed class ContentTarget : IFuzzTarget
     public ContentTarget(string folder, int playEvery = 4)
     {
         this.playEvery = playEvery;
-        var root = Path.GetFullPath(folder);
-        Seeds = [.. Directory.GetFiles(root, "*.json", SearchOption.AllDirectories)
-            .Order(StringComparer.Ordinal)
-            .Select(p => new FuzzInput(Path.GetRelativePath(root, p).Replace('\\', '/'), File.ReadAllBytes(p)))];
+        // Read as the game reads it; a file it could not read would only seed its fault.
+        Seeds = [.. ContentFolder.Read(folder).Files.Where(f => f.Unreadable is null).Select(f => new FuzzInput(f.Path, f.Bytes))];
         Dictionary = [.. Words()];
     }
 

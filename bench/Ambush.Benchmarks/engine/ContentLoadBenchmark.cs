@@ -19,10 +19,7 @@ public class ContentLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var folder = GameContent.DefaultFolder;
-        files = Array.ConvertAll(
-            Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories),
-            path => new ContentFile(Path.GetRelativePath(folder, path).Replace('\\', '/'), File.ReadAllBytes(path)));
+        files = [.. ContentFolder.Read(GameContent.DefaultFolder).Files];
     }
 
     [Benchmark]

@@ -11,24 +11,12 @@ namespace Ambush.Flow;
 /// </summary>
 internal sealed class KillGoalRule : IContentRule
 {
-    public IEnumerable<ContentError> Check(AuthoredScene scene)
-    {
-        foreach (var levels in scene.ComponentsOf<Ingamelevel>().Concat(scene.ComponentsOf<Ingamelevel2>()))
-        {
-            var roots = levels.ObjectsOf(levels.Is<Ingamelevel>() ? nameof(Ingamelevel.levels) : nameof(Ingamelevel2.levels2));
-            for (var i = 0; i < roots.Count; i++)
-            {
-                foreach (var fault in Check(roots[i], MissionPlaces.MissionAt(scene.Name, i)))
-                {
-                    yield return fault;
-                }
-            }
-        }
-    }
+    public IEnumerable<ContentError> Check(AuthoredScene scene) =>
+        AuthoredMissions.In(scene).SelectMany(m => Check(m.Root, m.Mission));
 
     private static IEnumerable<ContentError> Check(AuthoredObject root, int mission)
     {
-        var what = mission > 0 ? $"mission {mission}" : "the mission";
+        var what = AuthoredMissions.Called(mission);
         var soldiers = root.ComponentsOf<KillCountingSoldier>().ToList();
         var sleeping = soldiers.Where(s => !s.Owner.ActiveWith(root)).ToList();
         foreach (var soldier in sleeping)

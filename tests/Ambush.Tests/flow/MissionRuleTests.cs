@@ -1,4 +1,5 @@
 using Ambush.Engine;
+using Ambush.Flow;
 using Ambush.Headless;
 using Ambush.Tests.Engine;
 using Ambush.Tests.Engine.Content;
@@ -7,7 +8,8 @@ namespace Ambush.Tests.Flow;
 
 /// <summary>
 /// The game's content rules over a one-mission play scene: its ambush triggers must be able to run every
-/// row their names can match, and its counted soldiers must be able to reach the kill goal.
+/// row their names can match, its counted soldiers must be able to reach the kill goal, and it must be
+/// small enough to play.
 /// </summary>
 public sealed class MissionRuleTests
 {
@@ -30,6 +32,7 @@ public sealed class MissionRuleTests
         { new Mission { SoldierClass = "Soldierdie10", Riflemen = 9 }, "Mission1", "", RootLine, "fewer than its kill goal of 10" },
         { new Mission { Riflemen = 4, Heavies = 3 }, "Mission1", "", RootLine, "4 counted soldiers" },
         { new Mission { Riflemen = 0, Heavies = 2 }, "Mission1", "", RootLine, "mission 1 has no soldier that counts kills" },
+        { new Mission { Posts = MissionSizeRule.MaxObjects / 2 }, "Mission1", "", RootLine, $"mission 1 holds {MissionSizeRule.MaxObjects + 10} objects, more than the {MissionSizeRule.MaxObjects} a mission may hold" },
     };
 
     [Fact]
@@ -91,6 +94,17 @@ public sealed class MissionRuleTests
     }
 
     [Fact]
+    public void A_mission_of_as_many_objects_as_the_limit_loads_counting_the_objects_of_its_templates()
+    {
+        // Ten objects of its own and the crowd's group, and two in each post.
+        var mission = new Mission { Posts = (MissionSizeRule.MaxObjects - 10) / 2 };
+
+        var library = Load(mission);
+
+        Assert.Contains("GamePlay", library.SceneNames);
+    }
+
+    [Fact]
     public void A_mission_the_switch_does_not_list_is_not_held_to_a_kill_goal()
     {
         var library = Load(new Mission { Riflemen = 1 }, listed: false);
@@ -131,6 +145,7 @@ public sealed class MissionRuleTests
         return
         [
             ContentFixtures.Text("scenes/GamePlay.json", scene),
+            ContentFixtures.Text("templates/Post.json", """{ "name": "Post", "children": [{ "name": "Lamp" }] }"""),
             ContentFixtures.Text("missions/m1.json", mission.Text),
             ContentFixtures.Text("game.json", """{ "firstScene": "GamePlay" }"""),
         ];
@@ -161,6 +176,9 @@ public sealed class MissionRuleTests
 
         public bool Hide { get; init; } = true;
 
+        /// <summary>How many placements of the two-object template "Post" stand in a group "Crowd"; none, no group.</summary>
+        public int Posts { get; init; }
+
         public string Text => $$"""
             {
               "name": "Town",
@@ -168,6 +186,7 @@ public sealed class MissionRuleTests
                 { "name": "Alarm", "active": false },
                 { "name": "Squad", "active": {{(InSleepingGroup ? "false" : "true")}}, "children": [{{string.Join(",", Enumerable.Range(0, Riflemen).Select(Rifleman))}}] },
                 {{string.Join("", Enumerable.Range(0, Heavies).Select(i => $$"""{ "name": "Heavy{{i}}", "components": [{ "type": "Soldierhealth" }] },"""))}}
+                {{(Posts == 0 ? "" : $$"""{ "name": "Crowd", "children": [{{string.Join(",", Enumerable.Range(0, Posts).Select(i => $$"""{ "template": "Post", "name": "P{{i}}" }"""))}}] },""")}}
                 {
                   "name": "{{TriggerName}}",
                   "components": [

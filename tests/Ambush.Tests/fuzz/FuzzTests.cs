@@ -1,4 +1,5 @@
 using Ambush.Fuzz;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Fuzz;
 
@@ -84,6 +85,26 @@ public sealed class FuzzTests
                 (target as IDisposable)?.Dispose();
             }
         }
+    }
+
+    [Fact]
+    public void The_content_target_seeds_from_the_files_inside_its_folder_as_the_game_reads_them()
+    {
+        if (!HostileFiles.Supported)
+        {
+            return;
+        }
+
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.File("parts"));
+        File.WriteAllText(folder.File("game.json"), """{ "firstScene": "one" }""");
+        File.WriteAllText(folder.File("parts/piece.json"), """{ "name": "Piece" }""");
+        File.CreateSymbolicLink(folder.File("parts/loop"), "..");
+        HostileFiles.Make(HostileFiles.Pipe, folder.File("parts/pipe.json"));
+
+        var seeds = HostileFiles.Within(folder.File("parts/pipe.json"), () => new ContentTarget(folder.Path).Seeds);
+
+        Assert.Equal(["game.json", "parts/piece.json"], seeds.Select(s => s.Slot));
     }
 
     [Fact]

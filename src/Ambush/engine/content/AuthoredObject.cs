@@ -29,6 +29,9 @@ public sealed class AuthoredObject
     /// <summary>The object's own active flag as authored.</summary>
     public bool Active => node.Active;
 
+    /// <summary>How many objects the object stands for once built: itself and every object below it, placed templates' and included files' among them.</summary>
+    public int ObjectCount => node.SubtreeSize;
+
     public AuthoredObject? Parent => node.ParentOffset == 0 ? null : Relative(node.ParentOffset);
 
     public IReadOnlyList<AuthoredComponent> Components => components ??= Array.ConvertAll(node.Components, c => new AuthoredComponent(this, c));

@@ -9,32 +9,20 @@ namespace Ambush.Engine;
 /// </summary>
 internal static class ContentJsonReader
 {
-    private static readonly JsonReaderOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The file's top value, or null when the text is not JSON (the fault is then in <paramref name="errors"/>).</summary>
     public static ContentNode? Parse(ContentFile file, ContentErrors errors)
     {
-        if (file.Unreadable is { } problem)
+        if (ContentText.Fault(file) is { } fault)
         {
-            errors.Add(file.Path, 1, "", "", $"the file {problem}");
+            errors.AddRange([fault]);
             return null;
         }
 
         var bytes = JsonText.WithoutByteOrderMark(file.Bytes).Span;
         var lines = LineStarts(bytes);
-        if (JsonText.Fault(bytes, Options, out var offset) is { } fault)
-        {
-            errors.Add(file.Path, LineOf(lines, offset), "", "", $"the text holds {fault}");
-            return null;
-        }
-
         try
         {
-            var reader = new Utf8JsonReader(bytes, Options);
+            var reader = new Utf8JsonReader(bytes, ContentText.Options);
             reader.Read();
             return ReadValue(ref reader, lines, file.Path, errors);
         }

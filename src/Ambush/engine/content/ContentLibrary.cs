@@ -6,7 +6,8 @@ namespace Ambush.Engine;
 /// The game's authored content, checked once at start-up: <c>game.json</c> naming the first scene,
 /// <c>scenes/&lt;SceneName&gt;.json</c> and <c>templates/&lt;TemplateName&gt;.json</c>, names taken from the
 /// file names, case-sensitively, and any other JSON file below the folder, which scenes may include by
-/// its path. Loading refuses content with faults, listing all of them.
+/// its path; <see cref="ContentFolder"/> says how the folder is read. Loading refuses content with
+/// faults, listing all of them.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -39,7 +40,15 @@ public sealed class ContentLibrary
     /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
     /// <exception cref="DirectoryNotFoundException">There is no such folder.</exception>
     public static ContentLibrary Load(string folder, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null) =>
-        Load(ReadFolder(folder), registry, rules);
+        Load(ContentFolder.Read(folder), registry, rules);
+
+    /// <summary>
+    /// Checks the content read from a folder. A folder in it that could not be listed refuses the content
+    /// unchecked: every file it holds would be missed, and the faults that followed would hide the cause.
+    /// </summary>
+    /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
+    internal static ContentLibrary Load(ContentFolder folder, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null) =>
+        folder.Faults.Count > 0 ? throw new ContentException(folder.Faults) : Load(folder.Files, registry, rules);
 
     /// <summary>
     /// Checks content given as files with paths relative to the content folder; JSON files outside the
@@ -185,21 +194,4 @@ public sealed class ContentLibrary
 
         return name;
     }
-
-    private static IEnumerable<ContentFile> ReadFolder(string folder)
-    {
-        var root = Path.GetFullPath(folder);
-        if (!Directory.Exists(root))
-        {
-            throw new DirectoryNotFoundException($"there is no content folder '{folder}'");
-        }
-
-        var paths = Directory.GetFiles(root, "*" + Extension, SearchOption.AllDirectories);
-        return paths.Select(p => Read(p, Path.GetRelativePath(root, p).Replace('\\', '/')));
-    }
-
-    private static ContentFile Read(string path, string relative) =>
-        GuardedFile.TryRead(path, out var bytes, out var problem)
-            ? new ContentFile(relative, bytes)
-            : new ContentFile(relative, []) { Unreadable = problem ?? "was removed while the content was read" };
 }

@@ -107,7 +107,7 @@ internal sealed class ValueReader(ContentCompiler content, string file)
         var floats = (Nullable.GetUnderlyingType(type) ?? type) != typeof(int);
         var message = floats && ScalarValues.FirstTooLarge(node) is { } large
             ? $"the number {large} is too large: a number here is at most about 3.4e38 either way"
-            : $"expected {TypeNames.Expected(type)}, found {node.Describe()}";
+            : $"expected {TypeNames.Expected(type)}, found {MisfitValue.Found(node, type)}";
         content.Errors.Add(file, node.Line, site.Path, site.Member, message);
         return null;
     }

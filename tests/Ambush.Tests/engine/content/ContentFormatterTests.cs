@@ -170,7 +170,7 @@ public sealed class ContentFormatterTests
     {
         var errors = new StringWriter();
 
-        var notCanonical = FormatCommand.Formatted(RepoContent.Folder, errors)
+        var notCanonical = FormatCommand.Formatted(ContentFolder.Read(RepoContent.Folder), errors)
             .Where(f => f.Canonical != Encoding.UTF8.GetString(f.File.Bytes))
             .Select(f => f.File.Path)
             .ToList();

@@ -82,7 +82,7 @@ public sealed class ValidateCommandTests : IDisposable
 
     [Theory]
     [InlineData(HostileFiles.Pipe, "the file is empty or not a regular file")]
-    [InlineData(HostileFiles.LinkToZero, "the file is empty or not a regular file")]
+    [InlineData(HostileFiles.LinkToZero, "the file links to a file outside the content folder")]
     [InlineData(HostileFiles.DanglingLink, "the file links to a file that does not exist")]
     [InlineData(HostileFiles.LinkLoop, "the file could not be read (")]
     [InlineData(HostileFiles.Oversized, "the file is larger than 16 MB")]
