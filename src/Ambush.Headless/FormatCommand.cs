@@ -53,12 +53,22 @@ public static class FormatCommand
                 code = check ? NotCanonical : code;
                 if (!check)
                 {
-                    File.WriteAllText(path, canonical);
+                    Rewrite(path, canonical);
                 }
             }
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Writes the file whole or not at all, so an interrupted format never leaves half a content file; a
+    /// linked file is written where its link leads, and the link stays.
+    /// </summary>
+    private static void Rewrite(string path, string text)
+    {
+        var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        AtomicFile.Write(target, stream => stream.Write(Encoding.UTF8.GetBytes(text)));
     }
 
     /// <summary>

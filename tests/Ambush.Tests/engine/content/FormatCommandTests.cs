@@ -47,6 +47,20 @@ public sealed class FormatCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_linked_file_is_formatted_where_its_link_leads_and_stays_a_link()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "parts"));
+        var link = Path.Combine(folder, "parts", "a.json");
+        File.CreateSymbolicLink(link, "../scenes/a.json");
+
+        var code = FormatCommand.Run(["format", folder], output, error);
+
+        Assert.Equal(FormatCommand.Canonical, code);
+        Assert.Equal("../scenes/a.json", new FileInfo(link).LinkTarget);
+        Assert.NotEqual(Loose, File.ReadAllText(Path.Combine(folder, "scenes", "a.json")));
+    }
+
+    [Fact]
     public void A_file_that_is_not_json_is_reported_and_fails_the_run()
     {
         File.WriteAllText(Path.Combine(folder, "scenes", "b.json"), "{ \"objects\": [ ");
