@@ -122,6 +122,44 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Contains("the replay ends otherwise than recorded", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("into a missing folder", "there is no folder")]
+    [InlineData("onto a folder", "is a folder, not a file")]
+    [InlineData("into a folder that takes no files", "cannot be written in /sys")]
+    public void A_recording_that_cannot_be_written_is_refused_before_any_play_with_2(string how, string problem)
+    {
+        var file = how switch
+        {
+            "into a missing folder" => Path.Combine(folder, "missing", "a.replay"),
+            "onto a folder" => folder,
+            _ => "/sys/ambush-test.replay",
+        };
+        if (file.StartsWith("/sys/", StringComparison.Ordinal) && !(OperatingSystem.IsLinux() && Directory.Exists("/sys")))
+        {
+            return;
+        }
+
+        Assert.Equal(PlayCommand.BadUsage, Run("play", "1", "--record", file));
+        Assert.StartsWith("--record: ", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_when_the_run_ends_is_reported_and_exits_1()
+    {
+        // The write goes through FILE.tmp; a folder with a file in it there stops it, as a full disk would.
+        var file = Path.Combine(folder, "late.replay");
+        Directory.CreateDirectory(file + ".tmp");
+        File.WriteAllText(Path.Combine(file + ".tmp", "kept"), "");
+
+        Assert.Equal(PlayCommand.Failure, Run("play", "1", "--record", file));
+        Assert.Matches(@"\n\s+1  bot\s+won\s", output.ToString());
+        Assert.StartsWith($"--record: {file} could not be written: ", error.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(file));
+    }
+
     [Fact]
     public void A_replay_file_that_is_not_there_is_a_usage_error()
     {
