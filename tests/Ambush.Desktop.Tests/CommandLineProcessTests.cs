@@ -48,6 +48,35 @@ public sealed class CommandLineProcessTests
     }
 
     [Theory]
+    [InlineData("scene mainmenu\nroot 0\n", ":2: 'mainmenu' is not a play scene")]
+    [InlineData("scene GamePlay2\nroot 6\n", ":3: root 6 of GamePlay2 holds no mission")]
+    [InlineData("scene GamePlay\nroot 6\nseed 1\nstep 0.5\n", ":5: step must be a number of seconds from 0.001 to 0.25, not '0.5'")]
+    [InlineData("a folder", " is a folder, not a file")]
+    [InlineData("a named pipe", " is empty or not a regular file")]
+    public void A_replay_file_that_cannot_be_played_is_refused_before_any_play_with_2(string made, string expected)
+    {
+        if (made == "a named pipe" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("ambush-replay-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "run.replay");
+            Make(file, made);
+            var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay, "--replay", file);
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains($"ambush: {file}{expected}", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("with a replay", "--record and --replay cannot both be used")]
     [InlineData("into a missing folder", "there is no folder")]
     [InlineData("onto a folder", "is a folder, not a file")]
@@ -82,5 +111,25 @@ public sealed class CommandLineProcessTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--screenshot PATH", run.Output, StringComparison.Ordinal);
+    }
+
+    private static void Make(string file, string made)
+    {
+        switch (made)
+        {
+            case "a folder":
+                Directory.CreateDirectory(file);
+                break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            default:
+                File.WriteAllText(file, "ambush-replay 1\n" + made);
+                break;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambush.Bot;
 using Ambush.Engine;
 using Ambush.Headless.Bot;
@@ -25,6 +26,26 @@ public sealed class WindowPlayTests : IDisposable
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
         Assert.Contains($"replay: won after {run.End.Frames} frames, hash {run.End.PositionHash:x16}: ends as recorded", played.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Frames_recorded_past_the_mission_s_end_are_not_played_and_the_replay_ends_as_it_does_headless()
+    {
+        var file = Path.Combine(folder, "mission1.replay");
+        var run = new MissionRunner(new ContentSceneSource(GameContent.Load())).Run(MissionTable.Mission(1).Start, new BotPlayer(1), 1, record: true);
+        var recording = run.Recording!;
+        recording.Frames.AddRange(Enumerable.Repeat(new FrameInput(PlayKeys.S, Vector2.Zero), 100));
+        recording.End = run.End with { Frames = recording.Frames.Count };
+        ReplayFormat.Save(file, recording);
+        var headless = MissionRunner.Replay(new ContentSceneSource(GameContent.Load()), ReplayFormat.Load(file)).End;
+
+        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{recording.Frames.Count + 20}",
+            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(played.ExitCode == 0, played.Errors);
+        Assert.Equal(run.End, headless);
+        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
+        Assert.Equal([$"replay: won after {run.End.Frames} frames, hash {run.End.PositionHash:x16}: ends otherwise than recorded"], Lines(played.Output, "replay: "));
     }
 
     [WindowFact]

@@ -8,18 +8,22 @@ namespace Ambush.Fuzz;
 /// The content loader: every file of a content folder as seeds, a mutant standing in for one of them
 /// among the others. Loading must succeed or refuse with content errors; content that loads is then
 /// played for a few frames (every <c>playEvery</c>-th time, since building a scene costs more than
-/// checking it), and nothing may escape a frame.
+/// checking it), and no fault may escape a frame or be caught and logged by the engine.
 /// </summary>
 public sealed class ContentTarget : IFuzzTarget
 {
     private const int PlayedFrames = 20;
 
-    private readonly ComponentRegistry registry = GameComponents.CreateRegistry();
+    private readonly ComponentRegistry registry;
     private readonly int playEvery;
     private long loaded;
 
-    public ContentTarget(string folder, int playEvery = 4)
+    /// <param name="folder">The content folder whose files are the seeds.</param>
+    /// <param name="playEvery">How often content that loads is played.</param>
+    /// <param name="registry">The components content may use: the game's unless a test plants others.</param>
+    public ContentTarget(string folder, int playEvery = 4, ComponentRegistry? registry = null)
     {
+        this.registry = registry ?? GameComponents.CreateRegistry();
         this.playEvery = playEvery;
         // Read as the game reads it; a file it could not read would only seed its fault.
         Seeds = [.. ContentFolder.Read(folder).Files.Where(f => f.Unreadable is null).Select(f => new FuzzInput(f.Path, f.Bytes))];
@@ -67,6 +71,13 @@ public sealed class ContentTarget : IFuzzTarget
         {
             game.Step();
             frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
+        }
+
+        // A fault the engine catches in a component is logged and play goes on, but it is a fault all the same.
+        var errors = game.LogSink.Errors.ToList();
+        if (errors.Count > 0)
+        {
+            throw new FuzzFailure($"playing {scene} logged {errors.Count} errors, the first: {errors[0]}");
         }
     }
 

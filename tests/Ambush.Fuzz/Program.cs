@@ -2,27 +2,36 @@ using System.Globalization;
 using Ambush.Fuzz;
 
 // Ambush.Fuzz TARGET SECONDS [--seed N] [--findings DIR]: mutants of the target's files for SECONDS,
-// findings saved in DIR/TARGET. Ambush.Fuzz replay TARGET FILE...: runs kept inputs again.
-const string Usage = "usage: Ambush.Fuzz content|progress|settings SECONDS [--seed N] [--findings DIR]\n       Ambush.Fuzz replay content|progress|settings FILE...";
+// findings saved in DIR/TARGET. Ambush.Fuzz rerun TARGET FILE...: runs kept inputs again. The command
+// is not a target's name, so "replay SECONDS" fuzzes the replay reader.
+var names = string.Join('|', Targets.Names);
+var usage = $"usage: Ambush.Fuzz {names} SECONDS [--seed N] [--findings DIR]\n       Ambush.Fuzz rerun {names} FILE...";
 
-if (args is ["replay", var name, .. var files] && Targets.Create(name) is { } replayed)
+if (args is ["rerun", ..])
 {
+    if (args is not [_, var name, ..] || Targets.Create(name) is not { } kept)
+    {
+        Console.Error.WriteLine(usage);
+        return 2;
+    }
+
+    var files = args[2..];
     var failed = 0;
     foreach (var file in files)
     {
-        var (fault, took) = Fuzzer.Try(replayed, FindingFiles.Load(file));
+        var (fault, took) = Fuzzer.Try(kept, FindingFiles.Load(file));
         Console.WriteLine($"{file}: {fault ?? "ok"} ({took.TotalMilliseconds:F0} ms)");
         failed += fault is null ? 0 : 1;
     }
 
-    (replayed as IDisposable)?.Dispose();
+    (kept as IDisposable)?.Dispose();
     return failed == 0 ? 0 : 1;
 }
 
 if (args.Length < 2 || Targets.Create(args[0]) is not { } target
     || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
 {
-    Console.Error.WriteLine(Usage);
+    Console.Error.WriteLine(usage);
     return 2;
 }
 

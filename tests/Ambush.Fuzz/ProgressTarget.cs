@@ -12,10 +12,13 @@ public sealed class ProgressTarget : IFuzzTarget, IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ambush-fuzz-progress-" + Guid.NewGuid().ToString("N"));
     private readonly DataDirectory directory;
+    private readonly Func<DataDirectory, ILog, IProgressStore> open;
     private long runs;
 
-    public ProgressTarget()
+    /// <param name="open">Opens the store under attack: the game's own unless a test plants another.</param>
+    public ProgressTarget(Func<DataDirectory, ILog, IProgressStore>? open = null)
     {
+        this.open = open ?? ((data, log) => new FileProgressStore(data, log));
         directory = new DataDirectory(folder).Create();
         Seeds = [.. MakeSeeds()];
     }
@@ -37,7 +40,7 @@ public sealed class ProgressTarget : IFuzzTarget, IDisposable
         }
 
         var log = new MemoryLogSink();
-        var store = new FileProgressStore(directory, new GameLog(log));
+        var store = open(directory, new GameLog(log));
         Expect(log.Entries.Count <= 1, $"opening logged {log.Entries.Count} lines");
         _ = store.GetInt("Levelnumber") + store.GetInt("lev2");
         if (runs++ % SaveEvery != 0)
@@ -47,7 +50,7 @@ public sealed class ProgressTarget : IFuzzTarget, IDisposable
 
         store.SetInt("fuzz", 7);
         log.Clear();
-        var reopened = new FileProgressStore(directory, new GameLog(log));
+        var reopened = open(directory, new GameLog(log));
         Expect(reopened.GetInt("fuzz") == 7 && log.Entries.Count == 0, "a saved value did not come back silently");
     }
 

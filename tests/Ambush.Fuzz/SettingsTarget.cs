@@ -19,8 +19,12 @@ public sealed class SettingsTarget : IFuzzTarget, IDisposable
 
     private readonly string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ambush-fuzz-settings-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsTarget()
+    private readonly Func<string, ILog, GameSettings> load;
+
+    /// <param name="load">The reader under attack: the game's own unless a test plants another.</param>
+    public SettingsTarget(Func<string, ILog, GameSettings>? load = null)
     {
+        this.load = load ?? SettingsFile.Load;
         Directory.CreateDirectory(folder);
         var defaults = new GameSettings();
         var members = typeof(GameSettings).GetProperties()
@@ -46,7 +50,7 @@ public sealed class SettingsTarget : IFuzzTarget, IDisposable
     {
         File.WriteAllBytes(FilePath, input.Bytes);
         var log = new MemoryLogSink();
-        var settings = SettingsFile.Load(FilePath, new GameLog(log));
+        var settings = load(FilePath, new GameLog(log));
         Expect(log.Entries.Count <= MostLines, $"loading logged {log.Entries.Count} lines");
         Expect(WebAddress.IsAllowed(settings.PrivacyPolicyUrl) && WebAddress.IsAllowed(settings.StorePageUrl) && WebAddress.IsAllowed(settings.SocialPageUrl),
             "a page address the opener refuses was taken");

@@ -29,7 +29,7 @@ public sealed record DesktopOptions
           --screenshot PATH       save the last frame as a PNG at PATH on exit
           --measure-frames        print the median frame time on exit
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
-          --step SECONDS          advance the game by exactly SECONDS every frame, at most 0.25 (repeatable runs)
+          --step SECONDS          advance the game by exactly SECONDS every frame, 0.001 to 0.25 (repeatable runs)
           --seed N                seed the game's random numbers with N (repeatable runs; default: the clock)
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
@@ -118,8 +118,6 @@ public sealed record DesktopOptions
 
     private sealed class Parser(IReadOnlyList<string> args)
     {
-        private static readonly string MaxStep = GameClock.DefaultMaxFrameSeconds.ToString(CultureInfo.InvariantCulture);
-
         private readonly List<ScriptedClick> clicks = [];
         private readonly List<ScriptedShot> shots = [];
         private readonly List<ScriptedHold> holds = [];
@@ -313,10 +311,9 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            // A longer step would be cut to the clock's longest frame, and the run would not be the one asked for.
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= GameClock.DefaultMaxFrameSeconds
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && FixedStep.Allows(seconds)
                 ? o with { StepSeconds = seconds }
-                : Fail(o, $"{name} needs a number of seconds above 0 and at most {MaxStep}, the longest frame the game counts, not '{text}'");
+                : Fail(o, $"{name} needs a number of seconds {FixedStep.Range}: a frame at the highest frame cap to the longest frame the game counts, not '{text}'");
         }
 
         private DesktopOptions Shot(DesktopOptions o, string name)

@@ -42,7 +42,7 @@ public static class DesktopProgram
         }
 
         // Checked now rather than when the mission ends, which may be minutes of play later.
-        if (options.Record is { } record && RecordProblem(record) is { } problem)
+        if (options.Record is { } record && RecordFile.Problem(record) is { } problem)
         {
             Console.Error.WriteLine($"ambush: --record: {problem}");
             return BadCommandLine;
@@ -137,15 +137,6 @@ public static class DesktopProgram
             Console.Error.WriteLine($"ambush: {e.Message}");
             return false;
         }
-    }
-
-    /// <summary>Why a recording cannot be written to <paramref name="file"/>, or null when it can be.</summary>
-    private static string? RecordProblem(string file)
-    {
-        var full = Path.GetFullPath(file);
-        return Directory.Exists(full) ? $"{file} is a folder, not a file"
-            : !Directory.Exists(Path.GetDirectoryName(full)) ? $"there is no folder {Path.GetDirectoryName(full)} to write {file} in"
-            : null;
     }
 
     /// <summary>The data folder, created if need be; null, after saying why, when it cannot be.</summary>

@@ -8,35 +8,37 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Who plays the missions in the window in the person's place: the bot (<c>--bot</c>), in every
 /// mission the person starts, or a recording (<c>--replay FILE</c>), which starts its own mission
-/// with its own step and look settings and, after its last frame, logs whether the run ended where
+/// with its own step and look settings and, where the replay ends, logs whether the run ended where
 /// the recording did.
 /// </summary>
 public sealed class WindowPlayer
 {
-    private readonly InputRecording? recording;
-    private int framesLeft;
+    private readonly ReplayPlayback? playback;
 
-    private WindowPlayer(IInputSource source, InputRecording? recording)
+    private WindowPlayer(IInputSource source, ReplayPlayback? playback)
     {
         Source = source;
-        this.recording = recording;
-        framesLeft = recording?.Frames.Count ?? 0;
+        this.playback = playback;
     }
 
     public IInputSource Source { get; }
 
     /// <summary>The scene to start in: the recording's play scene; null for the bot.</summary>
-    public string? StartScene => recording?.Mission.Scene;
+    public string? StartScene => playback?.Recording.Mission.Scene;
 
     /// <summary>The fixed step a recording was made with; null for the bot.</summary>
-    public float? StepSeconds => recording?.StepSeconds;
+    public float? StepSeconds => playback?.Recording.StepSeconds;
 
     /// <summary>The random seed a recording was made with, so the enemies decide as they did; null for the bot.</summary>
-    public int? Seed => recording?.Seed;
+    public int? Seed => playback?.Recording.Seed;
 
     public static WindowPlayer Bot() => new(new BotPlayer(seed: 1), null);
 
-    public static WindowPlayer Replay(InputRecording recording) => new(new RecordedInput(recording.Frames), recording);
+    public static WindowPlayer Replay(InputRecording recording)
+    {
+        var playback = new ReplayPlayback(recording);
+        return new(playback, playback);
+    }
 
     /// <summary>
     /// The settings the player plays with: the game's own bindings, since it presses the keys those
@@ -45,30 +47,28 @@ public sealed class WindowPlayer
     public GameSettings Adjust(GameSettings settings)
     {
         var controls = settings with { Bindings = InputBindings.None };
-        return recording is null ? controls : controls with { MouseSensitivity = recording.MouseSensitivity, InvertMouseY = recording.InvertMouseY };
+        return playback is null ? controls : controls with { MouseSensitivity = playback.Recording.MouseSensitivity, InvertMouseY = playback.Recording.InvertMouseY };
     }
 
     /// <summary>Chooses the recording's mission root for its play scene.</summary>
     public void Prepare(IProgressStore store)
     {
-        if (recording is not null)
+        if (playback is not null)
         {
-            store.SetInt(MissionUnlocks.LevelNumberKey, recording.Mission.Root);
+            store.SetInt(MissionUnlocks.LevelNumberKey, playback.Recording.Mission.Root);
         }
     }
 
-    /// <summary>After each step: once the recording's last frame has run, logs how the run ended against how the recording did.</summary>
+    /// <summary>After each step: once the replay has ended, at its mission's end or its last frame, logs how the run ended against how the recording did.</summary>
     public void AfterStep(Game game, ILog log)
     {
-        if (recording is null || framesLeft <= 0 || --framesLeft > 0 || game.ActiveScene is not { } scene)
+        if (playback is null || !playback.AfterStep(game))
         {
             return;
         }
 
-        var outcome = MissionWatch.OutcomeOf(game.PendingScene);
-        var hash = SceneHash.Of(scene);
-        var same = recording.End is { } end && end.Outcome == outcome && end.PositionHash == hash;
-        log.Info($"replay: {ReplayFormat.OutcomeWord(outcome)} after {recording.Frames.Count} frames, hash {hash:x16}: "
-            + (recording.End is null ? "the recording holds no end" : same ? "ends as recorded" : "ends otherwise than recorded"));
+        var end = playback.End!.Value;
+        log.Info($"replay: {ReplayFormat.OutcomeWord(end.Outcome)} after {end.Frames} frames, hash {end.PositionHash:x16}: "
+            + (playback.Recording.End is null ? "the recording holds no end" : playback.EndsAsRecorded ? "ends as recorded" : "ends otherwise than recorded"));
     }
 }

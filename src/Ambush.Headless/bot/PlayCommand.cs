@@ -15,8 +15,9 @@ namespace Ambush.Headless.Bot;
 /// exit 0 when it was won.</item>
 /// <item><c>play --replay FILE [--content DIR]</c>: replays a recording; exit 0 when it ends as recorded.</item>
 /// </list>
-/// Runs are stepped at 60 frames a second; bad arguments or a missing content folder exit 2, content
-/// that fails its checks exits 1 after listing its faults.
+/// Runs are stepped at 60 frames a second; bad arguments, a missing content folder, a replay file that
+/// cannot be read or a FILE to record to that cannot be written exit 2 before any play, content that
+/// fails its checks exits 1 after listing its faults, and so does a recording the disk does not take.
 /// </summary>
 public static class PlayCommand
 {
@@ -40,6 +41,13 @@ public static class PlayCommand
         {
             error.WriteLine(problem);
             error.WriteLine(Usage);
+            return BadUsage;
+        }
+
+        // Checked now rather than when the mission ends, after all its play.
+        if (parsed.Record is { } record && RecordFile.Problem(record) is { } unwritable)
+        {
+            error.WriteLine($"--record: {unwritable}");
             return BadUsage;
         }
 
@@ -67,7 +75,7 @@ public static class PlayCommand
         {
             { All: true } => PlayAll(scenes, parsed.Seed, output),
             { Replay: { } file } => Replay(scenes, file, output, error),
-            _ => PlayOne(scenes, parsed, output),
+            _ => PlayOne(scenes, parsed, output, error),
         };
     }
 
@@ -105,20 +113,36 @@ public static class PlayCommand
         return expected ? Success : Failure;
     }
 
-    private static int PlayOne(ISceneSource scenes, PlayArguments parsed, TextWriter output)
+    private static int PlayOne(ISceneSource scenes, PlayArguments parsed, TextWriter output, TextWriter error)
     {
         var mission = MissionTable.Mission(parsed.Mission);
         IInputSource player = parsed.StandStill ? new StandStill() : new BotPlayer(parsed.Seed);
         var run = new MissionRunner(scenes).Run(mission.Start, player, parsed.Seed, record: parsed.Record is not null);
         output.WriteLine(PlayLine.Header);
         output.WriteLine(new PlayLine(mission.Number, parsed.StandStill ? "stand-still" : "bot", run).Text);
-        if (parsed.Record is { } file && run.Recording is { } recording)
+        if (parsed.Record is { } file && run.Recording is { } recording && !Save(file, recording, output, error))
         {
-            ReplayFormat.Save(file, recording);
-            output.WriteLine($"recorded {recording.Frames.Count} frames to {file} ({new FileInfo(file).Length} bytes)");
+            return Failure;
         }
 
         return run.End.Outcome == RunOutcome.Won ? Success : Failure;
+    }
+
+    /// <summary>Writes the recording; false, after saying why, when the disk will not take it (full, or gone since the check).</summary>
+    private static bool Save(string file, InputRecording recording, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            ReplayFormat.Save(file, recording);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"--record: {file} could not be written: {e.Message}");
+            return false;
+        }
+
+        output.WriteLine($"recorded {recording.Frames.Count} frames to {file} ({new FileInfo(file).Length} bytes)");
+        return true;
     }
 
     private static int Replay(ISceneSource scenes, string file, TextWriter output, TextWriter error)

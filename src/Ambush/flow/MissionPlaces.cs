@@ -21,6 +21,8 @@ public static class MissionPlaces
         _ => throw new ArgumentOutOfRangeException(nameof(mission), mission, "missions are numbered 1 to 11"),
     };
 
+    public static bool IsPlayScene(string scene) => scene is FirstPlayScene or SecondPlayScene;
+
     /// <summary>The mission that root <paramref name="root"/> of <paramref name="scene"/> holds, or 0 when it holds none.</summary>
     public static int MissionAt(string? scene, int root) => scene switch
     {

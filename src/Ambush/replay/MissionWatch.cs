@@ -10,6 +10,9 @@ namespace Ambush.Replay;
 /// </summary>
 public sealed class MissionWatch
 {
+    /// <summary>Longer than any mission's countdown, so that a run always ends on its own.</summary>
+    public const float TimeLimitSeconds = 320f;
+
     private readonly CombatReadout readout = new();
     private readonly SoldierTargets targets = new();
     private readonly double start;
@@ -19,6 +22,9 @@ public sealed class MissionWatch
     public MissionWatch(GameClock clock) => start = clock.Now;
 
     public int Frames { get; private set; }
+
+    /// <summary>The most frames a mission can last at a step of <paramref name="stepSeconds"/>: <see cref="TimeLimitSeconds"/> of them.</summary>
+    public static int MostFrames(float stepSeconds) => FixedStep.FramesIn(TimeLimitSeconds, stepSeconds);
 
     /// <summary>True once the mission's player has been found with enemies around it.</summary>
     public bool HadEnemies => targets.Count > 0;

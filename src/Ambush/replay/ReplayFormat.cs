@@ -1,6 +1,9 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Unicode;
 using Ambush.Engine;
+using Ambush.Flow;
 
 namespace Ambush.Replay;
 
@@ -31,6 +34,8 @@ public static class ReplayFormat
     public const string Magic = "ambush-replay";
     public const int Version = 1;
 
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     /// <summary>
     /// Writes <paramref name="recording"/> to <paramref name="path"/> through a temporary file that is
     /// flushed to disk and then moved over the old one, so that a crash leaves one whole file or the other.
@@ -41,10 +46,19 @@ public static class ReplayFormat
         Write(writer, recording);
     });
 
+    /// <summary>
+    /// Reads the replay file at <paramref name="path"/> through the guarded read, so a pipe, a device, a
+    /// folder or a file over its size limit is refused as the file it is, and decodes it as UTF-8.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is missing, cannot be read or holds no replay; the message names it.</exception>
     public static InputRecording Load(string path)
     {
-        using var reader = new StreamReader(path);
-        return Read(reader, path);
+        if (!GuardedFile.TryRead(path, out var bytes, out var problem))
+        {
+            throw new InvalidDataException($"{path} {problem ?? "does not exist"}");
+        }
+
+        return Read(new StringReader(Text(bytes, path)), path);
     }
 
     public static void Write(TextWriter writer, InputRecording recording)
@@ -118,6 +132,25 @@ public static class ReplayFormat
         return string.Join('+', names);
     }
 
+    /// <summary>The file's text, a byte-order mark allowed; bytes that are not UTF-8 are refused at their line.</summary>
+    private static string Text(byte[] bytes, string path)
+    {
+        var text = bytes.AsSpan();
+        if (text.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
+        var chars = new char[text.Length];
+        if (Utf8.ToUtf16(text, chars, out var read, out var written, replaceInvalidSequences: false) == OperationStatus.Done)
+        {
+            return new string(chars, 0, written);
+        }
+
+        var line = 1 + text[..read].Count((byte)'\n');
+        throw new InvalidDataException($"{path}:{line}: holds bytes that are not UTF-8");
+    }
+
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
@@ -138,17 +171,35 @@ public static class ReplayFormat
                 throw Fault($"version {magic} is not one this game reads (it reads {Version})");
             }
 
+            var scene = PlayScene(Header("scene"));
             var recording = new InputRecording
             {
-                Mission = new MissionStart(Header("scene"), Int(Header("root"))),
+                Mission = new MissionStart(scene, Root(scene, Int(Header("root")))),
                 Seed = Int(Header("seed")),
                 StepSeconds = Step(Header("step")),
                 MouseSensitivity = Float(Header("mouse-sensitivity")),
                 InvertMouseY = Bool(Header("invert-mouse-y")),
             };
-            var expected = Int(Header("frames"));
+            var expected = FrameCount(Int(Header("frames")), recording.StepSeconds);
             ReadRuns(recording, expected);
             return recording;
+        }
+
+        private string PlayScene(string scene) =>
+            MissionPlaces.IsPlayScene(scene)
+                ? scene
+                : throw Fault($"'{scene}' is not a play scene ({MissionPlaces.FirstPlayScene} or {MissionPlaces.SecondPlayScene})");
+
+        private int Root(string scene, int root) =>
+            MissionPlaces.MissionAt(scene, root) != 0 ? root : throw Fault($"root {root} of {scene} holds no mission");
+
+        /// <summary>The header's frame count, held to what a mission can last at the file's step, so that no replay runs on for long.</summary>
+        private int FrameCount(int frames, float step)
+        {
+            var most = MissionWatch.MostFrames(step);
+            return frames >= 1 && frames <= most
+                ? frames
+                : throw Fault($"a recording holds 1 to {most} frames at a step of {Number(step)} s ({Number(MissionWatch.TimeLimitSeconds)} s of play), not {frames}");
         }
 
         private void ReadRuns(InputRecording recording, int expected)
@@ -158,7 +209,7 @@ public static class ReplayFormat
                 var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                 if (words[0] == "end")
                 {
-                    recording.End = End(words);
+                    recording.End = End(words, recording.Frames.Count, expected);
                     if (NextLine() is not null)
                     {
                         throw Fault("nothing may follow the end line");
@@ -167,7 +218,7 @@ public static class ReplayFormat
                     break;
                 }
 
-                AddRun(recording.Frames, words);
+                AddRun(recording.Frames, words, expected);
             }
 
             if (recording.Frames.Count != expected)
@@ -176,7 +227,8 @@ public static class ReplayFormat
             }
         }
 
-        private void AddRun(List<FrameInput> frames, string[] words)
+        /// <summary>Adds a run's frames, never past the header's count, so that no count can make the list outgrow the memory.</summary>
+        private void AddRun(List<FrameInput> frames, string[] words, int expected)
         {
             if (words.Length is < 4 or > 5)
             {
@@ -189,6 +241,11 @@ public static class ReplayFormat
                 throw Fault($"a run needs at least one frame, not {count}");
             }
 
+            if (count > expected - frames.Count)
+            {
+                throw Fault($"a run of {count} frames after {frames.Count} goes past the {expected} frames the header says");
+            }
+
             var input = new FrameInput(Keys(words[1]), new Vector2(Float(words[2]), Float(words[3])), words.Length == 5 ? Float(words[4]) : 0f);
             for (var i = 0; i < count; i++)
             {
@@ -196,8 +253,17 @@ public static class ReplayFormat
             }
         }
 
-        private MissionEnd End(string[] words)
+        /// <summary>
+        /// The end line, read once every frame is in: the recorder writes it with the count of frames it
+        /// kept, so an end that counts otherwise does not belong to these frames.
+        /// </summary>
+        private MissionEnd End(string[] words, int frames, int expected)
         {
+            if (frames != expected)
+            {
+                throw Fault($"the runs hold {frames} frames, the header says {expected}");
+            }
+
             if (words.Length != 7)
             {
                 throw Fault("the end line is: end OUTCOME frames=N seconds=S kills=K health=H hash=X");
@@ -210,13 +276,14 @@ public static class ReplayFormat
                 "unfinished" => RunOutcome.Unfinished,
                 var other => throw Fault($"'{other}' is not an outcome (won, lost or unfinished)"),
             };
-            return new MissionEnd(
+            var end = new MissionEnd(
                 outcome,
                 Int(Field(words[2], "frames")),
                 Double(Field(words[3], "seconds")),
                 OptionalInt(Field(words[4], "kills")),
                 OptionalInt(Field(words[5], "health")),
                 Hash(Field(words[6], "hash")));
+            return end.Frames == frames ? end : throw Fault($"the end says frames={end.Frames}, but the recording holds {frames} frames");
         }
 
         private string Header(string name)
@@ -280,7 +347,8 @@ public static class ReplayFormat
                 ? value
                 : throw Fault($"'{text}' is not a number");
 
-        private float Step(string text) => Float(text) is var seconds && seconds > 0f ? seconds : throw Fault("step must be a number of seconds above 0");
+        private float Step(string text) =>
+            Float(text) is var seconds && FixedStep.Allows(seconds) ? seconds : throw Fault($"step must be a number of seconds {FixedStep.Range}, not '{text}'");
 
         private double Double(string text) =>
             double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)

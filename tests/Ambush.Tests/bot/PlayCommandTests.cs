@@ -1,4 +1,7 @@
+using System.Globalization;
 using Ambush.Headless.Bot;
+using Ambush.Tests.Engine;
+using static Ambush.Tests.Replay.ReplayTexts;
 
 namespace Ambush.Tests.Bot;
 
@@ -66,6 +69,95 @@ public sealed class PlayCommandTests : IDisposable
         File.WriteAllLines(file, lines);
         Assert.Equal(PlayCommand.Failure, Run("play", "--replay", file));
         Assert.Contains("the replay ends otherwise than recorded", output.ToString());
+    }
+
+    [Theory]
+    [InlineData(FirstLine + "scene mainmenu\nroot 0\n", 2, "'mainmenu' is not a play scene")]
+    [InlineData(FirstLine + "scene GamePlay2\nroot 6\n", 3, "root 6 of GamePlay2 holds no mission")]
+    [InlineData(FirstLine + Mission + "seed 1\nstep 1e-30\n" + Look + "frames 10000000\n10000000 - 0 0\n", 5, "step must be a number of seconds from 0.001 to 0.25")]
+    [InlineData(FirstLine + Mission + "seed 1\nstep 0.5\n" + Look + "frames 1\n1 - 0 0\n", 5, "step must be a number of seconds from 0.001 to 0.25, not '0.5'")]
+    [InlineData(Header + "frames 600\n2147483647 w 0 0\n", 9, "a run of 2147483647 frames after 0 goes past the 600 frames")]
+    [InlineData(Header + "frames 700\n600 w 0 0\n100 - 0 0\nend won frames=600 seconds=10 kills=5 health=100 hash=22a8ae49344374da\n", 11, "the end says frames=600, but the recording holds 700 frames")]
+    public void A_replay_file_that_names_no_mission_or_no_run_a_mission_can_make_is_refused_at_its_line_before_any_play(string text, int line, string fault)
+    {
+        var file = Path.Combine(folder, "bad.replay");
+        File.WriteAllText(file, text);
+
+        Assert.Equal(PlayCommand.BadUsage, Run("play", "--replay", file));
+        Assert.StartsWith($"{file}:{line}: {fault}", error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
+    }
+
+    [Theory]
+    [InlineData(HostileFiles.Pipe, "is empty or not a regular file")]
+    [InlineData(HostileFiles.LinkToZero, "is empty or not a regular file")]
+    [InlineData(HostileFiles.Folder, "is a folder, not a file")]
+    [InlineData(HostileFiles.Oversized, "is larger than 16 MB")]
+    public void A_replay_file_that_is_not_a_plain_file_of_at_most_16_MB_is_refused_at_once_with_2(string kind, string problem)
+    {
+        if (!HostileFiles.Supported)
+        {
+            return;
+        }
+
+        var file = Path.Combine(folder, "run.replay");
+        HostileFiles.Make(kind, file);
+
+        Assert.Equal(PlayCommand.BadUsage, HostileFiles.Within(file, () => Run("play", "--replay", file)));
+        Assert.StartsWith($"{file} {problem}", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_stops_where_its_mission_ends_and_frames_recorded_past_that_end_otherwise()
+    {
+        var file = Path.Combine(folder, "mission1.replay");
+        Assert.Equal(PlayCommand.Success, Run("play", "1", "--record", file));
+        var lines = File.ReadAllLines(file);
+        var frames = int.Parse(lines[7]["frames ".Length..], CultureInfo.InvariantCulture);
+        var ending = lines[^1].Replace($"frames={frames} ", $"frames={frames + 100} ", StringComparison.Ordinal);
+        File.WriteAllLines(file, [.. lines[..7], $"frames {frames + 100}", .. lines[8..^1], "100 w 0 0", ending]);
+
+        Assert.Equal(PlayCommand.Failure, Run("play", "--replay", file));
+        Assert.Contains($"replayed: end won frames={frames} ", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("the replay ends otherwise than recorded", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("into a missing folder", "there is no folder")]
+    [InlineData("onto a folder", "is a folder, not a file")]
+    [InlineData("into a folder that takes no files", "cannot be written in /sys")]
+    public void A_recording_that_cannot_be_written_is_refused_before_any_play_with_2(string how, string problem)
+    {
+        var file = how switch
+        {
+            "into a missing folder" => Path.Combine(folder, "missing", "a.replay"),
+            "onto a folder" => folder,
+            _ => "/sys/ambush-test.replay",
+        };
+        if (file.StartsWith("/sys/", StringComparison.Ordinal) && !(OperatingSystem.IsLinux() && Directory.Exists("/sys")))
+        {
+            return;
+        }
+
+        Assert.Equal(PlayCommand.BadUsage, Run("play", "1", "--record", file));
+        Assert.StartsWith("--record: ", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_when_the_run_ends_is_reported_and_exits_1()
+    {
+        // The write goes through FILE.tmp; a folder with a file in it there stops it, as a full disk would.
+        var file = Path.Combine(folder, "late.replay");
+        Directory.CreateDirectory(file + ".tmp");
+        File.WriteAllText(Path.Combine(file + ".tmp", "kept"), "");
+
+        Assert.Equal(PlayCommand.Failure, Run("play", "1", "--record", file));
+        Assert.Matches(@"\n\s+1  bot\s+won\s", output.ToString());
+        Assert.StartsWith($"--record: {file} could not be written: ", error.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(file));
     }
 
     [Fact]

@@ -27,11 +27,16 @@ public sealed class FuzzTests
         return inputs;
     }
 
-    /// <summary>Sized to take a second or two each: eighty whole content loads, a few thousand stores and settings files.</summary>
+    private const string PlantedFault = "a fault planted in the reader";
+
+    public static TheoryData<string> TargetNames() => [.. Targets.Names];
+
+    /// <summary>Sized to take a second or two each: eighty whole content loads, a few thousand stores, settings and replay files.</summary>
     [Theory]
     [InlineData("content", 80)]
     [InlineData("progress", 1500)]
     [InlineData("settings", 2000)]
+    [InlineData("replay", 1500)]
     public void A_short_seeded_run_finds_no_crash_and_no_hang(string name, int executions)
     {
         var target = Create(name);
@@ -42,6 +47,29 @@ public sealed class FuzzTests
             Assert.Equal(executions, report.Executions);
             Assert.True(report.Crashes.Count == 0, string.Join("\n\n", report.Crashes.Take(3).Select(c => $"{c.Input.Slot}: {c.What}")));
             Assert.True(report.Hangs.Count == 0, string.Join("\n", report.Hangs.Select(h => $"{h.Input.Slot}: {h.What}")));
+        }
+        finally
+        {
+            (target as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A target that let its reader's faults go unseen would find nothing and pass its runs: each one
+    /// reports a fault planted in what it attacks, the content fault being one the engine catches and logs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TargetNames))]
+    public void A_fault_planted_in_what_a_target_attacks_is_reported_as_a_crash(string name)
+    {
+        using var folder = new TemporaryFolder();
+        var target = Planted(name, folder.Path);
+        try
+        {
+            var report = Fuzzer.Run(target, Seed, target.Seeds.Count + 20, TimeSpan.FromMinutes(1));
+
+            Assert.NotEmpty(report.Crashes);
+            Assert.All(report.Crashes, crash => Assert.Contains(name == "content" ? Tripwire.Fault : PlantedFault, crash.What, StringComparison.Ordinal));
         }
         finally
         {
@@ -128,4 +156,22 @@ public sealed class FuzzTests
     }
 
     private static IFuzzTarget Create(string name) => Targets.Create(name, RepoContent.Folder)!;
+
+    private static IFuzzTarget Planted(string name, string folder) => name switch
+    {
+        "content" => new ContentTarget(TripwireContent(folder), playEvery: 1, GameComponents.CreateRegistry().Register<Tripwire>()),
+        "progress" => new ProgressTarget((_, _) => throw new InvalidOperationException(PlantedFault)),
+        "settings" => new SettingsTarget((_, _) => throw new InvalidOperationException(PlantedFault)),
+        "replay" => new ReplayTarget(RepoContent.Folder, ReplayTarget.DefaultSeedFolder, load: _ => throw new InvalidOperationException(PlantedFault)),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+    };
+
+    /// <summary>Content of one scene holding a <see cref="Tripwire"/>.</summary>
+    private static string TripwireContent(string folder)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "scenes"));
+        File.WriteAllText(Path.Combine(folder, "game.json"), """{ "firstScene": "trap" }""");
+        File.WriteAllText(Path.Combine(folder, "scenes", "trap.json"), """{ "objects": [ { "name": "Wire", "components": [ { "type": "Tripwire" } ] } ] }""");
+        return folder;
+    }
 }
