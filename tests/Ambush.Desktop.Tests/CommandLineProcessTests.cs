@@ -5,14 +5,9 @@ public sealed class CommandLineProcessTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [Fact]
+    [LinuxFact("the game looks for a display only where it runs on X11 or Wayland")]
     public void Without_a_display_the_game_says_so_and_exits_with_1()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay);
 
         Assert.Equal(1, run.ExitCode);
