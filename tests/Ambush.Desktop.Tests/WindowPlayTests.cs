@@ -5,7 +5,10 @@ using Ambush.Replay;
 
 namespace Ambush.Desktop.Tests;
 
-/// <summary>The bot and recordings playing in the real window on a virtual screen.</summary>
+/// <summary>
+/// The bot and recordings playing in the real window on a virtual screen. The runs go on a fixed step,
+/// so the game plays the same without a frame cap, only as fast as the window renders.
+/// </summary>
 public sealed class WindowPlayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ambush-play-").FullName;
@@ -20,7 +23,7 @@ public sealed class WindowPlayTests : IDisposable
         ReplayFormat.Save(file, run.Recording!);
 
         var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{run.End.Frames + 2}",
-            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+            "--size", "640x360", "--vsync", "off", "--fps-cap", "0", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
@@ -28,19 +31,7 @@ public sealed class WindowPlayTests : IDisposable
     }
 
     [WindowFact]
-    public void With_the_bot_the_first_mission_is_won_in_the_window()
-    {
-        // Mission 1 is a fight of some twenty seconds; the seed makes the enemies' and the guns' chances those of the headless runs.
-        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--seed", "1", "--frames", "1800",
-            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
-
-        Assert.True(played.ExitCode == 0, played.Errors);
-        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
-        Assert.Contains("Done", played.Output, StringComparison.Ordinal);
-    }
-
-    [WindowFact]
-    public void The_bot_plays_on_the_game_s_own_keys_whatever_the_person_rebound_and_leaves_their_settings_as_they_were()
+    public void With_the_bot_the_first_mission_is_won_in_the_window_on_the_game_s_own_keys_whatever_the_person_rebound_and_their_settings_stay_as_they_were()
     {
         var settings = Path.Combine(folder, "settings.json");
         const string rebound = """
@@ -48,12 +39,13 @@ public sealed class WindowPlayTests : IDisposable
             """;
         File.WriteAllText(settings, rebound);
 
-        // Mission 1 is a fight of about 20 s; the seed keeps the spread of the bot's rounds the same every run.
-        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--frames", "1800",
-            "--seed", "1", "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+        // Mission 1 is a fight of some twenty seconds; the seed makes the enemies' and the guns' chances those of the headless runs.
+        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--seed", "1", "--frames", "1800",
+            "--size", "640x360", "--vsync", "off", "--fps-cap", "0", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
+        Assert.Contains("Done", played.Output, StringComparison.Ordinal);
         Assert.Equal(rebound, File.ReadAllText(settings));
     }
 
