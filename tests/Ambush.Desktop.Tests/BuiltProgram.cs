@@ -25,10 +25,10 @@ public static class BuiltProgram
 
     /// <summary>
     /// An ALSA configuration whose default device is the null one. Every started program gets it, so
-    /// the audio device opens whether or not the machine has a sound card; a test that means another
-    /// one names its own in <see cref="SoundConfiguration"/>.
+    /// the audio device opens whether or not the machine has a sound card; a test that needs another
+    /// configuration names its own in <see cref="SoundConfiguration"/>.
     /// </summary>
-    public static string NullSoundCard => Path.Combine(AppContext.BaseDirectory, "null-sound-card.conf");
+    private static string NullSoundCard => Path.Combine(AppContext.BaseDirectory, "null-sound-card.conf");
 
     /// <summary>True when a program of that name is on the PATH.</summary>
     public static bool IsInstalled(string name) => FindOnPath(name) is not null;
