@@ -4,19 +4,34 @@ namespace Ambush.Desktop.Tests;
 
 /// <summary>
 /// Starts the built desktop programs as a player's machine would: a separate process, optionally
-/// under a virtual screen (xvfb-run) with software OpenGL.
+/// under a virtual screen (xvfb-run) with software OpenGL, playing its sound to a null sound card
+/// of the tests' own.
 /// </summary>
 public static class BuiltProgram
 {
     public const string Game = "Ambush.Desktop";
     public const string TestHost = "Ambush.Desktop.TestHost";
+    public const string SoundCheck = "Ambush.Desktop.SoundCheck";
+
+    /// <summary>The variable naming the file ALSA reads in place of the machine's own configuration.</summary>
+    public const string SoundConfiguration = "ALSA_CONFIG_PATH";
 
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     private static int nextDisplay = 100 + (Environment.ProcessId % 400 * 20);
 
     /// <summary>True when xvfb-run is installed, so window tests can run.</summary>
-    public static bool HasVirtualScreen => OperatingSystem.IsLinux() && FindOnPath("xvfb-run") is not null;
+    public static bool HasVirtualScreen => OperatingSystem.IsLinux() && IsInstalled("xvfb-run");
+
+    /// <summary>
+    /// An ALSA configuration whose default device is the null one. Every started program gets it, so
+    /// the audio device opens whether or not the machine has a sound card; a test that needs another
+    /// configuration names its own in <see cref="SoundConfiguration"/>.
+    /// </summary>
+    private static string NullSoundCard => Path.Combine(AppContext.BaseDirectory, "null-sound-card.conf");
+
+    /// <summary>True when a program of that name is on the PATH.</summary>
+    public static bool IsInstalled(string name) => FindOnPath(name) is not null;
 
     /// <summary>Runs <paramref name="program"/> under a fresh virtual screen of 1920×1080.</summary>
     public static RunResult RunOnVirtualScreen(string program, params string[] args) =>
@@ -38,6 +53,7 @@ public static class BuiltProgram
         }
 
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment[SoundConfiguration] = NullSoundCard;
         foreach (var (name, value) in environment)
         {
             info.Environment[name] = value;
@@ -87,6 +103,7 @@ public static class BuiltProgram
     {
         var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(Assembly(program));
+        info.Environment[SoundConfiguration] = NullSoundCard;
         foreach (var (name, value) in environment)
         {
             if (value is null)

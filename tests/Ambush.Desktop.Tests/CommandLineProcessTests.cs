@@ -5,14 +5,9 @@ public sealed class CommandLineProcessTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [Fact]
+    [LinuxFact("the game looks for a display only where it runs on X11 or Wayland")]
     public void Without_a_display_the_game_says_so_and_exits_with_1()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var run = BuiltProgram.RunPlain(BuiltProgram.Game, NoDisplay);
 
         Assert.Equal(1, run.ExitCode);
@@ -52,14 +47,15 @@ public sealed class CommandLineProcessTests
     [InlineData("scene GamePlay2\nroot 6\n", ":3: root 6 of GamePlay2 holds no mission")]
     [InlineData("scene GamePlay\nroot 6\nseed 1\nstep 0.5\n", ":5: step must be a number of seconds from 0.001 to 0.25, not '0.5'")]
     [InlineData("a folder", " is a folder, not a file")]
-    [InlineData("a named pipe", " is empty or not a regular file")]
-    public void A_replay_file_that_cannot_be_played_is_refused_before_any_play_with_2(string made, string expected)
-    {
-        if (made == "a named pipe" && !OperatingSystem.IsLinux())
-        {
-            return;
-        }
+    public void A_replay_file_that_cannot_be_played_is_refused_before_any_play_with_2(string made, string expected) =>
+        RefusesReplay(made, expected);
 
+    [LinuxFact("named pipes")]
+    public void A_replay_file_that_is_a_named_pipe_is_refused_before_any_play_with_2() =>
+        RefusesReplay("a named pipe", " is empty or not a regular file");
+
+    private static void RefusesReplay(string made, string expected)
+    {
         var folder = Directory.CreateTempSubdirectory("ambush-replay-").FullName;
         try
         {

@@ -131,14 +131,9 @@ public sealed class HostPartsTests
         Assert.Contains("could not open 'https://ambush-game.example/privacy'", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [LinuxFact("the failing opener is the system's 'false' program")]
     public void An_opener_that_ends_in_failure_leaves_its_address_for_the_host_to_show()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var device = new DesktopDevice(new Ambush.Engine.GameLog(), _ => new System.Diagnostics.ProcessStartInfo("false") { UseShellExecute = false });
         device.OpenWebPage("https://ambush-game.example/store");
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Ambush.Engine;
-using Raylib_cs;
 
 namespace Ambush.Desktop.Tests;
 
@@ -45,19 +45,12 @@ public sealed class MusicTests
     [Fact]
     public void Raylib_streams_a_track_from_its_image_at_the_track_s_full_length()
     {
-        Raylib.InitAudioDevice();
-        try
-        {
-            Assert.True(Raylib.IsAudioDeviceReady(), "no audio device opened, not even a null one");
-            var samples = MusicSynth.Make("mission")!;
-            var stream = LoopStream.Load(samples);
-            Assert.Equal(samples.Length / (float)SoundSynth.SampleRate, stream.Seconds, 2);
-            stream.Unload();
-        }
-        finally
-        {
-            Raylib.CloseAudioDevice();
-        }
+        var run = BuiltProgram.RunPlain(BuiltProgram.SoundCheck, new Dictionary<string, string?>(), "mission");
+
+        Assert.True(run.ExitCode == 0, $"no audio device opened, not even a null one (exit code {run.ExitCode}): {run.Errors}");
+        var samples = MusicSynth.Make("mission")!;
+        var seconds = run.Output.Split('\n').Single(l => l.StartsWith("seconds: ", StringComparison.Ordinal))["seconds: ".Length..];
+        Assert.Equal(samples.Length / (float)SoundSynth.SampleRate, float.Parse(seconds, CultureInfo.InvariantCulture), 2);
     }
 
     [Theory]

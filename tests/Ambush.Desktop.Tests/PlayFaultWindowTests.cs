@@ -63,14 +63,9 @@ public sealed partial class PlayFaultWindowTests : IDisposable
         Assert.True(arms >= 8, $"only {arms:0} bright pixels around the centre");
     }
 
-    [WindowFact]
+    [BrowserlessWindowFact]
     public void Without_a_browser_opener_the_page_s_address_is_shown_and_the_frame_rate_when_asked_for()
     {
-        if (Environment.GetEnvironmentVariable("PATH")!.Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdg-open"))))
-        {
-            return; // this machine would open a real browser
-        }
-
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{"ShowFps": true}""");
         var (before, after) = (Path.Combine(folder, "before.png"), Path.Combine(folder, "after.png"));
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.02", "--frames", "30",

@@ -6,16 +6,11 @@ public sealed class ScreenshotFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [LinuxTheory("/proc and /dev/null are where no folder can be made")]
     [InlineData("/proc/newdir/x.png")]
     [InlineData("/dev/null/y.png")]
     public void A_folder_that_cannot_be_made_is_a_reason_not_a_crash(string path)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         Assert.NotNull(ScreenshotFolder.Prepare(path));
     }
 

@@ -5,9 +5,11 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!BuiltProgram.HasVirtualScreen)
-        {
-            Skip = "no virtual screen: install xvfb and xauth (apt-get install -y xvfb xauth) to run the window tests";
-        }
+        Skip = MissingScreen;
     }
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? MissingScreen => BuiltProgram.HasVirtualScreen
+        ? null
+        : "no virtual screen: install xvfb and xauth (apt-get install -y xvfb xauth) to run the window tests";
 }

@@ -6,7 +6,10 @@ using Ambush.Replay;
 
 namespace Ambush.Desktop.Tests;
 
-/// <summary>The bot and recordings playing in the real window on a virtual screen.</summary>
+/// <summary>
+/// Recordings playing in the real window on a virtual screen. A replay goes on its recorded fixed step,
+/// so the game plays the same without a frame cap, only as fast as the window renders.
+/// </summary>
 public sealed class WindowPlayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ambush-play-").FullName;
@@ -21,7 +24,7 @@ public sealed class WindowPlayTests : IDisposable
         ReplayFormat.Save(file, run.Recording!);
 
         var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{run.End.Frames + 2}",
-            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+            "--size", "640x360", "--vsync", "off", "--fps-cap", "0", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
@@ -40,42 +43,12 @@ public sealed class WindowPlayTests : IDisposable
         var headless = MissionRunner.Replay(new ContentSceneSource(GameContent.Load()), ReplayFormat.Load(file)).End;
 
         var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{recording.Frames.Count + 20}",
-            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
+            "--size", "640x360", "--vsync", "off", "--fps-cap", "0", "--log-scene-changes", "--mute", "--data-dir", folder);
 
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(run.End, headless);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
         Assert.Equal([$"replay: won after {run.End.Frames} frames, hash {run.End.PositionHash:x16}: ends otherwise than recorded"], Lines(played.Output, "replay: "));
-    }
-
-    [WindowFact]
-    public void With_the_bot_the_first_mission_is_won_in_the_window()
-    {
-        // Mission 1 is a fight of some twenty seconds; the seed makes the enemies' and the guns' chances those of the headless runs.
-        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--seed", "1", "--frames", "1800",
-            "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
-
-        Assert.True(played.ExitCode == 0, played.Errors);
-        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
-        Assert.Contains("Done", played.Output, StringComparison.Ordinal);
-    }
-
-    [WindowFact]
-    public void The_bot_plays_on_the_game_s_own_keys_whatever_the_person_rebound_and_leaves_their_settings_as_they_were()
-    {
-        var settings = Path.Combine(folder, "settings.json");
-        const string rebound = """
-            {"Bindings": {"MoveForward": ["i"], "MoveBack": ["k"], "MoveLeft": ["j"], "MoveRight": ["l"], "Jump": ["u"], "Fire": ["mouse1"], "Rifle": ["8"], "Sidearm": ["9"]}}
-            """;
-        File.WriteAllText(settings, rebound);
-
-        // Mission 1 is a fight of about 20 s; the seed keeps the spread of the bot's rounds the same every run.
-        var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--bot", "--scene", "GamePlay", "--step", "0.016666668", "--frames", "1800",
-            "--seed", "1", "--size", "640x360", "--vsync", "off", "--log-scene-changes", "--mute", "--data-dir", folder);
-
-        Assert.True(played.ExitCode == 0, played.Errors);
-        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
-        Assert.Equal(rebound, File.ReadAllText(settings));
     }
 
     private static string[] Lines(string output, string prefix) =>

@@ -185,7 +185,7 @@ public sealed class WindowSmokeTests : IDisposable
         // An ALSA configuration whose only device does not exist: opening audio fails as on a machine without a sound card.
         var config = Path.Combine(folder, "no-sound.conf");
         File.WriteAllText(config, "pcm.!default { type hw card 63 }\nctl.!default { type hw card 63 }\n");
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config },
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, new Dictionary<string, string?> { [BuiltProgram.SoundConfiguration] = config },
             "--scene", "mainmenu", "--step", "0.05", "--frames", "20", "--click", "Canvas/Play@3", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);

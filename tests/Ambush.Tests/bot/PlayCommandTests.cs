@@ -88,18 +88,13 @@ public sealed class PlayCommandTests : IDisposable
         Assert.Empty(output.ToString());
     }
 
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(HostileFiles.Pipe, "is empty or not a regular file")]
     [InlineData(HostileFiles.LinkToZero, "is empty or not a regular file")]
     [InlineData(HostileFiles.Folder, "is a folder, not a file")]
     [InlineData(HostileFiles.Oversized, "is larger than 16 MB")]
     public void A_replay_file_that_is_not_a_plain_file_of_at_most_16_MB_is_refused_at_once_with_2(string kind, string problem)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         var file = Path.Combine(folder, "run.replay");
         HostileFiles.Make(kind, file);
 
@@ -125,20 +120,15 @@ public sealed class PlayCommandTests : IDisposable
     [Theory]
     [InlineData("into a missing folder", "there is no folder")]
     [InlineData("onto a folder", "is a folder, not a file")]
-    [InlineData("into a folder that takes no files", "cannot be written in /sys")]
-    public void A_recording_that_cannot_be_written_is_refused_before_any_play_with_2(string how, string problem)
-    {
-        var file = how switch
-        {
-            "into a missing folder" => Path.Combine(folder, "missing", "a.replay"),
-            "onto a folder" => folder,
-            _ => "/sys/ambush-test.replay",
-        };
-        if (file.StartsWith("/sys/", StringComparison.Ordinal) && !(OperatingSystem.IsLinux() && Directory.Exists("/sys")))
-        {
-            return;
-        }
+    public void A_recording_that_cannot_be_written_is_refused_before_any_play_with_2(string how, string problem) =>
+        RefusesRecording(how == "onto a folder" ? folder : Path.Combine(folder, "missing", "a.replay"), problem);
 
+    [LinuxFact("/sys, a folder that takes no files even from root")]
+    public void A_recording_into_a_folder_that_takes_no_files_is_refused_before_any_play_with_2() =>
+        RefusesRecording("/sys/ambush-test.replay", "cannot be written in /sys");
+
+    private void RefusesRecording(string file, string problem)
+    {
         Assert.Equal(PlayCommand.BadUsage, Run("play", "1", "--record", file));
         Assert.StartsWith("--record: ", error.ToString(), StringComparison.Ordinal);
         Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);

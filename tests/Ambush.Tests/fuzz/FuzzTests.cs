@@ -115,14 +115,9 @@ public sealed class FuzzTests
         }
     }
 
-    [Fact]
+    [HostileFilesFact]
     public void The_content_target_seeds_from_the_files_inside_its_folder_as_the_game_reads_them()
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         using var folder = new TemporaryFolder();
         Directory.CreateDirectory(folder.File("parts"));
         File.WriteAllText(folder.File("game.json"), """{ "firstScene": "one" }""");

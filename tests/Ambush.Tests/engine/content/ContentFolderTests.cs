@@ -34,7 +34,7 @@ public sealed class ContentFolderTests : IDisposable
     }
 
     /// <summary>Each link is "path>target", the target "{outside}" standing for a folder outside the content.</summary>
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(new[] { "parts/ext>{outside}" }, "parts/ext/secret", "scenes/one.json:4: Secret: include: there is no file 'parts/ext/secret.json' to include")]
     [InlineData(new[] { "parts/ext>{outside}" }, null, Valid)]
     [InlineData(new[] { "parts/loop>.." }, null, Valid)]
@@ -49,11 +49,6 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData(new[] { "parts/loop>..", "parts/alias.json>loop/missions/piece.json" }, "parts/alias", Valid)]
     public void The_loader_never_follows_a_link_out_of_the_content_folder(string[] links, string? include, string verdict)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         WriteContent(include);
         foreach (var link in links)
         {

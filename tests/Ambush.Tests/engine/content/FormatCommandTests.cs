@@ -72,7 +72,7 @@ public sealed class FormatCommandTests : IDisposable
         Assert.Equal(["formatted scenes/a.json"], Lines(output));
     }
 
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(HostileFiles.Pipe, "the file is empty or not a regular file")]
     [InlineData(HostileFiles.LinkToZero, "the file links to a file outside the content folder")]
     [InlineData(HostileFiles.DanglingLink, "the file links to a file that does not exist")]
@@ -81,11 +81,6 @@ public sealed class FormatCommandTests : IDisposable
     [InlineData(NotUtf8, "the text holds bytes that are not UTF-8")]
     public void A_file_the_game_would_refuse_unread_is_a_fault_naming_it_and_is_left_alone(string kind, string fault)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         var path = Path.Combine(folder, "scenes", "b.json");
         Make(kind, path);
         var before = Snapshot(kind, path);
@@ -105,17 +100,12 @@ public sealed class FormatCommandTests : IDisposable
     }
 
     /// <summary>Each link is "path>target", the target "{outside}" standing for a folder outside the content holding a file that is not canonical.</summary>
-    [Theory]
+    [HostileFilesTheory]
     [InlineData("parts/ext>{outside}", "")]
     [InlineData("parts/loop>..", "")]
     [InlineData("parts/leak.json>{outside}/loose.json", "parts/leak.json:1: -: -: the file links to a file outside the content folder")]
     public void Formatting_never_follows_a_link_out_of_the_content_folder(string link, string fault)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         using var outside = new TemporaryFolder();
         File.WriteAllText(outside.File("loose.json"), Loose);
         Directory.CreateDirectory(Path.Combine(folder, "parts"));

@@ -80,7 +80,7 @@ public sealed class ValidateCommandTests : IDisposable
         Assert.Equal([fault], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(HostileFiles.Pipe, "the file is empty or not a regular file")]
     [InlineData(HostileFiles.LinkToZero, "the file links to a file outside the content folder")]
     [InlineData(HostileFiles.DanglingLink, "the file links to a file that does not exist")]
@@ -88,11 +88,6 @@ public sealed class ValidateCommandTests : IDisposable
     [InlineData(HostileFiles.Oversized, "the file is larger than 16 MB")]
     public void A_content_file_that_cannot_be_read_is_a_fault_naming_the_file(string kind, string fault)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         WriteGoodContent();
         var path = Path.Combine(folder.Path, "scenes", "two.json");
         HostileFiles.Make(kind, path);

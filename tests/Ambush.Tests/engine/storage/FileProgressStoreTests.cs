@@ -171,18 +171,13 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.Contains($"{directory.ProgressPath} {problem}; recovered 1 values", line, StringComparison.Ordinal);
     }
 
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(HostileFiles.Pipe)]
     [InlineData(HostileFiles.LinkToZero)]
     [InlineData(HostileFiles.LinkLoop)]
     [InlineData(HostileFiles.Oversized)]
     public void Something_other_than_a_plain_progress_file_falls_back_to_the_backup_at_once(string kind)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         WriteGoodFiles();
         HostileFiles.Make(kind, directory.ProgressPath);
 

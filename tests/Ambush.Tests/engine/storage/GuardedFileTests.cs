@@ -8,7 +8,7 @@ public sealed class GuardedFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(HostileFiles.Pipe, "is empty or not a regular file")]
     [InlineData(HostileFiles.LinkToZero, "is empty or not a regular file")]
     [InlineData(HostileFiles.DanglingLink, "links to a file that does not exist")]
@@ -17,11 +17,6 @@ public sealed class GuardedFileTests : IDisposable
     [InlineData(HostileFiles.Oversized, "is larger than 16 MB (17825792 bytes)")]
     public void What_is_not_a_plain_file_of_at_most_16_MB_is_refused_at_once(string kind, string problem)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         var path = folder.File("data.json");
         HostileFiles.Make(kind, path);
 

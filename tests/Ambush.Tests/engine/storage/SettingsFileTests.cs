@@ -271,17 +271,12 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal($"settings file {path} ignored, the defaults apply: {problem}", Assert.Single(log.Errors));
     }
 
-    [Theory]
+    [HostileFilesTheory]
     [InlineData(HostileFiles.Pipe)]
     [InlineData(HostileFiles.LinkToZero)]
     [InlineData(HostileFiles.Oversized)]
     public void Something_other_than_a_plain_settings_file_gives_the_defaults_at_once_with_one_line(string kind)
     {
-        if (!HostileFiles.Supported)
-        {
-            return;
-        }
-
         var path = folder.File("settings.json");
         HostileFiles.Make(kind, path);
 
