@@ -1,7 +1,4 @@
 using System.Numerics;
-using Ambush.Bot;
-using Ambush.Engine;
-using Ambush.Headless.Bot;
 using Ambush.Replay;
 
 namespace Ambush.Desktop.Tests;
@@ -20,7 +17,7 @@ public sealed class WindowPlayTests : IDisposable
     public void A_headless_recording_of_the_bot_replays_in_the_window_to_the_same_end()
     {
         var file = Path.Combine(folder, "mission6.replay");
-        var run = new MissionRunner(new ContentSceneSource(GameContent.Load())).Run(MissionTable.Mission(6).Start, new BotPlayer(2), 2, record: true);
+        var run = InProcessMissions.RecordBot(6, 2);
         ReplayFormat.Save(file, run.Recording!);
 
         var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{run.End.Frames + 2}",
@@ -35,12 +32,12 @@ public sealed class WindowPlayTests : IDisposable
     public void Frames_recorded_past_the_mission_s_end_are_not_played_and_the_replay_ends_as_it_does_headless()
     {
         var file = Path.Combine(folder, "mission1.replay");
-        var run = new MissionRunner(new ContentSceneSource(GameContent.Load())).Run(MissionTable.Mission(1).Start, new BotPlayer(1), 1, record: true);
+        var run = InProcessMissions.RecordBot(1, 1);
         var recording = run.Recording!;
         recording.Frames.AddRange(Enumerable.Repeat(new FrameInput(PlayKeys.S, Vector2.Zero), 100));
         recording.End = run.End with { Frames = recording.Frames.Count };
         ReplayFormat.Save(file, recording);
-        var headless = MissionRunner.Replay(new ContentSceneSource(GameContent.Load()), ReplayFormat.Load(file)).End;
+        var headless = InProcessMissions.Replay(ReplayFormat.Load(file));
 
         var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{recording.Frames.Count + 20}",
             "--size", "640x360", "--vsync", "off", "--fps-cap", "0", "--log-scene-changes", "--mute", "--data-dir", folder);

@@ -1,5 +1,3 @@
-using Ambush.Engine;
-using Ambush.Headless.Bot;
 using Ambush.Replay;
 
 namespace Ambush.Desktop.Tests;
@@ -27,7 +25,7 @@ public sealed class WindowRecordTests : IDisposable
         Assert.InRange(recording.Frames.Count, 200, 400);
         Assert.Equal(RunOutcome.Unfinished, recording.End!.Value.Outcome);
         Assert.Contains(recording.Frames, f => f.Keys != PlayKeys.None);
-        Assert.Equal(recording.End, MissionRunner.Replay(new ContentSceneSource(GameContent.Load()), recording).End);
+        Assert.Equal(recording.End, InProcessMissions.Replay(recording));
         Assert.Contains($"record: {recording.Frames.Count} frames of GamePlay root 0 to {file}, end unfinished", played.Output, StringComparison.Ordinal);
     }
 
@@ -48,7 +46,7 @@ public sealed class WindowRecordTests : IDisposable
             (frame <= 100 ? PlayKeys.W : PlayKeys.None) | (frame is >= 30 and <= 60 ? PlayKeys.Fire : PlayKeys.None) | (frame is >= 80 and <= 85 ? PlayKeys.R : PlayKeys.None));
         Assert.Equal(expected, recording.Frames.Select(f => f.Keys));
         Assert.Equal((0.2f, true), (recording.MouseSensitivity, recording.InvertMouseY));
-        Assert.Equal(recording.End, MissionRunner.Replay(new ContentSceneSource(GameContent.Load()), recording).End);
+        Assert.Equal(recording.End, InProcessMissions.Replay(recording));
         Assert.Equal(own, File.ReadAllText(settings));
     }
 
