@@ -74,6 +74,23 @@ public sealed class DesktopOptionsTests
         Assert.Equal(expected, error);
     }
 
+    public static TheoryData<string[], string> HostileValues => new()
+    {
+        { ["\u001b]0;owned\u0007"], @"unknown option '\u001B]0;owned\u0007'" },
+        { ["--frames", "1\n==== new run ===="], @"--frames needs a whole number of at least 1, not '1\n==== new run ===='" },
+        { ["--vsync", "\u202eno"], @"--vsync needs 'on' or 'off', not '\u202Eno'" },
+        { ["--hold", "\u001b[2J@1-2"], @"--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '\u001B[2J'" },
+        { ["--frames", "3", "--shot", "9:a\r\nb.png"], @"--shot 9:a\r\nb.png comes after the last frame (--frames 3)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_refused_value_is_quoted_back_with_its_control_characters_escaped(string[] args, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
     [Fact]
     public void A_fixed_step_a_seed_and_mid_run_pictures_parse()
     {

@@ -244,7 +244,7 @@ public sealed class DesktopHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (ScreenshotFolder.Prepare(path) is { } problem)
         {
-            log.Error($"screenshot: could not write '{path}' ({problem})");
+            log.Error($"screenshot: could not write {LogText.Quote(path)} ({problem})");
             return;
         }
 
@@ -257,7 +257,7 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            log.Error($"screenshot: could not write '{path}'");
+            log.Error($"screenshot: could not write {LogText.Quote(path)}");
         }
     }
 

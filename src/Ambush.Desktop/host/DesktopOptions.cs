@@ -176,7 +176,7 @@ public sealed record DesktopOptions
                 .FirstOrDefault();
             if (late is not null)
             {
-                Error = $"{late} comes after the last frame (--frames {last})";
+                Error = $"{LogText.Printable(late)} comes after the last frame (--frames {last})";
             }
         }
 
@@ -204,7 +204,7 @@ public sealed record DesktopOptions
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
             "--help" or "-h" => o with { Help = true },
-            _ => Fail(o, $"unknown option '{name}'"),
+            _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };
 
         private string? Value(string name)
@@ -228,7 +228,7 @@ public sealed record DesktopOptions
 
             if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
             {
-                Error = $"{name} needs a whole number of at least {minimum}, not '{text}'";
+                Error = $"{name} needs a whole number of at least {minimum}, not {LogText.Quote(text)}";
                 return null;
             }
 
@@ -248,7 +248,7 @@ public sealed record DesktopOptions
                 return o with { Width = width, Height = height };
             }
 
-            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '{text}'");
+            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not {LogText.Quote(text)}");
         }
 
         private static (int Width, int Height)? Dimensions(string text)
@@ -273,7 +273,7 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return Fail(o, $"{name} needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not '{text}'");
+            return Fail(o, $"{name} needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private static int? Dimension(string text) =>
@@ -284,7 +284,7 @@ public sealed record DesktopOptions
             null => o,
             "on" => o with { VSync = true },
             "off" => o with { VSync = false },
-            var other => Fail(o, $"{name} needs 'on' or 'off', not '{other}'"),
+            var other => Fail(o, $"{name} needs 'on' or 'off', not {LogText.Quote(other)}"),
         };
 
         private DesktopOptions Click(DesktopOptions o, string name)
@@ -302,7 +302,7 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not '{text}'");
+            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Step(DesktopOptions o, string name)
@@ -316,7 +316,7 @@ public sealed record DesktopOptions
             // A longer step would be cut to the clock's longest frame, and the run would not be the one asked for.
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= GameClock.DefaultMaxFrameSeconds
                 ? o with { StepSeconds = seconds }
-                : Fail(o, $"{name} needs a number of seconds above 0 and at most {MaxStep}, the longest frame the game counts, not '{text}'");
+                : Fail(o, $"{name} needs a number of seconds above 0 and at most {MaxStep}, the longest frame the game counts, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Shot(DesktopOptions o, string name)
@@ -335,7 +335,7 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not '{text}'");
+            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Hold(DesktopOptions o, string name)
@@ -355,14 +355,14 @@ public sealed record DesktopOptions
             {
                 if (!KeyNames.IsKnown(text[..at]))
                 {
-                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '{text[..at]}'");
+                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not {LogText.Quote(text[..at])}");
                 }
 
                 holds.Add(new ScriptedHold(text[..at], from, to));
                 return o;
             }
 
-            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '{text}'");
+            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Fail(DesktopOptions o, string message)

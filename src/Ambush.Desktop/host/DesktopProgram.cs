@@ -83,7 +83,7 @@ public static class DesktopProgram
 
         if (options.Scene is { } start && !content.Scenes.Contains(start))
         {
-            Console.Error.WriteLine($"ambush: --scene: there is no scene '{start}'; the scenes are {SceneList(content.Scenes)}");
+            Console.Error.WriteLine($"ambush: --scene: there is no scene {LogText.Quote(start)}; the scenes are {SceneList(content.Scenes)}");
             return BadCommandLine;
         }
 
@@ -143,8 +143,8 @@ public static class DesktopProgram
     private static string? RecordProblem(string file)
     {
         var full = Path.GetFullPath(file);
-        return Directory.Exists(full) ? $"{file} is a folder, not a file"
-            : !Directory.Exists(Path.GetDirectoryName(full)) ? $"there is no folder {Path.GetDirectoryName(full)} to write {file} in"
+        return Directory.Exists(full) ? $"{LogText.Quote(file)} is a folder, not a file"
+            : !Directory.Exists(Path.GetDirectoryName(full)) ? $"there is no folder {LogText.Quote(Path.GetDirectoryName(full))} to write {LogText.Quote(file)} in"
             : null;
     }
 
@@ -158,7 +158,7 @@ public static class DesktopProgram
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ambush: the data folder {data.Path} cannot be used: {e.Message}");
+            Console.Error.WriteLine($"ambush: the data folder {LogText.Quote(data.Path)} cannot be used: {LogText.Printable(e.Message)}");
             return null;
         }
     }

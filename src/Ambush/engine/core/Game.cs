@@ -108,7 +108,7 @@ public sealed class Game
     {
         if (!scenes.Contains(sceneName))
         {
-            Log.Error($"scene '{sceneName}' could not be loaded: the game has no scene of that name");
+            Log.Error($"scene {LogText.Quote(sceneName)} could not be loaded: the game has no scene of that name");
             return;
         }
 
@@ -244,7 +244,7 @@ public sealed class Game
         }
         catch (Exception e)
         {
-            Log.Error($"scene '{name}' failed to load: {e.Message}");
+            Log.Error($"scene {LogText.Quote(name)} failed to load: {e.Message}");
         }
 
         foreach (var system in systems)

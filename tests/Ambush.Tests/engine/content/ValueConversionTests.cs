@@ -35,7 +35,7 @@ public sealed class ValueConversionTests
     [InlineData("Tint", "\"#GG0000\"", "Sampler.Tint", "or a colour \"#RRGGBB\"")]
     [InlineData("Turn", "[1, 2]", "Sampler.Turn", "angles in degrees")]
     [InlineData("Mode", "\"patrol\"", "Sampler.Mode", "one of the SamplerMode names")]
-    [InlineData("Numbers", "[1, \"two\"]", "Sampler.Numbers[1]", "expected an integer, found the string \"two\"")]
+    [InlineData("Numbers", "[1, \"two\"]", "Sampler.Numbers[1]", "expected an integer, found the string 'two'")]
     [InlineData("Other", "7", "Sampler.Other", "expected a path to an object")]
     [InlineData("Sound", "1", "Sampler.Sound", "expected a sound name")]
     public void A_value_that_does_not_fit_names_the_expected_type(string member, string json, string label, string message)
