@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Effects;
 
@@ -247,7 +248,7 @@ public sealed class EffectCasterTests
         Assert.Equal(4, fixture.Copies("Flash").Count);
         Assert.All(fixture.Copies("Flash"), f => Assert.Equal("Flash0", f.Name));
         Assert.Equal(0, fixture.Caster.muzzleEffectSelected);
-        Assert.Equal(4, fixture.Game.LogErrors.Count(e => e.Contains("Gun (MGE_effectCaster) per-frame step", StringComparison.Ordinal)));
+        Assert.Equal(4, FaultLines.Failures(fixture.Game.LogErrors, "Gun (MGE_effectCaster) per-frame step"));
     }
 
     [Fact]
@@ -258,7 +259,7 @@ public sealed class EffectCasterTests
 
         Assert.Empty(fixture.Copies("Flash"));
         Assert.Contains(fixture.Game.LogErrors, e => e.Contains("muzzleEffectPlace is not set", StringComparison.Ordinal));
-        Assert.Equal(4, fixture.Game.LogErrors.Count());
+        Assert.Equal(4, FaultLines.Failures(fixture.Game.LogErrors, "Gun (MGE_effectCaster) per-frame step"));
     }
 
     [Fact]
