@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ambush.Ads;
 using Ambush.Engine;
 using Ambush.Replay;
 using Raylib_cs;
@@ -68,6 +69,7 @@ public sealed class DesktopHost : IDisposable
         StandardSystems.Install(game, GameClips.Library);
         game.AddSystem(houseAds);
         GameActions.Install(game);
+        AdmobAddsCalling.StartWithFirstScene(game);
         ui = new UiInput(game.Actions);
         game.SceneLoaded += OnSceneLoaded;
         settings.Changed += OnSettingsChanged;
