@@ -74,6 +74,25 @@ public sealed class DesktopOptionsTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--scene GamePlay --frames 30 --step 0.02", false)]
+    [InlineData("--click Canvas/Play@5 --record run.replay", false)]
+    [InlineData("--bot", true)]
+    [InlineData("--bot --scene LevelSelection", true)]
+    [InlineData("--replay run.replay", true)]
+    [InlineData("--hold w@1-5", true)]
+    public void A_bot_a_replay_or_held_keys_make_a_run_that_ignores_the_windows_focus(string commandLine, bool unattended)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal(unattended, options!.Unattended);
+        if (unattended)
+        {
+            // Answered without asking the window, which is not even open here.
+            Assert.True(new RaylibInput(options.Holds, options.Unattended).HasFocus);
+        }
+    }
+
     public static TheoryData<string[], string> HostileValues => new()
     {
         { ["\u001b]0;owned\u0007"], @"unknown option '\u001B]0;owned\u0007'" },

@@ -50,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         this.settings = settings;
         this.window = window;
         this.player = player;
-        input = new RaylibInput(options.Holds);
+        input = new RaylibInput(options.Holds, options.Unattended);
 
         // Seeded from the clock, so every game plays out differently, unless the command line names a
         // seed; a replay decides as its recording did, and a recording keeps the seed it was made with.

@@ -105,6 +105,14 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     /// <summary>
+    /// Whether the run plays by itself: keys held by the command line, the bot or a replay. Such a run
+    /// ignores the window's focus, which a virtual screen with no window manager hands around at will
+    /// and a person watching may take elsewhere: losing it would pause the mission, and nothing in the
+    /// run would ever resume it.
+    /// </summary>
+    public bool Unattended => Holds.Count > 0 || Bot || Replay is not null;
+
+    /// <summary>
     /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
     /// <paramref name="error"/> says which argument is wrong and why.
     /// </summary>
