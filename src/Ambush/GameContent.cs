@@ -10,8 +10,8 @@ public static class GameContent
     /// <summary>The content folder shipped next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The game's own checks of its content: ambush triggers that can run, missions that can be won.</summary>
-    public static IReadOnlyList<IContentRule> Rules { get; } = [new AmbushTriggerRule(), new KillGoalRule()];
+    /// <summary>The game's own checks of its content: ambush triggers that can run, every one a mission's rows need, missions that can be won.</summary>
+    public static IReadOnlyList<IContentRule> Rules { get; } = [new AmbushTriggerRule(PlayedMissions.Of), new KillGoalRule()];
 
     /// <summary>Loads and checks every scene and template; bad data throws a <see cref="ContentException"/> listing every fault.</summary>
     public static ContentLibrary Load(string? folder = null) =>

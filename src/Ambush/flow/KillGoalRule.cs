@@ -7,24 +7,12 @@ namespace Ambush.Flow;
 /// Refuses a mission that cannot be won as authored: a counted soldier that starts switched off, since
 /// its activation later would set the mission's kill count back to 0, and a mission whose counted
 /// soldiers active from its start are fewer than the kill goal. The missions are the roots the play
-/// scenes' level switches list.
+/// scenes' level switches list (<see cref="PlayedMissions"/>).
 /// </summary>
 internal sealed class KillGoalRule : IContentRule
 {
-    public IEnumerable<ContentError> Check(AuthoredScene scene)
-    {
-        foreach (var levels in scene.ComponentsOf<Ingamelevel>().Concat(scene.ComponentsOf<Ingamelevel2>()))
-        {
-            var roots = levels.ObjectsOf(levels.Is<Ingamelevel>() ? nameof(Ingamelevel.levels) : nameof(Ingamelevel2.levels2));
-            for (var i = 0; i < roots.Count; i++)
-            {
-                foreach (var fault in Check(roots[i], MissionPlaces.MissionAt(scene.Name, i)))
-                {
-                    yield return fault;
-                }
-            }
-        }
-    }
+    public IEnumerable<ContentError> Check(AuthoredScene scene) =>
+        PlayedMissions.Of(scene).SelectMany(m => Check(m.Root, m.Mission));
 
     private static IEnumerable<ContentError> Check(AuthoredObject root, int mission)
     {
