@@ -33,7 +33,7 @@ internal sealed class AmbushTriggerRule(Func<AuthoredScene, IEnumerable<(Authore
         var name = trigger.Owner.Name;
         if (!AmbushTable.Rows.Any(r => r.TriggerName == name))
         {
-            yield return Fault(trigger, "", $"no row of the ambush table is for a trigger named '{name}'; the player's row alone would run");
+            yield return Fault(trigger, "", $"no row of the ambush table is for a trigger named {LogText.Quote(name)}; the player's row alone would run");
         }
 
         var needs = AmbushNeeds.For(name);
@@ -41,7 +41,7 @@ internal sealed class AmbushTriggerRule(Func<AuthoredScene, IEnumerable<(Authore
         {
             if (trigger.CountOf(member) < count)
             {
-                yield return Fault(trigger, member, $"the rows for '{name}' need {count} entries, found {trigger.CountOf(member)}");
+                yield return Fault(trigger, member, $"the rows for {LogText.Quote(name)} need {count} entries, found {trigger.CountOf(member)}");
             }
         }
 
@@ -49,7 +49,7 @@ internal sealed class AmbushTriggerRule(Func<AuthoredScene, IEnumerable<(Authore
         {
             if (needed && !trigger.IsSet(member))
             {
-                yield return Fault(trigger, member, $"the rows for '{name}' use it, and it is not set");
+                yield return Fault(trigger, member, $"the rows for {LogText.Quote(name)} use it, and it is not set");
             }
         }
     }

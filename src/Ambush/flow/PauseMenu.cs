@@ -43,7 +43,7 @@ public static class PauseMenu
         for (var i = 0; i < usedPlayers || i < players.Length; i++)
         {
             var input = players[i].GetComponent<FPSInputControllerMobile>()
-                ?? throw new NullReferenceException($"player entry {i} ('{players[i].Path}') has no FPSInputControllerMobile");
+                ?? throw new NullReferenceException($"player entry {i} ({LogText.Quote(players[i].Path)}) has no FPSInputControllerMobile");
             input.Enabled = enabled;
         }
     }

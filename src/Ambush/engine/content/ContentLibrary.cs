@@ -180,7 +180,7 @@ public sealed class ContentLibrary
 
         if (!scenes.ContainsKey(name))
         {
-            errors.Add(GameFile, first.Line, "", "firstScene", $"there is no scene named '{name}'");
+            errors.Add(GameFile, first.Line, "", "firstScene", $"there is no scene named {LogText.Quote(name)}");
         }
 
         return name;
@@ -191,7 +191,7 @@ public sealed class ContentLibrary
         var root = Path.GetFullPath(folder);
         if (!Directory.Exists(root))
         {
-            throw new DirectoryNotFoundException($"there is no content folder '{folder}'");
+            throw new DirectoryNotFoundException($"there is no content folder {LogText.Quote(folder)}");
         }
 
         var paths = Directory.GetFiles(root, "*" + Extension, SearchOption.AllDirectories);
