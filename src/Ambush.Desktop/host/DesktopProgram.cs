@@ -158,7 +158,7 @@ public static class DesktopProgram
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ambush: the data folder {LogText.Quote(data.Path)} cannot be used: {LogText.Printable(e.Message)}");
+            Console.Error.WriteLine(LogText.Printable($"ambush: the data folder {data.Path} cannot be used: {e.Message}"));
             return null;
         }
     }
