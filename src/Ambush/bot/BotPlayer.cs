@@ -9,9 +9,9 @@ namespace Ambush.Bot;
 /// weapons, mouse movement to look, the left button to fire. Each frame, in this order: it fights an
 /// enemy in sight once it has reacted to it (from cover when its health is low or several enemies
 /// are hitting it), else, while the mission shows its kill goal unmet, it walks towards the nearest
-/// enemy, else into the extraction zone. Routes come from a
-/// navigation grid built from the mission's static colliders when the bot first meets it; its
-/// reactions and aim wander only by its own seeded random numbers, so a run is repeatable.
+/// enemy, else into the extraction zone. Routes come from a navigation grid built from the mission's
+/// static colliders when the bot first meets it; its reactions and aim wander only by its own seeded
+/// random numbers, so a run is repeatable.
 /// </summary>
 public sealed class BotPlayer : IInputSource
 {
