@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Ads;
 using Ambush.Engine;
 
 namespace Ambush.Headless;
@@ -37,6 +38,7 @@ public sealed class HeadlessGame
         Game = new Game(new GameServices(Audio, Input, Device, Store, Ads, Settings, Random), scenes, log);
         StandardSystems.Install(Game, GameClips.Library);
         GameActions.Install(Game);
+        AdmobAddsCalling.StartWithFirstScene(Game);
         Ui = new UiInput(Game.Actions);
         Journal = new Journal(Game);
         Game.Observer = Journal;

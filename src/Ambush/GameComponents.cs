@@ -93,7 +93,6 @@ public static class GameComponents
         .Register<MissionButtonLook>()
         .Register<MissionMap>()
         .Register<PauseKeys>()
-        .Register<ObjectiveZone>()
         .Register<NoSoundDevice>()
         .Register<SplashSkip>()
         .Register<HiddenWhileShown>()

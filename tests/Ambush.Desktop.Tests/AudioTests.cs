@@ -33,17 +33,21 @@ public sealed class AudioTests
     [Fact]
     public void Every_sound_the_content_names_has_a_recipe_of_its_own()
     {
-        var library = GameContent.Load();
-        var game = new HeadlessGame(new ContentSceneSource(library));
-        var named = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var scene in library.SceneNames)
+        var named = InProcessMissions.Alone(() =>
         {
-            game.Game.LoadScene(scene);
-            game.Step();
-            Collect(game.Scene, named);
-        }
+            var library = GameContent.Load();
+            var game = new HeadlessGame(new ContentSceneSource(library));
+            var named = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var scene in library.SceneNames)
+            {
+                game.Game.LoadScene(scene);
+                game.Step();
+                Collect(game.Scene, named);
+            }
 
-        Collect(game.Game.Library, named);
+            Collect(game.Game.Library, named);
+            return named;
+        });
         Assert.Contains("enemyshot", named);
         Assert.All(named, clip => Assert.True(clip == "click" || SoundSynth.Make(clip).Length != SoundSynth.Click().Length, $"'{clip}' has no recipe"));
     }

@@ -76,6 +76,42 @@ public sealed class DesktopOptionsTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--scene GamePlay --frames 30 --step 0.02", false)]
+    [InlineData("--click Canvas/Play@5 --record run.replay", false)]
+    [InlineData("--bot", true)]
+    [InlineData("--bot --scene LevelSelection", true)]
+    [InlineData("--replay run.replay", true)]
+    [InlineData("--hold w@1-5", true)]
+    public void A_bot_a_replay_or_held_keys_make_a_run_that_ignores_the_windows_focus(string commandLine, bool unattended)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal(unattended, options!.Unattended);
+        if (unattended)
+        {
+            // Answered without asking the window, which is not even open here.
+            Assert.True(new RaylibInput(options.Holds, options.Unattended).HasFocus);
+        }
+    }
+
+    public static TheoryData<string[], string> HostileValues => new()
+    {
+        { ["\u001b]0;owned\u0007"], @"unknown option '\u001B]0;owned\u0007'" },
+        { ["--frames", "1\n==== new run ===="], @"--frames needs a whole number of at least 1, not '1\n==== new run ===='" },
+        { ["--vsync", "\u202eno"], @"--vsync needs 'on' or 'off', not '\u202Eno'" },
+        { ["--hold", "\u001b[2J@1-2"], @"--hold needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '\u001B[2J'" },
+        { ["--frames", "3", "--shot", "9:a\r\nb.png"], @"--shot 9:a\r\nb.png comes after the last frame (--frames 3)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_refused_value_is_quoted_back_with_its_control_characters_escaped(string[] args, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
     [Fact]
     public void A_fixed_step_a_seed_and_mid_run_pictures_parse()
     {

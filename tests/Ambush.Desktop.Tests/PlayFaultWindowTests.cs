@@ -38,6 +38,15 @@ public sealed partial class PlayFaultWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Started_at_the_complete_screen_the_window_finds_the_ad_service_running()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "complete", "--frames", "5", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void By_default_the_menus_run_no_faster_than_the_display_refreshes()
     {
         // The virtual screen has no refresh to wait for, as a software renderer often has none.

@@ -57,7 +57,7 @@ public sealed class DesktopDevice(ILog log, Func<string, ProcessStartInfo>? open
 
     private void Unopened(string address, string why)
     {
-        log.Error($"could not open '{address}': {why}");
+        log.Error($"could not open {LogText.Quote(address)}: {why}");
         Interlocked.Exchange(ref unopened, address);
     }
 }

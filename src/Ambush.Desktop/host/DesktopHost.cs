@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ambush.Ads;
 using Ambush.Engine;
 using Ambush.Replay;
 using Raylib_cs;
@@ -49,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         this.settings = settings;
         this.window = window;
         this.player = player;
-        input = new RaylibInput(options.Holds);
+        input = new RaylibInput(options.Holds, options.Unattended);
 
         // Seeded from the clock, so every game plays out differently, unless the command line names a
         // seed; a replay decides as its recording did, and a recording keeps the seed it was made with.
@@ -68,6 +69,7 @@ public sealed class DesktopHost : IDisposable
         StandardSystems.Install(game, GameClips.Library);
         game.AddSystem(houseAds);
         GameActions.Install(game);
+        AdmobAddsCalling.StartWithFirstScene(game);
         ui = new UiInput(game.Actions);
         game.SceneLoaded += OnSceneLoaded;
         settings.Changed += OnSettingsChanged;
@@ -244,7 +246,7 @@ public sealed class DesktopHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (ScreenshotFolder.Prepare(path) is { } problem)
         {
-            log.Error($"screenshot: could not write '{path}' ({problem})");
+            log.Error($"screenshot: could not write {LogText.Quote(path)} ({problem})");
             return;
         }
 
@@ -257,7 +259,7 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            log.Error($"screenshot: could not write '{path}'");
+            log.Error($"screenshot: could not write {LogText.Quote(path)}");
         }
     }
 

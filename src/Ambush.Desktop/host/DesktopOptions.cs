@@ -105,6 +105,14 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     /// <summary>
+    /// Whether the run plays by itself: keys held by the command line, the bot or a replay. Such a run
+    /// ignores the window's focus, which a virtual screen with no window manager hands around at will
+    /// and a person watching may take elsewhere: losing it would pause the mission, and nothing in the
+    /// run would ever resume it.
+    /// </summary>
+    public bool Unattended => Holds.Count > 0 || Bot || Replay is not null;
+
+    /// <summary>
     /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
     /// <paramref name="error"/> says which argument is wrong and why.
     /// </summary>
@@ -174,7 +182,7 @@ public sealed record DesktopOptions
                 .FirstOrDefault();
             if (late is not null)
             {
-                Error = $"{late} comes after the last frame (--frames {last})";
+                Error = $"{LogText.Printable(late)} comes after the last frame (--frames {last})";
             }
         }
 
@@ -202,7 +210,7 @@ public sealed record DesktopOptions
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
             "--help" or "-h" => o with { Help = true },
-            _ => Fail(o, $"unknown option '{name}'"),
+            _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };
 
         private string? Value(string name)
@@ -226,7 +234,7 @@ public sealed record DesktopOptions
 
             if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < minimum)
             {
-                Error = $"{name} needs a whole number of at least {minimum}, not '{text}'";
+                Error = $"{name} needs a whole number of at least {minimum}, not {LogText.Quote(text)}";
                 return null;
             }
 
@@ -246,7 +254,7 @@ public sealed record DesktopOptions
                 return o with { Width = width, Height = height };
             }
 
-            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not '{text}'");
+            return Fail(o, $"{name} needs WIDTHxHEIGHT between 320 and 16384 pixels, such as 1280x720, not {LogText.Quote(text)}");
         }
 
         private static (int Width, int Height)? Dimensions(string text)
@@ -271,7 +279,7 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return Fail(o, $"{name} needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not '{text}'");
+            return Fail(o, $"{name} needs WIDTHxHEIGHT@FRAME with sizes from 320 pixels and a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private static int? Dimension(string text) =>
@@ -282,7 +290,7 @@ public sealed record DesktopOptions
             null => o,
             "on" => o with { VSync = true },
             "off" => o with { VSync = false },
-            var other => Fail(o, $"{name} needs 'on' or 'off', not '{other}'"),
+            var other => Fail(o, $"{name} needs 'on' or 'off', not {LogText.Quote(other)}"),
         };
 
         private DesktopOptions Click(DesktopOptions o, string name)
@@ -300,7 +308,7 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not '{text}'");
+            return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Step(DesktopOptions o, string name)
@@ -313,7 +321,7 @@ public sealed record DesktopOptions
 
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && FixedStep.Allows(seconds)
                 ? o with { StepSeconds = seconds }
-                : Fail(o, $"{name} needs a number of seconds {FixedStep.Range}: a frame at the highest frame cap to the longest frame the game counts, not '{text}'");
+                : Fail(o, $"{name} needs a number of seconds {FixedStep.Range}: a frame at the highest frame cap to the longest frame the game counts, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Shot(DesktopOptions o, string name)
@@ -332,7 +340,7 @@ public sealed record DesktopOptions
                 return o;
             }
 
-            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not '{text}'");
+            return Fail(o, $"{name} needs FRAME:PATH with a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Hold(DesktopOptions o, string name)
@@ -352,14 +360,14 @@ public sealed record DesktopOptions
             {
                 if (!KeyNames.IsKnown(text[..at]))
                 {
-                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not '{text[..at]}'");
+                    return Fail(o, $"{name} needs a key the game knows (such as w, space, escape, left, f1) or mouse0 to mouse2, not {LogText.Quote(text[..at])}");
                 }
 
                 holds.Add(new ScriptedHold(text[..at], from, to));
                 return o;
             }
 
-            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not '{text}'");
+            return Fail(o, $"{name} needs KEY@FROM-TO with frames from 1 and TO not before FROM, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Fail(DesktopOptions o, string message)

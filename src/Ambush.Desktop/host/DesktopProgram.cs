@@ -83,7 +83,7 @@ public static class DesktopProgram
 
         if (options.Scene is { } start && !content.Scenes.Contains(start))
         {
-            Console.Error.WriteLine($"ambush: --scene: there is no scene '{start}'; the scenes are {SceneList(content.Scenes)}");
+            Console.Error.WriteLine($"ambush: --scene: there is no scene {LogText.Quote(start)}; the scenes are {SceneList(content.Scenes)}");
             return BadCommandLine;
         }
 
@@ -149,7 +149,7 @@ public static class DesktopProgram
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ambush: the data folder {data.Path} cannot be used: {e.Message}");
+            Console.Error.WriteLine(LogText.Printable($"ambush: the data folder {data.Path} cannot be used: {e.Message}"));
             return null;
         }
     }

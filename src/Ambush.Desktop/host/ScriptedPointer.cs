@@ -32,7 +32,7 @@ public sealed class ScriptedPointer(IReadOnlyList<ScriptedClick> clicks, ILog lo
             {
                 if (step == 0)
                 {
-                    log.Error($"click at frame {frame}: no button is shown at '{click.Path}'");
+                    log.Error($"click at frame {frame}: no button is shown at {LogText.Quote(click.Path)}");
                 }
 
                 continue;

@@ -8,9 +8,10 @@ namespace Ambush.Desktop;
 /// Keyboard, mouse and the first game pad from the window. The mouse and the pressed key are sampled
 /// once in <see cref="BeginFrame"/>; keys and pad buttons are read from raylib's own state, which
 /// changes only when a frame is presented, so every component sees the same answers throughout a
-/// frame. Command-line holds press keys and mouse buttons as a player would.
+/// frame. Command-line holds press keys and mouse buttons as a player would. An unattended run
+/// (<see cref="DesktopOptions.Unattended"/>) counts the window as always focused.
 /// </summary>
-public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
+public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted, bool ignoresFocus) : IInput
 {
     private const int Pad = 0;
 
@@ -29,9 +30,7 @@ public sealed class RaylibInput(IReadOnlyList<ScriptedHold> scripted) : IInput
 
     public string? PressedKey { get; private set; }
 
-    // A scripted run is its own player: the focus, which a virtual screen with no window manager hands
-    // around at will, must not pause it halfway.
-    public bool HasFocus => scripted.Count > 0 || Raylib.IsWindowFocused();
+    public bool HasFocus => ignoresFocus || Raylib.IsWindowFocused();
 
     public bool CursorCaptured
     {

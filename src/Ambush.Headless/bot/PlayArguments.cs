@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ambush.Engine;
 
 namespace Ambush.Headless.Bot;
 
@@ -65,13 +66,13 @@ public sealed record PlayArguments
             "--content" => Value(word) is { } folder ? p with { Content = folder } : p,
             "--stand-still" => p with { StandStill = true },
             _ when !p.All && p.Mission == 0 && !word.StartsWith("--", StringComparison.Ordinal) => MissionNumber(p, word),
-            _ => Fail(p, $"unknown argument '{word}'"),
+            _ => Fail(p, $"unknown argument {LogText.Quote(word)}"),
         };
 
         private PlayArguments MissionNumber(PlayArguments p, string word) =>
             Number("the mission", word, NumberStyles.None) is { } number && number is >= 1 and <= MissionTable.Count
                 ? p with { Mission = number }
-                : Fail(p, $"missions are numbered 1 to {MissionTable.Count}, not '{word}'");
+                : Fail(p, $"missions are numbered 1 to {MissionTable.Count}, not {LogText.Quote(word)}");
 
         private string? Value(string name)
         {
@@ -91,7 +92,7 @@ public sealed record PlayArguments
                 return value;
             }
 
-            Problem ??= $"{name} needs a whole number, not '{text}'";
+            Problem ??= $"{name} needs a whole number, not {LogText.Quote(text)}";
             return null;
         }
 

@@ -9,7 +9,9 @@ namespace Ambush.Ads;
 /// interstitial; <see cref="showInterstitail"/> shows the interstitial only once it has loaded, and then
 /// requests the next. Nothing looks at a load's result: a failed load only shows as an interstitial that
 /// never reports loaded. A class-wide operation called before any activation finds no ad handle and
-/// is abandoned with a fault that the engine logs for whichever callback made the call.
+/// is abandoned with a fault that the engine logs for whichever callback made the call; a host that
+/// hands its game to <see cref="StartWithFirstScene"/> has the service started whatever scene it
+/// starts in.
 /// </summary>
 public sealed class AdmobAddsCalling : Component, IStartable
 {
@@ -27,12 +29,27 @@ public sealed class AdmobAddsCalling : Component, IStartable
     private static IAdSdk? sdk;
     private static bool idsCopied;
 
-    public void Start()
+    public void Start() => Begin(Game.Services);
+
+    /// <summary>
+    /// Starts the service as an activation would when the first scene <paramref name="game"/> loads
+    /// carries no service of its own to start it: the main menu does, but a game may start at the
+    /// title card, the mission list, a mission or the complete screen, and the complete and defeat
+    /// screens' interstitial must have been requested by the time they open. It happens before the
+    /// scene's first activation, so the scene's own components find the service running.
+    /// </summary>
+    public static void StartWithFirstScene(Game game)
     {
-        CopyIds(Settings);
-        sdk = Game.Services.Ads;
-        InitBanner();
-        InitInterstitial();
+        game.SceneLoaded += First;
+
+        void First(Scene scene)
+        {
+            game.SceneLoaded -= First;
+            if (sdk is null && !Carries(scene))
+            {
+                Begin(game.Services);
+            }
+        }
     }
 
     public static void showInterstitail()
@@ -68,6 +85,27 @@ public sealed class AdmobAddsCalling : Component, IStartable
         sdk = null;
         idsCopied = false;
         GameIds.Reset();
+    }
+
+    private static void Begin(GameServices services)
+    {
+        CopyIds(services.Settings.Current);
+        sdk = services.Ads;
+        InitBanner();
+        InitInterstitial();
+    }
+
+    private static bool Carries(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponentInChildren<AdmobAddsCalling>() is { GameObject.ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The copies are taken once; a later change of a <see cref="GameIds"/> setting does not reach them.</summary>

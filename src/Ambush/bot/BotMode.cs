@@ -11,9 +11,6 @@ public enum BotMode
     Engaging,
     TakingCover,
 
-    /// <summary>Walking to an objective zone.</summary>
-    Objective,
-
     /// <summary>Walking towards an enemy out of sight, because the kill goal is not reached yet.</summary>
     Hunting,
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ambush.Engine;
-using Ambush.Flow;
 using Ambush.Replay;
 
 namespace Ambush.Bot;
@@ -9,10 +8,10 @@ namespace Ambush.Bot;
 /// A player that plays missions through the player's own inputs only: keys to walk, jump and switch
 /// weapons, mouse movement to look, the left button to fire. Each frame, in this order: it fights an
 /// enemy in sight once it has reacted to it (from cover when its health is low or several enemies
-/// are hitting it), else it walks to the mission's open objective, else, while the mission shows its
-/// kill goal unmet, towards the nearest enemy, else into the extraction zone. Routes come from a
-/// navigation grid built from the mission's static colliders when the bot first meets it; its
-/// reactions and aim wander only by its own seeded random numbers, so a run is repeatable.
+/// are hitting it), else, while the mission shows its kill goal unmet, it walks towards the nearest
+/// enemy, else into the extraction zone. Routes come from a navigation grid built from the mission's
+/// static colliders when the bot first meets it; its reactions and aim wander only by its own seeded
+/// random numbers, so a run is repeatable.
 /// </summary>
 public sealed class BotPlayer : IInputSource
 {
@@ -39,7 +38,6 @@ public sealed class BotPlayer : IInputSource
     private readonly PathFollower legs;
     private readonly TargetTracker eyes;
     private readonly Vector3[] threats = new Vector3[8];
-    private readonly List<Component> givenUpZones = [];
     private bool[] givenUpTargets = [];
     private Scene? scene;
     private MissionView? view;
@@ -116,7 +114,6 @@ public sealed class BotPlayer : IInputSource
         Readout.Refresh(met, found.Player);
         eyes.Reset(Targets.Count);
         givenUpTargets = new bool[Targets.Count];
-        givenUpZones.Clear();
         cover = new CoverFinder(found.Grid, found.Physics, found.Body.Radius);
         legs.Forget();
         (lastHealth, hurtUntil, coverUntil, nextCoverAllowed, replanAt, goal, fought) = (null, 0, 0, 0, 0, default, -1);
@@ -231,14 +228,6 @@ public sealed class BotPlayer : IInputSource
     /// <summary>The goal of the walk, setting <see cref="Mode"/> to what it is; null when nothing is left to walk to.</summary>
     private Vector3? ChooseGoal(MissionView mission, Vector3 feet)
     {
-        foreach (var objective in mission.Objectives)
-        {
-            if (!objective.Reached && objective.GameObject.ActiveInHierarchy && !givenUpZones.Contains(objective))
-            {
-                return Pursue(new Goal(BotMode.Objective, objective, -1), Middle(MissionView.ZoneOf(objective), mission.Grid.FloorHeight));
-            }
-        }
-
         if (Readout.GoalShown == false && NearestOpenTarget(feet) is var index and >= 0)
         {
             return Pursue(new Goal(BotMode.Hunting, null, index), eyes.Target(index).Body.Transform.Position);
@@ -301,14 +290,10 @@ public sealed class BotPlayer : IInputSource
         return rest.Length() > 0.2f ? Vector3.Normalize(rest) : Vector3.Zero;
     }
 
-    /// <summary>Stops pursuing the current goal: an objective or enemy is passed over; the extraction is tried afresh.</summary>
+    /// <summary>Stops pursuing the current goal: an enemy is passed over; the extraction is tried afresh.</summary>
     private void GiveUp()
     {
-        if (goal.Zone is ObjectiveZone zone)
-        {
-            givenUpZones.Add(zone);
-        }
-        else if (goal.Mode == BotMode.Hunting)
+        if (goal.Mode == BotMode.Hunting)
         {
             givenUpTargets[goal.Target] = true;
         }

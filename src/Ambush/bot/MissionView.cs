@@ -7,8 +7,8 @@ namespace Ambush.Bot;
 
 /// <summary>
 /// What the bot knows of the mission it plays: the player (its body, view and weapons), the
-/// objectives and extraction zones of the shown mission (the extractions also while hidden, since a
-/// mission may reveal one only at its kill goal), physics for its sight lines, and the
+/// extraction zones of the shown mission (also while hidden, since a mission may reveal one only at
+/// its kill goal), physics for its sight lines, and the
 /// navigation grid built from the mission's static colliders when the bot first meets it.
 /// </summary>
 internal sealed class MissionView
@@ -34,8 +34,6 @@ internal sealed class MissionView
     public PlayerWeapons? Weapons { get; }
 
     public PhysicsSystem Physics { get; }
-
-    public List<ObjectiveZone> Objectives { get; } = [];
 
     public List<FinalCollider> Extractions { get; } = [];
 
@@ -64,8 +62,7 @@ internal sealed class MissionView
         }
 
         var view = new MissionView(player, controls, body, physics);
-        SceneSearch.Collect(scene, view.Objectives);
-        SceneSearch.Collect(scene, view.Extractions, hiddenToo: true);
+        SceneSearch.Collect(scene, view.Extractions);
         view.BuildGrid(scene);
         return view;
     }

@@ -3,14 +3,15 @@ using Ambush.Engine;
 namespace Ambush.Bot;
 
 /// <summary>
-/// Finds the components of one kind on a scene's active objects, in the scene's order; or, for parts
-/// a mission reveals as it goes (an extraction shown at the kill goal), on every object under the
-/// shown top-level objects, hidden or not. The walks go by index: the bot looks every frame until its
-/// mission appears, and a foreach over the read-only lists would allocate an enumerator per object.
+/// Finds components in a scene's order: of one kind on every object under the shown top-level
+/// objects, hidden or not, for parts a mission reveals as it goes (an extraction shown at the kill
+/// goal); or the first on an active object that a test accepts. The walks go by index: the bot looks
+/// every frame until its mission appears, and a foreach over the read-only lists would allocate an
+/// enumerator per object.
 /// </summary>
 internal static class SceneSearch
 {
-    public static void Collect<T>(Scene scene, List<T> found, bool hiddenToo = false)
+    public static void Collect<T>(Scene scene, List<T> found)
         where T : class
     {
         var roots = scene.Roots;
@@ -18,7 +19,7 @@ internal static class SceneSearch
         {
             if (roots[i].ActiveSelf)
             {
-                Visit(roots[i], found, hiddenToo);
+                Visit(roots[i], found);
             }
         }
     }
@@ -39,14 +40,9 @@ internal static class SceneSearch
         return null;
     }
 
-    private static void Visit<T>(GameObject gameObject, List<T> found, bool hiddenToo)
+    private static void Visit<T>(GameObject gameObject, List<T> found)
         where T : class
     {
-        if (!hiddenToo && !gameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -59,7 +55,7 @@ internal static class SceneSearch
         var children = gameObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, found, hiddenToo);
+            Visit(children[i].GameObject, found);
         }
     }
 

@@ -6,6 +6,8 @@ namespace Ambush.Combat;
 /// and into "SoldierActive2 7" or "SoldierActive1 8" also the row of that name, after it. A "bullet"
 /// runs the one row named like its trigger. Steps: W<i>i</i> wakes soldier i (its clip, then its gun),
 /// L<i>i</i> enables look-at i, H switches <c>hide</c> off, A switches <c>audios</c> on, Log writes "Active".
+/// A trigger name ends in the number of the mission it belongs to ("SoldierActive2 8"); the first
+/// mission's names have none ("SoldierActive2").
 /// </summary>
 internal static class AmbushTable
 {
@@ -40,4 +42,14 @@ internal static class AmbushTable
         new("bullet", "SoldierActive2 10", "W0 W1 W2 L0 L1 L2 A Log"),
         new("bullet", "SoldierActive3 10", "W0 W1 W2 L0 L1 L2 A Log"),
     ];
+
+    /// <summary>The trigger names of the rows that belong to mission <paramref name="mission"/>, each once, in table order.</summary>
+    public static IEnumerable<string> NamesOf(int mission) =>
+        Rows.Select(r => r.TriggerName).OfType<string>().Where(n => MissionOf(n) == mission).Distinct(StringComparer.Ordinal);
+
+    private static int MissionOf(string triggerName)
+    {
+        var space = triggerName.LastIndexOf(' ');
+        return space < 0 ? 1 : int.Parse(triggerName.AsSpan(space + 1), System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -30,5 +30,5 @@ internal static class Authored
     /// <summary>The component of kind <typeparamref name="T"/> on an authored object, which must carry one.</summary>
     public static T ComponentOf<T>(GameObject holder, string field)
         where T : Component =>
-        holder.GetComponent<T>() ?? throw new NullReferenceException($"'{holder.Path}' ({field}) has no {typeof(T).Name}");
+        holder.GetComponent<T>() ?? throw new NullReferenceException($"{LogText.Quote(holder.Path)} ({field}) has no {typeof(T).Name}");
 }

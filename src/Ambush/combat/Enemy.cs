@@ -149,8 +149,8 @@ public sealed class Enemy : Component, IStartable, IUpdatable
 
     private Animation Poses() =>
         Myself.GameObject.GetComponent<Animation>()
-        ?? throw new NullReferenceException($"'{Myself.GameObject.Path}' has no Animation for the enemy's poses");
+        ?? throw new NullReferenceException($"{LogText.Quote(Myself.GameObject.Path)} has no Animation for the enemy's poses");
 
     private CharacterController Controller() =>
-        characterController ?? throw new NullReferenceException($"'{GameObject.Path}' has no CharacterController to move the enemy");
+        characterController ?? throw new NullReferenceException($"{LogText.Quote(GameObject.Path)} has no CharacterController to move the enemy");
 }

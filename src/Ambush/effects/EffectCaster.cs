@@ -9,8 +9,9 @@ namespace Ambush.Effects;
 /// its cooldown has run out, adding 1.5 s each time, so the rhythm stays one shot per 1.5 s of game
 /// time at any frame rate; <see cref="MissileFire"/> and <see cref="GunFire"/> fire on command and
 /// add 0.3 s. The keys "w"/"s", "e"/"d" and "r"/"f" step the muzzle, impact and cartridge selections
-/// forwards and backwards round their lists, one step per frame and per 0.1 s at most. Nothing is
-/// ever spawned from the impact list. The operations are overridable.
+/// forwards and backwards round their lists, one step per frame and per 0.1 s at most. An empty list
+/// selects nothing, and a shot spawns nothing from it. Nothing is ever spawned from the impact list.
+/// The operations are overridable.
 /// </summary>
 public abstract class EffectCaster : Component, IStartable, IUpdatable
 {
@@ -92,44 +93,56 @@ public abstract class EffectCaster : Component, IStartable, IUpdatable
     private void Fire()
     {
         var muzzlePlace = Required(muzzleEffectPlace, nameof(muzzleEffectPlace)).Transform;
-        var muzzle = Instantiate(Template(muzzleEffect, muzzleEffectSelected, nameof(muzzleEffect)), muzzlePlace.Position, muzzlePlace.Rotation);
-        muzzle.Transform.SetParent(muzzlePlace, keepWorldPlacement: true);
+        if (Template(muzzleEffect, muzzleEffectSelected, nameof(muzzleEffect)) is { } flash)
+        {
+            var muzzle = Instantiate(flash, muzzlePlace.Position, muzzlePlace.Rotation);
+            muzzle.Transform.SetParent(muzzlePlace, keepWorldPlacement: true);
+        }
+
         var cartridgePlace = Required(cartridgeEffectPlace, nameof(cartridgeEffectPlace)).Transform;
-        Instantiate(Template(cartridgeEffect, cartridgeEffectSelected, nameof(cartridgeEffect)), cartridgePlace.Position, cartridgePlace.Rotation);
+        if (Template(cartridgeEffect, cartridgeEffectSelected, nameof(cartridgeEffect)) is { } shell)
+        {
+            Instantiate(shell, cartridgePlace.Position, cartridgePlace.Rotation);
+        }
     }
 
     /// <summary>
     /// Steps <paramref name="index"/> round a list of <paramref name="length"/> entries when one of its
-    /// keys went down this frame and no other step happened within the last 0.1 s; an empty list
-    /// leaves the index at 0 (next) or -1 (previous), which the next shot from it reports.
+    /// keys went down this frame and no other step happened within the last 0.1 s; an empty list has
+    /// nothing to step to and keeps its index at 0.
     /// </summary>
     private int Select(string nextKey, string previousKey, int index, int length)
     {
         if (Acts(nextKey))
         {
-            index = index + 1 > length - 1 ? 0 : index + 1;
+            index = Wrap(index + 1, length);
             changeCooldown = SelectionPause;
         }
 
         if (Acts(previousKey))
         {
-            index = index - 1 < 0 ? length - 1 : index - 1;
+            index = Wrap(index - 1, length);
             changeCooldown = SelectionPause;
         }
 
         return index;
     }
 
+    /// <summary><paramref name="index"/> brought round into a list of <paramref name="length"/> entries; 0 for an empty list.</summary>
+    private static int Wrap(int index, int length) => length == 0 ? 0 : ((index % length) + length) % length;
+
     private bool Acts(string key) => changeCooldown <= 0f && Input.GetKeyDown(key);
 
-    private static GameObject Template(GameObject[] list, int index, string field)
+    /// <summary>The selected entry of <paramref name="list"/>, or null when the list is empty; an entry left unset is a fault.</summary>
+    private static GameObject? Template(GameObject[] list, int index, string field)
     {
-        if ((uint)index >= (uint)list.Length)
+        if (list.Length == 0)
         {
-            throw new IndexOutOfRangeException($"{field} has no entry {index} ({list.Length} entries)");
+            return null;
         }
 
-        return list[index] ?? throw new NullReferenceException($"{field}[{index}] is not set");
+        var selected = Wrap(index, list.Length);
+        return list[selected] ?? throw new NullReferenceException($"{field}[{selected}] is not set");
     }
 
     private static GameObject Required(GameObject? value, string field) =>

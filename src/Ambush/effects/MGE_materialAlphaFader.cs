@@ -26,7 +26,7 @@ public class MGE_materialAlphaFader : Component, IStartable, IUpdatable
     {
         // The fall comes first, so the first colour written is already one frame below the start.
         beginTintAlpha -= Time.DeltaTime * fadeSpeed;
-        var renderer = GetComponent<MeshRenderer>() ?? throw new NullReferenceException($"'{GameObject.Path}' has no MeshRenderer to fade");
+        var renderer = GetComponent<MeshRenderer>() ?? throw new NullReferenceException($"{LogText.Quote(GameObject.Path)} has no MeshRenderer to fade");
         renderer.Material.SetColor(Material.TintColor, new Vector4(myColor.X, myColor.Y, myColor.Z, beginTintAlpha));
     }
 }

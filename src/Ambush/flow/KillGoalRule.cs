@@ -7,7 +7,7 @@ namespace Ambush.Flow;
 /// Refuses a mission that cannot be won as authored: a counted soldier that starts switched off, since
 /// its activation later would set the mission's kill count back to 0, and a mission whose counted
 /// soldiers active from its start are fewer than the kill goal. The missions are the roots the play
-/// scenes' level switches list.
+/// scenes' level switches list (<see cref="AuthoredMissions"/>).
 /// </summary>
 internal sealed class KillGoalRule : IContentRule
 {

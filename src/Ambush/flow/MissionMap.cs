@@ -5,8 +5,7 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// The pause menu's map: a top-down view of the mission area in which a marker follows the active
-/// player, a second one shows which way the player faces, and others mark the active finish zone and
-/// the objective while it is still to be reached.
+/// player, a second one shows which way the player faces, and another marks the active finish zone.
 /// The solid colliders of the player's mission are drawn as footprints under the markers, built once
 /// each time the map meets another mission. World X maps to the map's width and world Z to its height
 /// (north, -Z, at the top).
@@ -41,11 +40,6 @@ public sealed class MissionMap : Component, IUpdatable
 
     public UiRect? FinishMarker { get; set; }
 
-    /// <summary>The objectives of every mission root; the map marks the active one until it is reached.</summary>
-    public ObjectiveZone[] Objectives { get; set; } = [];
-
-    public UiRect? ObjectiveMarker { get; set; }
-
     /// <summary>How far ahead of the player marker the heading marker sits, in map pixels.</summary>
     [ValueRange(0, 1000)]
     public float HeadingPixels { get; set; } = 14f;
@@ -74,7 +68,6 @@ public sealed class MissionMap : Component, IUpdatable
         }
 
         Place(FinishMarker, FirstActive(Finishes), area.Size);
-        Place(ObjectiveMarker, OpenObjective(), area.Size);
     }
 
     /// <summary>A world position as an offset from the map's top-left corner, in map pixels.</summary>
@@ -148,19 +141,6 @@ public sealed class MissionMap : Component, IUpdatable
         {
             marker.Offset = MapPoint(target.Transform.Position, mapSize);
         }
-    }
-
-    private GameObject? OpenObjective()
-    {
-        foreach (var objective in Objectives)
-        {
-            if (objective is { Reached: false } && objective.GameObject.ActiveInHierarchy)
-            {
-                return objective.GameObject;
-            }
-        }
-
-        return null;
     }
 
     private static GameObject? FirstActive(GameObject[] candidates)

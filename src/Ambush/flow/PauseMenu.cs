@@ -33,13 +33,17 @@ public static class PauseMenu
         SetInput(players, usedPlayers, true);
     }
 
-    /// <summary>Entries 0 to <paramref name="usedPlayers"/> - 1 in order; a short list or an entry without the component stops there.</summary>
+    /// <summary>
+    /// Entries 0 to <paramref name="usedPlayers"/> - 1 in order, then any entries after them (the special
+    /// operation's player follows the six missions'); a list shorter than <paramref name="usedPlayers"/>
+    /// or an entry without the component stops there.
+    /// </summary>
     private static void SetInput(GameObject[] players, int usedPlayers, bool enabled)
     {
-        for (var i = 0; i < usedPlayers; i++)
+        for (var i = 0; i < usedPlayers || i < players.Length; i++)
         {
             var input = players[i].GetComponent<FPSInputControllerMobile>()
-                ?? throw new NullReferenceException($"player entry {i} ('{players[i].Path}') has no FPSInputControllerMobile");
+                ?? throw new NullReferenceException($"player entry {i} ({LogText.Quote(players[i].Path)}) has no FPSInputControllerMobile");
             input.Enabled = enabled;
         }
     }

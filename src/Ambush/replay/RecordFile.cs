@@ -1,3 +1,5 @@
+using Ambush.Engine;
+
 namespace Ambush.Replay;
 
 /// <summary>
@@ -11,8 +13,8 @@ public static class RecordFile
     {
         var full = Path.GetFullPath(file);
         var folder = Path.GetDirectoryName(full)!;
-        return Directory.Exists(full) ? $"{file} is a folder, not a file"
-            : !Directory.Exists(folder) ? $"there is no folder {folder} to write {file} in"
+        return Directory.Exists(full) ? $"{LogText.Quote(file)} is a folder, not a file"
+            : !Directory.Exists(folder) ? $"there is no folder {LogText.Quote(folder)} to write {LogText.Quote(file)} in"
             : Unwritable(folder, file);
     }
 
@@ -30,7 +32,7 @@ public static class RecordFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{file} cannot be written in {folder} ({e.Message})";
+            return $"{LogText.Quote(file)} cannot be written in {LogText.Quote(folder)} ({e.Message})";
         }
     }
 }

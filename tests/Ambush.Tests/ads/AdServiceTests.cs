@@ -200,15 +200,40 @@ public sealed class AdServiceTests
     }
 
     [Fact]
-    public void The_complete_screen_before_any_service_was_activated_counts_and_then_logs_the_abandoned_request()
+    public void The_complete_screen_as_the_first_scene_finds_the_service_started_and_its_interstitial_still_loading()
     {
         Game.Load(AdFixture.Complete);
 
         Assert.Equal(1, Game.Store.GetInt(CompletionStep.CounterKey));
-        Assert.Empty(ads.Ads.Calls);
-        var error = Assert.Single(Game.LogErrors);
-        Assert.Contains("Screen (gamecomplete) activation: NullReferenceException", error, StringComparison.Ordinal);
-        Assert.Contains("interstitial", error, StringComparison.Ordinal);
+        Assert.Equal(
+            [
+                new AdCall(CreateBanner, "", AdPosition.TopRight),
+                new AdCall(LoadBanner, "", AdPosition.TopRight),
+                new AdCall(ShowBanner, "", AdPosition.TopRight),
+                new AdCall(CreateInterstitial, Placeholder),
+                new AdCall(LoadInterstitial, Placeholder),
+                new AdCall(IsLoaded, Placeholder),
+            ],
+            ads.Ads.Calls);
+        Assert.Empty(Game.LogErrors);
+
+        Game.RunSeconds(1.1f);
+        Game.Load(AdFixture.Complete);
+        Assert.Equal(1, ads.Ads.Interstitials[0].Shows);
+    }
+
+    [Theory]
+    [InlineData(AdFixture.Empty)]
+    [InlineData(AdFixture.Break)]
+    public void Any_first_scene_without_the_service_starts_it_once_and_a_later_menu_with_it_starts_it_again(string first)
+    {
+        Game.Load(first);
+        Game.Load(AdFixture.Empty);
+        Assert.Equal((1, 1), (ads.Ads.CountOf(CreateBanner), ads.Ads.CountOf(CreateInterstitial)));
+
+        Game.Load(AdFixture.Menu);
+        Assert.Equal((2, 2), (ads.Ads.CountOf(CreateBanner), ads.Ads.CountOf(CreateInterstitial)));
+        Assert.Empty(Game.LogErrors);
     }
 
     public static TheoryData<string> ClassWideRequests => [nameof(AdmobAddsCalling.showInterstitail), nameof(AdmobAddsCalling.showBanner), nameof(AdmobAddsCalling.repositionBanner)];

@@ -23,15 +23,24 @@ public sealed class ShippedAdTests
         Assert.Empty(game.LogErrors);
     }
 
-    [Fact]
-    public void Opened_on_its_own_the_complete_screen_counts_the_completion_and_logs_only_the_abandoned_ad_request()
+    [Theory]
+    [InlineData("LevelSelection")]
+    [InlineData("GamePlay")]
+    [InlineData("GamePlay2")]
+    [InlineData("complete")]
+    [InlineData("GameOver")]
+    public void Started_past_the_main_menu_the_game_shows_its_interstitial_at_the_complete_and_the_defeat_screens(string first)
     {
         var game = new HeadlessGame(RepoContent.Scenes());
+        game.Load(first);
+        game.RunSeconds(1.5f, 0.1f);
         game.Load("complete");
-        game.RunSeconds(10f, 0.1f);
+        game.RunSeconds(1.5f, 0.1f);
+        game.Load("GameOver");
+        game.RunSeconds(1.5f, 0.1f);
 
-        Assert.Equal(1, game.Store.GetInt(CompletionStep.CounterKey));
-        var error = Assert.Single(game.LogErrors);
-        Assert.Contains("(gamecomplete) activation: NullReferenceException: AdmobAddsCalling: interstitial is empty", error, StringComparison.Ordinal);
+        Assert.Equal(first == "complete" ? 2 : 1, game.Store.GetInt(CompletionStep.CounterKey));
+        Assert.Equal(2, game.Ads.CountOf(AdOperation.ShowInterstitial));
+        Assert.Empty(game.LogErrors);
     }
 }

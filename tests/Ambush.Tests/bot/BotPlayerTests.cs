@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ambush.Bot;
 using Ambush.Engine;
-using Ambush.Flow;
 using Ambush.Replay;
 using Ambush.Tests.Kit;
 
@@ -108,29 +107,6 @@ public sealed class BotPlayerTests
     }
 
     [Fact]
-    public void The_bot_walks_round_the_extraction_zone_to_the_objective_first_and_then_into_the_extraction()
-    {
-        var arena = new ArenaFixture(s =>
-        {
-            Zone(s, "Finish", new Vector3(0f, 0f, -8f)).AddComponent<FinalCollider>();
-            Zone(s, "Objective", new Vector3(0f, 0f, -18f)).AddComponent<ObjectiveZone>();
-        });
-        var objective = arena.Game.Get<ObjectiveZone>("Objective");
-        var bot = new BotPlayer(7, readout: new FakeReadout());
-        var reachedFirst = false;
-
-        var frames = arena.Play(bot, 60 * 30, () =>
-        {
-            reachedFirst |= objective.Reached && arena.Game.Game.PendingScene is null;
-            return arena.Game.Game.PendingScene is not null;
-        });
-
-        Assert.True(reachedFirst);
-        Assert.Equal("complete", arena.Game.Game.PendingScene);
-        Assert.InRange(frames, 60 * 3, 60 * 10);
-    }
-
-    [Fact]
     public void While_the_kill_goal_is_not_shown_the_bot_goes_after_an_enemy_out_of_sight()
     {
         var arena = new ArenaFixture(s =>
@@ -172,14 +148,6 @@ public sealed class BotPlayerTests
         }
 
         return inputs;
-    }
-
-    private static GameObject Zone(Scene s, string name, Vector3 foot)
-    {
-        var zone = s.CreateObject(name);
-        zone.Transform.LocalPosition = foot;
-        zone.AddComponent(new BoxCollider { Size = new Vector3(4f, 3f, 4f), Center = new Vector3(0f, 1.5f, 0f), IsTrigger = true, Layer = PhysicsLayer.Trigger });
-        return zone;
     }
 
     private static float BotAimDelta(float from, float to)

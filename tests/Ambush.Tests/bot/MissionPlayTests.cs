@@ -1,5 +1,4 @@
 using Ambush.Bot;
-using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Headless;
 using Ambush.Headless.Bot;
@@ -25,17 +24,14 @@ public sealed class MissionPlayTests
     [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
-    public void The_bot_reaches_the_objective_and_then_wins_through_the_extraction(int number)
+    public void The_bot_reaches_the_kill_goal_and_then_wins_through_the_extraction(int number)
     {
         var mission = MissionTable.Mission(number);
         var run = new MissionRunner(RepoContent.Scenes()).Run(mission.Start, new BotPlayer(Seed), Seed);
 
         Assert.Equal(RunOutcome.Won, run.End.Outcome);
         Assert.True(run.End.Seconds < 300.0, $"won after {run.End.Seconds} s");
-        // A mission without an objective zone (mission 1) is won by its kill goal instead, which must have been shown.
-        var objectives = Objectives(run);
-        Assert.True(objectives.Count > 0 || KillGoalShown(run), "won without an objective or the kill goal");
-        Assert.All(objectives, objective => Assert.True(objective.Reached, $"{objective.GameObject.Path} was passed by"));
+        Assert.True(KillGoalShown(run), "won without the kill goal shown");
         if (number <= 10)
         {
             Assert.Equal(number + 1, run.Game.Store.GetInt(MissionUnlocks.UnlockKey(number + 1)));
@@ -114,37 +110,10 @@ public sealed class MissionPlayTests
         Assert.Matches(@"^\s+1  stand-still\s+lost\s+\d+\.\d s\s+(-|\d+)\s+(-|\d+)$", lines[1].Text);
     }
 
-    private static List<ObjectiveZone> Objectives(MissionRun run)
-    {
-        var zones = new List<ObjectiveZone>();
-        foreach (var root in run.Game.Scene.Roots)
-        {
-            if (root.ActiveSelf)
-            {
-                Collect(root.Transform, zones);
-            }
-        }
-
-        return zones;
-    }
-
     private static bool KillGoalShown(MissionRun run)
     {
         var readout = new CombatReadout();
         readout.Refresh(run.Game.Scene, MissionPlayer.Find(run.Game.Scene)!);
         return readout.GoalShown == true;
-    }
-
-    private static void Collect(Transform transform, List<ObjectiveZone> zones)
-    {
-        if (transform.GameObject.GetComponent<ObjectiveZone>() is { } zone)
-        {
-            zones.Add(zone);
-        }
-
-        foreach (var child in transform.Children)
-        {
-            Collect(child, zones);
-        }
     }
 }

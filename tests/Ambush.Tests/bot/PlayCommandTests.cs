@@ -125,7 +125,7 @@ public sealed class PlayCommandTests : IDisposable
 
     [LinuxFact("/sys, a folder that takes no files even from root")]
     public void A_recording_into_a_folder_that_takes_no_files_is_refused_before_any_play_with_2() =>
-        RefusesRecording("/sys/ambush-test.replay", "cannot be written in /sys");
+        RefusesRecording("/sys/ambush-test.replay", "cannot be written in '/sys'");
 
     private void RefusesRecording(string file, string problem)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Combat;
 
@@ -188,7 +189,9 @@ public sealed class EnemyTests
         Assert.Equal(0f, fixture.Enemy.fallvelocity);
         Assert.True(fixture.DegreesOffFacing(new Vector3(100f, 0f, 0f)) < 0.5f);
         Assert.Single(fixture.Game.LogErrors, e => e.Contains("Wanderer (Enemy) activation", StringComparison.Ordinal));
-        Assert.Equal(4, fixture.Game.LogErrors.Count(e => e.Contains("Wanderer (Enemy) per-frame step", StringComparison.Ordinal)));
+
+        // Four frames of 0.25 s: the count of the repeats comes with the fourth.
+        Assert.Equal(4, FaultLines.Failures(fixture.Game.LogErrors, "Wanderer (Enemy) per-frame step"));
     }
 
     [Fact]
@@ -201,7 +204,7 @@ public sealed class EnemyTests
 
         Assert.Equal(facing, fixture.Transform.Rotation);
         Assert.Equal(297, fixture.Enemy.timethink);
-        Assert.Equal(4, fixture.Game.LogErrors.Count(e => e.Contains("Wanderer (Enemy) per-frame step", StringComparison.Ordinal)));
+        Assert.Equal(4, FaultLines.Failures(fixture.Game.LogErrors, "Wanderer (Enemy) per-frame step"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Headless;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Combat;
 
@@ -58,15 +59,19 @@ public sealed class OrbitTests
     }
 
     [Fact]
-    public void Without_a_centre_the_prop_does_not_move_and_each_frame_is_reported()
+    public void Without_a_centre_the_prop_does_not_move_and_each_frame_fails_once_reported()
     {
         var game = Orbit(withCentre: false, 0.1f);
         var prop = game.Find("Dish").Transform;
 
         game.StepFrames(2, 0.1f);
-
         Assert.Equal(new Vector3(12f, 0f, 0f), prop.Position);
-        Assert.Equal(3, game.LogErrors.Count(e => e.Contains("Dish (roter3) per-frame step", StringComparison.Ordinal)));
+        Assert.Single(game.LogErrors);
+
+        // The count of the repeats comes a second after the first fault: every frame failed.
+        game.StepFrames(7, 0.1f);
+        Assert.Equal(new Vector3(12f, 0f, 0f), prop.Position);
+        Assert.Equal(10, FaultLines.Failures(game.LogErrors, "Dish (roter3) per-frame step"));
     }
 
     private static HeadlessGame Orbit(bool withCentre, float step)

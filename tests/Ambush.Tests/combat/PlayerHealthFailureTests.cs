@@ -1,4 +1,5 @@
 using Ambush.Combat;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Combat;
 
@@ -45,9 +46,11 @@ public sealed class PlayerHealthFailureTests
         play.Hit(3);
         play.Game.StepFrames(4);
 
-        Assert.Equal(1 + 4, play.Game.LogErrors.Count(e => e.Contains("per-frame step", StringComparison.Ordinal)));
+        // The five low-health frames before the hit each failed: once written, four more counted.
+        Assert.Single(play.Game.LogErrors, e => e.Contains("per-frame step", StringComparison.Ordinal));
         play.Game.RunSeconds(0.5f);
         Assert.Equal("GameOver", play.Game.SceneName);
+        Assert.Equal(1 + 4, FaultLines.Failures(play.Game.LogErrors, "Player (PlayerHealth) per-frame step"));
     }
 
     private static void Break(string rule, PlayerHealth health)

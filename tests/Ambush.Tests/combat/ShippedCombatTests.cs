@@ -49,6 +49,27 @@ public sealed class ShippedCombatTests
     }
 
     [Theory]
+    [InlineData("bullet", false)]
+    [InlineData("Player", true)]
+    public void Mission_eights_walk_in_trigger_at_the_gate_wakes_the_gate_pair_for_the_player_only(string tag, bool woken)
+    {
+        var (scene, root) = MissionPlaces.Of(8);
+        var game = new HeadlessGame(RepoContent.Scenes());
+        game.Store.SetInt(MissionUnlocks.LevelNumberKey, root);
+        game.Load(scene);
+        game.Step();
+        var visitor = game.Scene.CreateObject("Visitor");
+        visitor.Tag = tag;
+
+        game.InjectTrigger(game.Find($"Mission{root + 1}/Gate/SoldierActive1 8"), visitor.AddComponent<Ambush.Tests.Engine.TestCollider>());
+
+        var pair = new[] { "Soldier1", "Soldier2" }.Select(s => game.Find($"Mission{root + 1}/{s}")).ToList();
+        Assert.All(pair, s => Assert.Equal(woken, s.Transform.Find("Gun")!.GameObject.ActiveSelf));
+        Assert.All(pair, s => Assert.Equal(woken, s.GetComponent<LookAt>()!.Enabled));
+        Assert.Empty(game.LogErrors);
+    }
+
+    [Theory]
     [InlineData("GamePlay")]
     [InlineData("GamePlay2")]
     public void Every_mission_gun_fires_by_itself_with_one_effect_in_each_list_so_walking_keys_change_nothing(string scene)

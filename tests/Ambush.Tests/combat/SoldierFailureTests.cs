@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambush.Combat;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Combat;
 
@@ -113,7 +114,11 @@ public sealed class SoldierFailureTests
                 play.Hit(0);
                 Assert.Equal((1, "kills: 1"), (kills.killcount, play.KillText));
                 Assert.Equal(["Hit"], play.Game.LogLines);
-                Assert.Equal(2, play.Game.LogErrors.Count());
+
+                // Both rescales failed: the first is written at once, the second counted a second later.
+                Assert.Single(play.Game.LogErrors);
+                play.Game.RunSeconds(1.05f);
+                Assert.Equal(2, FaultLines.Failures(play.Game.LogErrors, "Soldier0/Body (Soldierdie2) collision"));
             }),
         "no CompleteSoldier: the death runs and the disappearance fails" => (
             new SoldierFixture(typeof(Soldierdie), edit: s => s.CompleteSoldier = null!),
@@ -133,8 +138,10 @@ public sealed class SoldierFailureTests
             {
                 play.Kill(0);
                 Assert.Equal(["Hit"], play.Game.LogLines);
-                Assert.Equal(4, play.Game.LogErrors.Count());
+                Assert.Single(play.Game.LogErrors);
                 Assert.True(play.BloodShown(0));
+                play.Game.RunSeconds(1.05f);
+                Assert.Equal(4, FaultLines.Failures(play.Game.LogErrors, "Soldier0/Body (Soldierhealth) collision"));
             }),
         _ => throw new ArgumentOutOfRangeException(nameof(rule), rule, null),
     };

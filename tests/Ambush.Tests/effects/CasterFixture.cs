@@ -24,7 +24,8 @@ public sealed class CasterFixture
         float step = 0.25f,
         float timeScale = 1f,
         bool withPlaces = true,
-        bool withSound = true)
+        bool withSound = true,
+        bool unsetCartridge = false)
     {
         var source = new CodeSceneSource().Add("s", s =>
         {
@@ -34,7 +35,7 @@ public sealed class CasterFixture
             gun.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 30f, 0f));
             var caster = rocket ? gun.AddComponent<RocketMGE_effectCaster>() : (EffectCaster)gun.AddComponent<MGE_effectCaster>();
             caster.muzzleEffect = Templates(s.Game, "Flash", muzzles);
-            caster.cartridgeEffect = Templates(s.Game, "Shell", cartridges);
+            caster.cartridgeEffect = unsetCartridge ? [null!] : Templates(s.Game, "Shell", cartridges);
             caster.impactEffect = Templates(s.Game, "Impact", impacts);
             caster.destroysound = withSound ? new SoundClip("missile") : null;
             if (withPlaces)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambush.Effects;
 using Ambush.Engine;
 using Ambush.Headless;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Effects;
 
@@ -114,13 +115,16 @@ public sealed class EffectBehaviourTests
     }
 
     [Fact]
-    public void A_fader_without_a_renderer_still_lowers_its_alpha_and_reports_each_frame()
+    public void A_fader_without_a_renderer_still_lowers_its_alpha_and_fails_in_each_frame()
     {
         var game = Scene(0.1f, s => s.CreateObject("Smoke").AddComponent<MGE_materialAlphaFader>());
         game.StepFrames(2, 0.1f);
-
         Assert.Equal(0.2f, game.Get<MGE_materialAlphaFader>("Smoke").beginTintAlpha, 1e-5f);
-        Assert.Equal(3, game.LogErrors.Count(e => e.Contains("Smoke (MGE_materialAlphaFader) per-frame step", StringComparison.Ordinal)));
+        Assert.Single(game.LogErrors);
+
+        // The count of the repeats comes a second after the first fault.
+        game.StepFrames(7, 0.1f);
+        Assert.Equal(10, FaultLines.Failures(game.LogErrors, "Smoke (MGE_materialAlphaFader) per-frame step"));
     }
 
     public static TheoryData<bool, Vector3> Moves() => new()

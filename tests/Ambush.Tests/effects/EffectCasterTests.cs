@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambush.Engine;
+using Ambush.Tests.Engine;
 
 namespace Ambush.Tests.Effects;
 
@@ -128,7 +129,15 @@ public sealed class EffectCasterTests
         { "e", 3, 2, 0 },
         { "d", 3, 0, 2 },
         { "w", 0, 0, 0 },
-        { "s", 0, 0, -1 },
+        { "s", 0, 0, 0 },
+        { "e", 0, 0, 0 },
+        { "d", 0, 0, 0 },
+        { "r", 0, 0, 0 },
+        { "f", 0, 0, 0 },
+        { "d", 1, 0, 0 },
+        { "f", 1, 0, 0 },
+        { "w", 2, 5, 0 },
+        { "s", 2, -3, 0 },
     };
 
     [Theory]
@@ -238,16 +247,16 @@ public sealed class EffectCasterTests
     [Fact]
     public void A_shot_that_fails_keeps_what_it_spawned_skips_the_rest_of_the_frame_and_is_tried_again()
     {
-        var fixture = new CasterFixture(cartridges: 0, muzzles: 2, step: 0.25f);
+        var fixture = new CasterFixture(unsetCartridge: true, muzzles: 2, step: 0.25f);
         fixture.Tap("w");
         fixture.Game.StepFrames(2, fixture.Step);
 
-        // Every frame spawns and keeps a muzzle copy, then meets the empty cartridge list: the cooldown
+        // Every frame spawns and keeps a muzzle copy, then meets the unset cartridge entry: the cooldown
         // never rises and the selection key of that frame is not reached.
         Assert.Equal(4, fixture.Copies("Flash").Count);
         Assert.All(fixture.Copies("Flash"), f => Assert.Equal("Flash0", f.Name));
         Assert.Equal(0, fixture.Caster.muzzleEffectSelected);
-        Assert.Equal(4, fixture.Game.LogErrors.Count(e => e.Contains("Gun (MGE_effectCaster) per-frame step", StringComparison.Ordinal)));
+        Assert.Equal(4, FaultLines.Failures(fixture.Game.LogErrors, "Gun (MGE_effectCaster) per-frame step"));
     }
 
     [Fact]
@@ -258,7 +267,7 @@ public sealed class EffectCasterTests
 
         Assert.Empty(fixture.Copies("Flash"));
         Assert.Contains(fixture.Game.LogErrors, e => e.Contains("muzzleEffectPlace is not set", StringComparison.Ordinal));
-        Assert.Equal(4, fixture.Game.LogErrors.Count());
+        Assert.Equal(4, FaultLines.Failures(fixture.Game.LogErrors, "Gun (MGE_effectCaster) per-frame step"));
     }
 
     [Fact]
@@ -274,19 +283,49 @@ public sealed class EffectCasterTests
         Assert.Contains(fixture.Game.LogErrors, e => e.Contains("destroysound is not set", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void An_empty_list_stepped_backwards_makes_the_next_shot_fail_until_stepped_forwards()
+    public static TheoryData<int, int, string, int, int> EmptyLists => new()
     {
-        var fixture = new CasterFixture(tag: "Untagged", impacts: 0);
-        fixture.Tap("d");
-        Assert.Equal(-1, fixture.Caster.impactEffectSelected);
-        fixture.Tap("e");
-        Assert.Equal(0, fixture.Caster.impactEffectSelected);
+        // muzzles, cartridges, keys tapped before the shot, muzzle and cartridge copies spawned
+        { 0, 1, "s", 0, 1 },
+        { 0, 1, "w", 0, 1 },
+        { 0, 1, "s s w", 0, 1 },
+        { 1, 0, "f", 1, 0 },
+        { 1, 0, "r", 1, 0 },
+        { 0, 0, "s f", 0, 0 },
+        { 1, 1, "s f s f", 1, 1 },
+    };
 
-        var empty = new CasterFixture(tag: "Untagged", muzzles: 0);
-        empty.Tap("s");
-        empty.Game.Press("GunButton");
-        Assert.Contains(empty.Game.LogErrors, e => e.Contains("muzzleEffect has no entry -1", StringComparison.Ordinal));
+    [Theory]
+    [MemberData(nameof(EmptyLists))]
+    public void An_empty_list_stepped_either_way_selects_nothing_and_the_shot_spawns_nothing_from_it(int muzzles, int cartridges, string keys, int flashes, int shells)
+    {
+        var fixture = new CasterFixture(tag: "Untagged", muzzles: muzzles, cartridges: cartridges, step: 0.25f);
+        foreach (var key in keys.Split(' '))
+        {
+            fixture.Tap(key);
+        }
+
+        fixture.Game.Press("GunButton");
+        fixture.Game.StepFrames(8, fixture.Step);
+        fixture.Game.Press("GunButton");
+
+        Assert.Equal(2 * flashes, fixture.Copies("Flash").Count);
+        Assert.Equal(2 * shells, fixture.Copies("Shell").Count);
+        Assert.Equal((0, 0), (fixture.Caster.muzzleEffectSelected, fixture.Caster.cartridgeEffectSelected));
+        Assert.Empty(fixture.Game.LogErrors);
+    }
+
+    [Fact]
+    public void An_enemy_caster_with_empty_lists_keeps_its_rhythm_without_a_fault()
+    {
+        var fixture = new CasterFixture(muzzles: 0, cartridges: 0, step: 0.25f);
+        fixture.Tap("s");
+        fixture.Tap("f");
+        fixture.Game.StepFrames(20, fixture.Step);
+
+        Assert.Empty(fixture.Copies("Flash"));
+        Assert.Empty(fixture.Copies("Shell"));
+        Assert.Empty(fixture.Game.LogErrors);
     }
 
     private static void Near(Vector3 expected, Vector3 actual) =>

@@ -140,8 +140,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(map.MapPoint(player, mapSize), game.Get<UiRect>("Hud/Popup/Map/You").Offset);
         Assert.NotEqual(default, game.Get<UiRect>("Hud/Popup/Map/You").Offset);
 
-        // No objective to walk to, and the extraction is marked only once the kill goal reveals it.
-        Assert.False(game.Find("Hud/Popup/Map/Objective").ActiveSelf);
+        // The extraction is marked only once the kill goal reveals it.
         Assert.False(game.Find("Hud/Popup/Map/Finish").ActiveSelf);
         game.Find("Mission2/Completion").SetActive(true);
         game.Step();

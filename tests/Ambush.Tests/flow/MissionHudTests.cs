@@ -26,4 +26,21 @@ public sealed class MissionHudTests
 
         Assert.Equal((objective, kills), (game.Get<Label>("Hud/ObjectiveOpen").Text, game.Get<Label>("Hud/KillPlate/KillText").Text));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void Until_the_mission_writes_its_objective_the_objective_line_says_nothing(int mission)
+    {
+        var (scene, root) = MissionPlaces.Of(mission);
+        var game = new HeadlessGame(RepoContent.Scenes());
+        game.Store.SetInt(MissionUnlocks.LevelNumberKey, root);
+        game.Load(scene);
+
+        // The frame that loads the scene shows the mission root, whose objective line is written in the next.
+        Assert.Equal("", game.Get<Label>("Hud/ObjectiveOpen").Text);
+        game.Step();
+        Assert.StartsWith("Eliminate ", game.Get<Label>("Hud/ObjectiveOpen").Text, StringComparison.Ordinal);
+    }
 }

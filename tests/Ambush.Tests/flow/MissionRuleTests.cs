@@ -32,7 +32,11 @@ public sealed class MissionRuleTests
         { new Mission { SoldierClass = "Soldierdie10", Riflemen = 9 }, "Mission1", "", RootLine, "fewer than its kill goal of 10" },
         { new Mission { Riflemen = 4, Heavies = 3 }, "Mission1", "", RootLine, "4 counted soldiers" },
         { new Mission { Riflemen = 0, Heavies = 2 }, "Mission1", "", RootLine, "mission 1 has no soldier that counts kills" },
-        { new Mission { Posts = MissionSizeRule.MaxObjects / 2 }, "Mission1", "", RootLine, $"mission 1 holds {MissionSizeRule.MaxObjects + 10} objects, more than the {MissionSizeRule.MaxObjects} a mission may hold" },
+        { new Mission { Posts = MissionSizeRule.MaxObjects / 2 }, "Mission1", "", RootLine, $"mission 1 holds {MissionSizeRule.MaxObjects + OwnObjects} objects, more than the {MissionSizeRule.MaxObjects} a mission may hold" },
+        { new Mission { Missing = "SoldierActive2" }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive2', so the ambush table's row for it never runs" },
+        { new Mission { Missing = "SoldierActive3" }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive3'" },
+        { new Mission { TriggerName = "SoldierActive2", Missing = "SoldierActive", Looks = 3, Wake = 3, Guns = 3 }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive'" },
+        { new Mission { TriggerName = "SoldierActive2 2", Missing = "SoldierActive" }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive'" },
     };
 
     [Fact]
@@ -93,11 +97,13 @@ public sealed class MissionRuleTests
             refused.Errors.Select(e => e.Member.Length == 0 ? e.ObjectPath : $"{e.ObjectPath}:{e.Member}").Order(StringComparer.Ordinal));
     }
 
+    /// <summary>The objects of a mission with posts besides its posts, two each: its own, its companion triggers and the crowd's group.</summary>
+    private const int OwnObjects = 12;
+
     [Fact]
     public void A_mission_of_as_many_objects_as_the_limit_loads_counting_the_objects_of_its_templates()
     {
-        // Ten objects of its own and the crowd's group, and two in each post.
-        var mission = new Mission { Posts = (MissionSizeRule.MaxObjects - 10) / 2 };
+        var mission = new Mission { Posts = (MissionSizeRule.MaxObjects - OwnObjects) / 2 };
 
         var library = Load(mission);
 
@@ -105,9 +111,9 @@ public sealed class MissionRuleTests
     }
 
     [Fact]
-    public void A_mission_the_switch_does_not_list_is_not_held_to_a_kill_goal()
+        public void A_mission_the_switch_does_not_list_is_not_held_to_a_kill_goal_or_to_its_numbers_triggers()
     {
-        var library = Load(new Mission { Riflemen = 1 }, listed: false);
+        var library = Load(new Mission { Riflemen = 1, Missing = "SoldierActive2" }, listed: false);
 
         Assert.Contains("GamePlay", library.SceneNames);
     }
@@ -179,6 +185,9 @@ public sealed class MissionRuleTests
         /// <summary>How many placements of the two-object template "Post" stand in a group "Crowd"; none, no group.</summary>
         public int Posts { get; init; }
 
+        /// <summary>The one of mission 1's other trigger names the mission goes without; the rest stand beside the trigger, each over three riflemen.</summary>
+        public string? Missing { get; init; }
+
         public string Text => $$"""
             {
               "name": "Town",
@@ -198,13 +207,20 @@ public sealed class MissionRuleTests
                       "lookat": {{Names(Looks)}}
                     }
                   ]
-                }
+                }{{string.Join("", FirstMissionNames.Where(n => n != TriggerName && n != Missing).Select(Companion))}}
               ]
             }
             """;
 
+        private static readonly string[] FirstMissionNames = ["SoldierActive", "SoldierActive2", "SoldierActive3"];
+
         /// <summary>The line of the first line holding <paramref name="fragment"/>, counted from 1.</summary>
         public int LineOf(string fragment) => Array.FindIndex(Text.Split('\n'), l => l.Contains(fragment, StringComparison.Ordinal)) + 1;
+
+        private string Companion(string name) => $$"""
+            ,
+                { "name": "{{name}}", "components": [{ "type": "SoldierActive", "audios": "Alarm", "hide": "{{name}}", "allactive": {{Names(3)}}, "gunactive": {{Names(3)}}, "lookat": {{Names(3)}} }] }
+            """;
 
         private string Rifleman(int i) =>
             $$"""{ "name": "S{{i}}", "active": {{(i < Sleeping ? "false" : "true")}}, "components": [{ "type": "{{SoldierClass}}" }] }""";

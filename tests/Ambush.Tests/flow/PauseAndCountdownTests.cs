@@ -77,6 +77,24 @@ public sealed class PauseAndCountdownTests
         Assert.Equal(1f, play.Game.Game.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(9, false)]
+    [InlineData(5, true)]
+    public void Entries_past_the_used_players_are_paused_resumed_and_freed_on_leaving_too(int players, bool fourPlayerMenu)
+    {
+        var play = new PlayFixture(players, fourPlayerMenu);
+
+        play.Press("pauses");
+        Assert.Equal(Enumerable.Repeat(false, players), play.InputEnabled());
+        play.Press("continues");
+        Assert.Equal(Enumerable.Repeat(true, players), play.InputEnabled());
+        play.Press("pauses");
+        play.Press("home");
+        Assert.Equal(Enumerable.Repeat(true, players), play.InputEnabled());
+        Assert.Empty(play.Game.LogErrors);
+    }
+
     public static TheoryData<int, string, bool, bool[]> ShortPlayerLists => new()
     {
         // players in the list, operation, popup after, input enabled per player after

@@ -159,7 +159,7 @@ public sealed class Animation : Component
             return state;
         }
 
-        Log.Error($"{GameObject.Path} (Animation): no clip named '{name}'");
+        Log.Error($"{GameObject.Path} (Animation): no clip named {LogText.Quote(name)}");
         return null;
     }
 
@@ -198,7 +198,7 @@ public sealed class Animation : Component
             }
             else
             {
-                Log.Error($"{GameObject.Path} (Animation): the game has no clip named '{name}'");
+                Log.Error($"{GameObject.Path} (Animation): the game has no clip named {LogText.Quote(name)}");
             }
         }
     }
@@ -350,7 +350,7 @@ public sealed class Animation : Component
     {
         if (Transform.Find(path) is not { } part)
         {
-            Log.Error($"{GameObject.Path} (Animation): clip '{clip.Name}' animates '{path}', which does not exist; skipped");
+            Log.Error($"{GameObject.Path} (Animation): clip {LogText.Quote(clip.Name)} animates {LogText.Quote(path)}, which does not exist; skipped");
             return -1;
         }
 

@@ -30,7 +30,7 @@ internal static class ButtonBindingCheck
             operationValue?.Line ?? button.Line,
             nodes[owner].Path,
             $"{button.Type.Name}.{nameof(Button.Operation)}",
-            $"no component of '{target.Path}' has a public operation '{operation}' taking {taking}");
+            $"no component of {LogText.Quote(target.Path)} has a public operation {LogText.Quote(operation)} taking {taking}");
     }
 
     private static bool Binds(Type component, string operation, bool withArgument) =>

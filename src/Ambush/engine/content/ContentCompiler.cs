@@ -46,7 +46,7 @@ internal sealed class ContentCompiler
         error = "";
         if (!templateFiles.TryGetValue(name, out var file))
         {
-            error = $"unknown template '{name}'";
+            error = $"unknown template {LogText.Quote(name)}";
             return null;
         }
 
@@ -60,7 +60,7 @@ internal sealed class ContentCompiler
         if (!includedFiles.TryGetValue(path, out var file))
         {
             var near = NameLookup.DifferingInCase(includedFiles.Keys, path);
-            error = $"there is no file '{path}{Extension}' to include{(near is null ? "" : $"; did you mean '{near}'?")}";
+            error = $"there is no file {LogText.Quote(path + Extension)} to include{(near is null ? "" : $"; did you mean {LogText.Quote(near)}?")}";
             return null;
         }
 
@@ -96,7 +96,7 @@ internal sealed class ContentCompiler
             var root = Template(templateNames[template], out _)?.Nodes[0];
             if (root is not null && !root.Components.Any(c => type.IsAssignableFrom(c.Type.Type)))
             {
-                Errors.Add(at.File, at.Line, at.ObjectPath, at.Member, $"the root of template '{templateNames[template]}' has no {type.Name} component");
+                Errors.Add(at.File, at.Line, at.ObjectPath, at.Member, $"the root of template {LogText.Quote(templateNames[template])} has no {type.Name} component");
             }
         }
     }
@@ -107,7 +107,7 @@ internal sealed class ContentCompiler
         error = "";
         if (compiling.Contains(name))
         {
-            error = $"{what} '{name}' contains itself: {string.Join(" > ", compiling[compiling.IndexOf(name)..])} > {name}";
+            error = $"{what} {LogText.Quote(name)} contains itself: {string.Join(" > ", compiling[compiling.IndexOf(name)..])} > {name}";
             return null;
         }
 

@@ -7,9 +7,12 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed record ContentError(string File, int Line, string ObjectPath, string Member, string Message)
 {
-    /// <summary>The error as <c>file:line: object-path: member: message</c>, with "-" for an empty part.</summary>
+    /// <summary>
+    /// The error as <c>file:line: object-path: member: message</c>, with "-" for an empty part, and
+    /// characters that do not print escaped: names come from the content, and the line goes to a terminal.
+    /// </summary>
     public override string ToString() =>
-        $"{File}:{Line}: {Dash(ObjectPath)}: {Dash(Member)}: {Message}";
+        LogText.Printable($"{File}:{Line}: {Dash(ObjectPath)}: {Dash(Member)}: {Message}");
 
     private static string Dash(string part) => part.Length == 0 ? "-" : part;
 }

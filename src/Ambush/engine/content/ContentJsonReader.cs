@@ -74,7 +74,7 @@ internal static class ContentJsonReader
             var value = ReadValue(ref reader, lines, file, errors);
             if (positions.TryGetValue(name, out var earlier))
             {
-                errors.Add(file, keyLine, "", name, $"the key '{name}' is repeated (first on line {properties[earlier].Line})");
+                errors.Add(file, keyLine, "", name, $"the key {LogText.Quote(name)} is repeated (first on line {properties[earlier].Line})");
                 (replaced ??= []).Add(earlier);
             }
 

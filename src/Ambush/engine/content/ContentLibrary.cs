@@ -189,7 +189,7 @@ public sealed class ContentLibrary
 
         if (!scenes.ContainsKey(name))
         {
-            errors.Add(GameFile, first.Line, "", "firstScene", $"there is no scene named '{name}'");
+            errors.Add(GameFile, first.Line, "", "firstScene", $"there is no scene named {LogText.Quote(name)}");
         }
 
         return name;

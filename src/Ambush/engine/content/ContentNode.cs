@@ -66,7 +66,7 @@ internal sealed class ContentNode
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{Text}\"",
+        JsonValueKind.String => $"the string {LogText.Quote(Text)}",
         JsonValueKind.Number => $"the number {Text}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

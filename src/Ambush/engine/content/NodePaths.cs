@@ -24,10 +24,10 @@ internal static class NodePaths
             var (match, count) = Child(nodes, current, name);
             if (count != 1)
             {
-                var where = current == SceneTop ? "the top of the scene" : $"'{nodes[current].Name}'";
+                var where = current == SceneTop ? "the top of the scene" : LogText.Quote(nodes[current].Name);
                 error = count == 0
-                    ? $"no object at '{path}': {where} has no child named '{name}'"
-                    : $"the path '{path}' is ambiguous: {where} has {count} children named '{name}'";
+                    ? $"no object at {LogText.Quote(path)}: {where} has no child named {LogText.Quote(name)}"
+                    : $"the path {LogText.Quote(path)} is ambiguous: {where} has {count} children named {LogText.Quote(name)}";
                 return -1;
             }
 

@@ -189,7 +189,7 @@ internal sealed partial class UnitCompiler
         var slot = Array.FindIndex(node.Components, c => c.Type == type);
         if (slot < 0)
         {
-            Errors.Add(file, component.Line, node.Path, type.Name, $"'{node.Path}' has no {type.Name} component to override");
+            Errors.Add(file, component.Line, node.Path, type.Name, $"{LogText.Quote(node.Path)} has no {type.Name} component to override");
             return;
         }
 

@@ -159,7 +159,7 @@ internal sealed partial class UnitCompiler
         var type = content.Registry.Find(name);
         if (type is null)
         {
-            Errors.Add(file, line, path, name, $"unknown component type '{name}'{Suggestion(content.Registry.NameDifferingInCase(name))}");
+            Errors.Add(file, line, path, name, $"unknown component type {LogText.Quote(name)}{Suggestion(content.Registry.NameDifferingInCase(name))}");
         }
 
         return type;
@@ -170,7 +170,7 @@ internal sealed partial class UnitCompiler
         var label = $"{type.Name}.{property.Name}";
         if (type.Member(property.Name) is not { } member)
         {
-            Errors.Add(file, property.Line, path, label, $"{type.Name} has no member '{property.Name}'{Suggestion(type.NameDifferingInCase(property.Name))}");
+            Errors.Add(file, property.Line, path, label, $"{type.Name} has no member {LogText.Quote(property.Name)}{Suggestion(type.NameDifferingInCase(property.Name))}");
             return null;
         }
 
@@ -246,7 +246,7 @@ internal sealed partial class UnitCompiler
                 sceneReferences.Add(pending);
                 break;
             default:
-                Report(pending, $"a template refers only to objects inside it, not to '{pending.Reference.Path}' from the top of a scene; an included file can");
+                Report(pending, $"a template refers only to objects inside it, not to {LogText.Quote(pending.Reference.Path)} from the top of a scene; an included file can");
                 break;
         }
     }
@@ -258,7 +258,7 @@ internal sealed partial class UnitCompiler
         if (target >= 0 && reference.Type.IsSubclassOf(typeof(Component))
             && !nodes[target].Components.Any(c => reference.Type.IsAssignableFrom(c.Type.Type)))
         {
-            error = $"'{nodes[target].Path}' has no {reference.Type.Name} component";
+            error = $"{LogText.Quote(nodes[target].Path)} has no {reference.Type.Name} component";
         }
 
         if (error.Length > 0)
@@ -274,7 +274,7 @@ internal sealed partial class UnitCompiler
     /// <summary>Reports a fault of the reference where it was written, saying where it was placed when that is another file.</summary>
     private void Report(PendingReference pending, string message)
     {
-        var placed = pending.File == file ? "" : $" (placed in {file} as '{nodes[pending.Site.Owner].Path}')";
+        var placed = pending.File == file ? "" : $" (placed in {file} as {LogText.Quote(nodes[pending.Site.Owner].Path)})";
         Errors.Add(pending.File, pending.Line, pending.Site.Path, pending.Site.Member, message + placed);
     }
 
@@ -298,7 +298,7 @@ internal sealed partial class UnitCompiler
         foreach (var property in definition.Properties.Where(p => !allowed.Contains(p.Name)))
         {
             var near = NameLookup.DifferingInCase(allowed, property.Name);
-            Errors.Add(file, property.Line, path, property.Name, $"unknown key '{property.Name}'{Suggestion(near)}; expected one of {string.Join(", ", allowed)}");
+            Errors.Add(file, property.Line, path, property.Name, $"unknown key {LogText.Quote(property.Name)}{Suggestion(near)}; expected one of {string.Join(", ", allowed)}");
         }
     }
 
@@ -329,7 +329,7 @@ internal sealed partial class UnitCompiler
         return holder.Value.Properties;
     }
 
-    private static string Suggestion(string? near) => near is null ? "" : $"; did you mean '{near}'?";
+    private static string Suggestion(string? near) => near is null ? "" : $"; did you mean {LogText.Quote(near)}?";
 
     private static string Join(string parentPath, string name) => parentPath.Length == 0 ? name : parentPath + "/" + name;
 

@@ -71,7 +71,7 @@ internal sealed class ValueReader(ContentCompiler content, string file)
             var template = content.TemplateIndex(key.Value.Text!);
             if (template < 0)
             {
-                content.Errors.Add(file, key.Line, site.Path, site.Member, $"unknown template '{key.Value.Text}'");
+                content.Errors.Add(file, key.Line, site.Path, site.Member, $"unknown template {LogText.Quote(key.Value.Text)}");
                 return null;
             }
 

@@ -88,7 +88,7 @@ public abstract class Component
         var call = OperationCache.Resolve(GetType(), operation);
         if (call is null)
         {
-            Log.Error($"{GameObject.Path} ({GetType().Name}): no public parameterless operation named '{operation}' to call");
+            Log.Error($"{GameObject.Path} ({GetType().Name}): no public parameterless operation named {LogText.Quote(operation)} to call");
             return;
         }
 

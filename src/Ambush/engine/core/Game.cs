@@ -20,12 +20,14 @@ namespace Ambush.Engine;
 /// </list>
 /// Objects and components added during one of these passes take part from the next pass that
 /// begins after the addition. A fault in a component's operation abandons that operation, is logged
-/// with the object's path, the component and the operation, and the frame goes on.
+/// with the object's path, the component and the operation (the first time in full, its repeats
+/// counted, see <see cref="FaultLog"/>), and the frame goes on.
 /// </summary>
 public sealed class Game
 {
     private readonly ISceneSource scenes;
     private readonly List<IGameSystem> systems = [];
+    private readonly FaultLog faults;
     private string? pendingScene;
 
     public Game(GameServices services, ISceneSource scenes, ILog log)
@@ -33,6 +35,7 @@ public sealed class Game
         Services = services;
         this.scenes = scenes;
         Log = new ObservedLog(log, this);
+        faults = new FaultLog(Log);
         Audio = new ObservedAudio(services.Audio, this);
         Library = new Scene(this, "templates", live: false);
         Actions = new ActionMap(services.Input, services.Settings, Log);
@@ -108,7 +111,7 @@ public sealed class Game
     {
         if (!scenes.Contains(sceneName))
         {
-            Log.Error($"scene '{sceneName}' could not be loaded: the game has no scene of that name");
+            Log.Error($"scene {LogText.Quote(sceneName)} could not be loaded: the game has no scene of that name");
             return;
         }
 
@@ -143,6 +146,7 @@ public sealed class Game
         scene.Timers.RunDue();
         scene.Routines.RunDue();
         scene.Compact();
+        faults.Advance(Clock.UnscaledDeltaTime);
     }
 
     /// <summary>
@@ -199,8 +203,7 @@ public sealed class Game
         NotifyCollision(second, first);
     }
 
-    internal void ReportFault(Component component, string operation, Exception fault) =>
-        Log.Error($"{component.GameObject.Path} ({component.GetType().Name}) {operation}: {fault.GetType().Name}: {fault.Message}");
+    internal void ReportFault(Component component, string operation, Exception fault) => faults.Report(component, operation, fault);
 
     private void NotifyCollision(GameObject self, GameObject other)
     {
@@ -232,6 +235,7 @@ public sealed class Game
         pendingScene = null;
         PreviousSceneName = ActiveScene?.Name;
         ActiveScene?.Unload();
+        faults.Forget();
 
         // Every scene starts with the cursor free for its buttons; one that looks around with the mouse
         // captures it again itself.
@@ -244,7 +248,7 @@ public sealed class Game
         }
         catch (Exception e)
         {
-            Log.Error($"scene '{name}' failed to load: {e.Message}");
+            Log.Error($"scene {LogText.Quote(name)} failed to load: {e.Message}");
         }
 
         foreach (var system in systems)

@@ -141,7 +141,7 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
         {
             if (Find(rebound) < 0)
             {
-                log.Error($"settings: Bindings names an action '{rebound}' that the game does not have; it is left alone");
+                log.Error($"settings: Bindings names an action {LogText.Quote(rebound)} that the game does not have; it is left alone");
             }
         }
     }

@@ -28,7 +28,7 @@ public static class WebAddress
             return true;
         }
 
-        log.Error($"refused to open '{address}': only http and https addresses are opened");
+        log.Error($"refused to open {LogText.Quote(address)}: only http and https addresses are opened");
         return false;
     }
 }

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Writes information lines as they stand and errors with an "error: " prefix, one per line, and
-/// flushes at once so that a crash loses nothing already logged. Given a clock, each line starts with
+/// Writes information lines as they stand and errors with an "error: " prefix, one per line (any
+/// character that does not print escaped, as <see cref="LogText.Printable"/> says), and flushes at
+/// once so that a crash loses nothing already logged. Given a clock, each line starts with
 /// the local time to the millisecond, written without building a string.
 /// </summary>
 public sealed class TextLogSink(TextWriter writer, Func<DateTime>? clock = null) : ILogSink
@@ -27,7 +28,9 @@ public sealed class TextLogSink(TextWriter writer, Func<DateTime>? clock = null)
             writer.Write("error: ");
         }
 
-        writer.WriteLine(entry.Message);
+        // Whatever text a line quotes, it stays one line of the log and sends the terminal nothing.
+        LogText.WritePrintable(writer, entry.Message);
+        writer.WriteLine();
         writer.Flush();
     }
 }

@@ -70,6 +70,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Abandon(string what, Exception fault)
     {
         Dispose();
-        errorOutput.WriteLine($"log file {path} {what} ({fault.Message}); logging goes on without it");
+        errorOutput.WriteLine(LogText.Printable($"log file {path} {what} ({fault.Message}); logging goes on without it"));
     }
 }

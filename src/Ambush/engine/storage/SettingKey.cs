@@ -72,14 +72,14 @@ internal sealed class SettingKey(
         {
             if (action.Value.Kind != JsonValueKind.Array)
             {
-                return $"'{action.Name}' needs an array of input names, not {action.Value.Describe()}";
+                return $"{LogText.Quote(action.Name)} needs an array of input names, not {action.Value.Describe()}";
             }
 
             foreach (var input in action.Value.Items)
             {
                 if (input.Kind != JsonValueKind.String || !InputNames.IsKnown(input.Text!))
                 {
-                    return $"'{action.Name}' binds {Shown(input)}, which is not the name of a key, mouse button or pad input";
+                    return $"{LogText.Quote(action.Name)} binds {Shown(input)}, which is not the name of a key, mouse button or pad input";
                 }
             }
         }
@@ -116,7 +116,7 @@ internal sealed class SettingKey(
     private static string Shown(ContentNode value) => value.Kind switch
     {
         JsonValueKind.Number => value.Text!,
-        JsonValueKind.String => $"'{value.Text}'",
+        JsonValueKind.String => LogText.Quote(value.Text),
         _ => value.Describe(),
     };
 }

@@ -69,7 +69,7 @@ public static class SettingsFile
             }
             else
             {
-                refusals.Add(property.Line, $"key '{property.Name}' refused ({refusal}); its default stays");
+                refusals.Add(property.Line, $"key {LogText.Quote(property.Name)} refused ({refusal}); its default stays");
             }
         }
 

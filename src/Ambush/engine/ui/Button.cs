@@ -84,7 +84,7 @@ public sealed class Button : Component
             }
         }
 
-        Log.Error($"{GameObject.Path} (Button): no component on '{Target.Path}' has an operation '{operation}'");
+        Log.Error($"{GameObject.Path} (Button): no component on {LogText.Quote(Target.Path)} has an operation {LogText.Quote(operation)}");
         return false;
     }
 

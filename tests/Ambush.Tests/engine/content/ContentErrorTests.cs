@@ -13,7 +13,7 @@ public sealed class ContentErrorTests
     [InlineData("unknown-component.json", "Title", "label", "unknown component type 'label'; did you mean 'Label'?")]
     [InlineData("unknown-member.json", "Title", "Label.text", "Label has no member 'text'; did you mean 'Text'?")]
     [InlineData("read-only-member.json", "Title", "Label.Version", "Label has no member 'Version'")]
-    [InlineData("wrong-value-type.json", "Title", "Label.FontSize", "expected a number, found the string \"big\"")]
+    [InlineData("wrong-value-type.json", "Title", "Label.FontSize", "expected a number, found the string 'big'")]
     [InlineData("wrong-enum-name.json", "Guard", "Sampler.Mode", "expected one of the SamplerMode names Idle, Patrol, Chase")]
     [InlineData("dangling-reference.json", "Canvas/Play", "Button.Target", "no object at 'Canvas/Nowhere': 'Canvas' has no child named 'Nowhere'")]
     [InlineData("missing-component.json", "Guard", "Sampler.Mark", "'Plain' has no Marker component")]

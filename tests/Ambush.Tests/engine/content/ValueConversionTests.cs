@@ -35,7 +35,7 @@ public sealed class ValueConversionTests
     [InlineData("Tint", "\"#GG0000\"", "Sampler.Tint", "or a colour \"#RRGGBB\"")]
     [InlineData("Turn", "[1, 2]", "Sampler.Turn", "angles in degrees")]
     [InlineData("Mode", "\"patrol\"", "Sampler.Mode", "one of the SamplerMode names")]
-    [InlineData("Numbers", "[1, \"two\"]", "Sampler.Numbers[1]", "expected an integer, found the string \"two\"")]
+    [InlineData("Numbers", "[1, \"two\"]", "Sampler.Numbers[1]", "expected an integer, found the string 'two'")]
     [InlineData("Other", "7", "Sampler.Other", "expected a path to an object")]
     [InlineData("Sound", "1", "Sampler.Sound", "expected a sound name")]
     public void A_value_that_does_not_fit_names_the_expected_type(string member, string json, string label, string message)
@@ -49,7 +49,7 @@ public sealed class ValueConversionTests
 
     /// <summary>A value of the right kind on the outside is refused for what is wrong inside it.</summary>
     [Theory]
-    [InlineData("Offset", "[\"NaN\", 0, \"NaN\"]", "Sampler.Offset", "expected an array [x, y, z], found the string \"NaN\" at [0], where a number belongs")]
+    [InlineData("Offset", "[\"NaN\", 0, \"NaN\"]", "Sampler.Offset", "expected an array [x, y, z], found the string 'NaN' at [0], where a number belongs")]
     [InlineData("Offset", "[1, null, 2]", "Sampler.Offset", "expected an array [x, y, z], found null at [1], where a number belongs")]
     [InlineData("Size", "[1, [2]]", "Sampler.Size", "expected an array [x, y], found an array at [1], where a number belongs")]
     [InlineData("Size", "[1, 2, 3]", "Sampler.Size", "expected an array [x, y], found an array of 3 numbers")]
@@ -68,8 +68,8 @@ public sealed class ValueConversionTests
     }
 
     [Theory]
-    [InlineData("position", "[\"NaN\", 0, \"NaN\"]", "expected an array [x, y, z], found the string \"NaN\" at [0], where a number belongs")]
-    [InlineData("rotation", "[0, \"90\", 0]", "expected an array of angles in degrees [pitch, yaw, roll], found the string \"90\" at [1], where a number belongs")]
+    [InlineData("position", "[\"NaN\", 0, \"NaN\"]", "expected an array [x, y, z], found the string 'NaN' at [0], where a number belongs")]
+    [InlineData("rotation", "[0, \"90\", 0]", "expected an array of angles in degrees [pitch, yaw, roll], found the string '90' at [1], where a number belongs")]
     [InlineData("scale", "[2, 2]", "expected an array [x, y, z], found an array of 2 numbers")]
     public void A_placement_that_does_not_fit_inside_names_the_part_that_is_wrong(string key, string json, string message)
     {

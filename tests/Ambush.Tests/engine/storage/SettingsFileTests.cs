@@ -81,10 +81,10 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{"FieldOfView": 111}""", "60 to 110", "the number 111")]
     [InlineData("""{"MasterVolume": 1.5}""", "0 to 1", "the number 1.5")]
     [InlineData("""{"MusicVolume": -0.1}""", "0 to 1", "the number -0.1")]
-    [InlineData("""{"EffectsVolume": "loud"}""", "0 to 1", "the string \"loud\"")]
+    [InlineData("""{"EffectsVolume": "loud"}""", "0 to 1", "the string 'loud'")]
     [InlineData("""{"FpsCap": 5}""", "15 to 1000", "the number 5")]
     [InlineData("""{"FpsCap": 60.5}""", "15 to 1000", "the number 60.5")]
-    [InlineData("""{"FpsCap": "fast"}""", "15 to 1000", "the string \"fast\"")]
+    [InlineData("""{"FpsCap": "fast"}""", "15 to 1000", "the string 'fast'")]
     public void A_number_out_of_its_range_is_refused_naming_the_range_and_the_value(string text, string range, string value)
     {
         var settings = Load(text);
