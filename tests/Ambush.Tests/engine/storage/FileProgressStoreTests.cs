@@ -285,21 +285,23 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_logged_each_time_keeps_the_value_in_memory_and_is_retried_by_the_next_write()
+    public void A_failed_save_is_logged_once_while_its_reason_stands_keeps_the_value_in_memory_and_is_retried_by_the_next_write()
     {
         WriteGoodFiles();
         var store = Open();
         var obstacle = directory.ProgressPath + ".tmp";
         Directory.CreateDirectory(obstacle);
+        File.WriteAllText(Path.Combine(obstacle, "kept.txt"), "mine");
 
         store.SetInt("lev3", 3);
         store.SetInt("lev4", 4);
 
         Assert.Equal(3, store.GetInt("lev3"));
-        Assert.Equal(2, log.Errors.Count(e => e.Contains("could not be saved", StringComparison.Ordinal)));
+        var line = Assert.Single(log.Errors);
+        Assert.Contains($"could not be saved to {directory.ProgressPath} ({obstacle} is a folder with things in it", line, StringComparison.Ordinal);
         Assert.Equal(0, Open().GetInt("lev3"));
 
-        Directory.Delete(obstacle);
+        Directory.Delete(obstacle, recursive: true);
         log.Clear();
         store.SetInt("lev4", 4);
         var reopened = Open();
