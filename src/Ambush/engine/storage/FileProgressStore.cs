@@ -37,15 +37,25 @@ public sealed class FileProgressStore : IProgressStore
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
     /// <summary>Sets a value and saves the store; writing the value it already has saves nothing.</summary>
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    /// <summary>Sets the values and saves the store once; writing only values it already has saves nothing.</summary>
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
     {
-        if (GetInt(key) == value && !unsaved)
+        var changed = unsaved;
+        foreach (var (key, value) in changes)
         {
-            return;
+            if (GetInt(key) != value)
+            {
+                values[key] = value;
+                changed = true;
+            }
         }
 
-        values[key] = value;
-        Save();
+        if (changed)
+        {
+            Save();
+        }
     }
 
     private Dictionary<string, int> Load()

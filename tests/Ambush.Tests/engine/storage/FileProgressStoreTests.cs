@@ -102,6 +102,26 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_set_together_are_saved_in_one_write_and_values_already_held_save_nothing()
+    {
+        var store = Open();
+        store.SetInt("lev2", 2);
+
+        store.SetInts(("best3", 400), ("runTenths", 400), ("lev2", 2));
+
+        // The one write before it is the backup: had each value been saved on its own, the backup would hold the one before last.
+        Assert.True(ProgressFileFormat.TryRead(directory.ProgressBackupPath, out var backup, out _));
+        Assert.Equal(new Dictionary<string, int> { ["lev2"] = 2 }, backup);
+        var reopened = Open();
+        Assert.Equal((400, 400, 2), (reopened.GetInt("best3"), reopened.GetInt("runTenths"), reopened.GetInt("lev2")));
+
+        File.Delete(directory.ProgressPath);
+        store.SetInts(("best3", 400), ("lev0", 0));
+        Assert.False(File.Exists(directory.ProgressPath));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void Each_save_keeps_the_previous_version_as_the_backup()
     {
         WriteGoodFiles();
