@@ -18,6 +18,7 @@ public sealed class FileProgressStore : IProgressStore
     private readonly string path;
     private readonly string backupPath;
     private readonly ILog log;
+    private readonly bool saves;
 
     // Only a progress file known to be valid may become the backup; otherwise it is overwritten and
     // the backup it was recovered from stays.
@@ -26,13 +27,30 @@ public sealed class FileProgressStore : IProgressStore
     private string? failure;
 
     public FileProgressStore(DataDirectory directory, ILog log)
+        : this(directory, log, saves: true)
+    {
+    }
+
+    private FileProgressStore(DataDirectory directory, ILog log, bool saves)
     {
         path = directory.ProgressPath;
         backupPath = directory.ProgressBackupPath;
         this.log = log;
-        AtomicFile.RemoveLeftover(path);
+        this.saves = saves;
+        if (saves)
+        {
+            AtomicFile.RemoveLeftover(path);
+        }
+
         values = Load();
     }
+
+    /// <summary>
+    /// A store that opens the folder's progress as any other does but writes nothing there, and nothing
+    /// it is given outlives it: for a game whose data folder another game holds (see
+    /// <see cref="DataFolderLock"/>) and saves to, whose save in flight it must not touch either.
+    /// </summary>
+    public static FileProgressStore ReadOnly(DataDirectory directory, ILog log) => new(directory, log, saves: false);
 
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
@@ -52,7 +70,7 @@ public sealed class FileProgressStore : IProgressStore
             }
         }
 
-        if (changed)
+        if (changed && saves)
         {
             Save();
         }

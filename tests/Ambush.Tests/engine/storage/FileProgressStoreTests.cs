@@ -273,6 +273,24 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_store_reads_the_progress_and_keeps_its_changes_in_memory_touching_no_file()
+    {
+        WriteGoodFiles();
+        var inFlight = directory.ProgressPath + ".tmp";
+        File.WriteAllText(inFlight, "the save another game is making");
+        var files = (File.ReadAllText(directory.ProgressPath), File.ReadAllText(directory.ProgressBackupPath));
+
+        var store = FileProgressStore.ReadOnly(directory, new GameLog(log));
+        store.SetInt("lev2", 5);
+        store.SetInts(("best1", 400), ("score", 41));
+
+        Assert.Equal((5, 400, 41), (store.GetInt("lev2"), store.GetInt("best1"), store.GetInt("score")));
+        Assert.Equal(files, (File.ReadAllText(directory.ProgressPath), File.ReadAllText(directory.ProgressBackupPath)));
+        Assert.Equal("the save another game is making", File.ReadAllText(inFlight));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void The_folder_is_flushed_after_the_rename_where_the_system_allows_it()
     {
         Assert.Equal(!OperatingSystem.IsWindows(), FolderFlush.Flush(folder.Path));
