@@ -1,4 +1,3 @@
-using System.Runtime;
 using Ambush.Engine;
 using Ambush.Replay;
 
@@ -64,14 +63,8 @@ public static class DesktopProgram
         using var hold = DataFolderLock.Take(data);
         var saves = !hold.HeldByAnother;
 
-        // Multicore JIT: each start records the methods it compiled, and the next start compiles them on
-        // spare cores ahead of the main thread, which takes most of the JIT time off the start-up. The
-        // record is written at the exit, so only the game that holds the folder keeps one.
-        if (saves)
-        {
-            ProfileOptimization.SetProfileRoot(data.Path);
-            ProfileOptimization.StartProfile("startup.jitprofile");
-        }
+        // The start-up profile is written at the exit, so only the game that holds the folder keeps one.
+        var profileProblem = saves ? StartupProfile.Start(data) : null;
 
         var loading = Task.Run(() => load(Console.Error));
         var preparing = Task.Run(() => Prepare(data));
@@ -80,6 +73,11 @@ public static class DesktopProgram
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
         using var log = preparing.Result.Log;
         Report(hold, data, log);
+        if (profileProblem is not null)
+        {
+            log.Error(profileProblem);
+        }
+
         // A player in the person's place plays on its own terms (see WindowPlayer.Adjust), which are
         // not the person's settings to keep.
         var settings = player is not null ? new LiveSettings(player.Adjust(preparing.Result.Settings))
