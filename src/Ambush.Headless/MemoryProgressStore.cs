@@ -12,4 +12,12 @@ public sealed class MemoryProgressStore : IProgressStore
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
     public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
+    {
+        foreach (var (key, value) in changes)
+        {
+            values[key] = value;
+        }
+    }
 }

@@ -41,8 +41,12 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameStats? stats;
     private GameSettings applied;
 
-    /// <summary>A host whose missions <paramref name="player"/>, if given, plays in the person's place.</summary>
-    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, LiveSettings settings, GameWindow window, WindowPlayer? player = null)
+    /// <summary>
+    /// A host whose missions <paramref name="player"/>, if given, plays in the person's place; without
+    /// <paramref name="saves"/>, since another game holds the data folder, progress stays in memory and
+    /// the screen says so.
+    /// </summary>
+    public DesktopHost(DesktopOptions options, ISceneSource scenes, DataDirectory data, GameLog log, LiveSettings settings, GameWindow window, bool saves, WindowPlayer? player = null)
     {
         this.options = options;
         this.log = log;
@@ -61,7 +65,7 @@ public sealed class DesktopHost : IDisposable
         playInput = source is null ? null : new ScriptedPlayInput(input, source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
-        var store = new FileProgressStore(data, log);
+        var store = saves ? new FileProgressStore(data, log) : FileProgressStore.ReadOnly(data, log);
         player?.Prepare(store);
         var houseAds = new HouseAdSdk(device, settings.Current);
         var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, settings, random);
@@ -78,6 +82,11 @@ public sealed class DesktopHost : IDisposable
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
         overlay = new HostOverlay(text);
+        if (!saves)
+        {
+            overlay.ShowUnsaved();
+        }
+
         ads = new AdLayer(houseAds, game, audio, input, text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
         applied = settings.Current;
@@ -155,7 +164,7 @@ public sealed class DesktopHost : IDisposable
             overlay.ShowUnopened(address);
         }
 
-        overlay.Draw(settings.Current.ShowFps, width, height);
+        overlay.Draw(settings.Current.ShowFps, !input.CursorCaptured, width, height);
         ads.Draw(window);
         if (last && options.Screenshot is { } path)
         {

@@ -1,4 +1,3 @@
-using System.Runtime;
 using Ambush.Engine;
 using Ambush.Replay;
 
@@ -60,21 +59,30 @@ public static class DesktopProgram
             return BadDataFolder;
         }
 
-        // Multicore JIT: each start records the methods it compiled, and the next start compiles them on
-        // spare cores ahead of the main thread, which takes most of the JIT time off the start-up.
-        ProfileOptimization.SetProfileRoot(data.Path);
-        ProfileOptimization.StartProfile("startup.jitprofile");
+        // Held to the end of the process: a second game on the folder plays without saving.
+        using var hold = DataFolderLock.Take(data);
+        var saves = !hold.HeldByAnother;
+
+        // The start-up profile is written at the exit, so only the game that holds the folder keeps one.
+        var profileNote = saves ? StartupProfile.Start(data) : null;
+
         var loading = Task.Run(() => load(Console.Error));
         var preparing = Task.Run(() => Prepare(data));
 
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
         using var log = preparing.Result.Log;
+        Report(hold, data, log);
+        if (profileNote is { } note)
+        {
+            log.Write(note);
+        }
+
         // A player in the person's place plays on its own terms (see WindowPlayer.Adjust), which are
         // not the person's settings to keep.
-        var settings = player is null
-            ? new LiveSettings(preparing.Result.Settings, s => SettingsFile.Save(data.SettingsPath, s, log))
-            : new LiveSettings(player.Adjust(preparing.Result.Settings));
+        var settings = player is not null ? new LiveSettings(player.Adjust(preparing.Result.Settings))
+            : saves ? new LiveSettings(preparing.Result.Settings, s => SettingsFile.Save(data.SettingsPath, s, log))
+            : new LiveSettings(preparing.Result.Settings);
         window.Apply(DisplayMode.Of(settings.Current, options));
         if (loading.Result is not { } content)
         {
@@ -87,7 +95,7 @@ public static class DesktopProgram
             return BadCommandLine;
         }
 
-        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, player);
+        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player);
         host.Run(player?.StartScene ?? options.Scene ?? content.FirstScene);
         return Success;
     }
@@ -109,6 +117,18 @@ public static class DesktopProgram
         _ = InputNames.IsKnown("w");
         _ = KeyNames.Find("w");
         return (log, settings);
+    }
+
+    private static void Report(DataFolderLock hold, DataDirectory data, ILog log)
+    {
+        if (hold.HeldByAnother)
+        {
+            log.Error($"data folder {data.Path} is in use by another running game: this one saves no progress or settings");
+        }
+        else if (hold.Problem is { } problem)
+        {
+            log.Error($"data folder {data.Path} cannot be locked: {data.LockPath} {problem}; saves go on, unguarded against a second game");
+        }
     }
 
     private static string SceneList(ISceneSource scenes)

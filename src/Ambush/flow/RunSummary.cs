@@ -38,23 +38,25 @@ public readonly record struct RunSummary(int Mission, int Tenths, int Kills, int
     /// <summary>The mission's best time so far in tenths of a second, or 0.</summary>
     public static int Best(IProgressStore store, int mission) => mission is >= 1 and <= MissionPlaces.LastMission ? store.GetInt(BestKey(mission)) : 0;
 
-    /// <summary>Keeps this run for the complete screen, and its time as the mission's best when it beats it; gives the run as kept.</summary>
+    /// <summary>
+    /// Keeps this run for the complete screen, and its time as the mission's best when it beats it, in
+    /// one write, so a crash never leaves a summary of two runs; gives the run as kept.
+    /// </summary>
     public RunSummary Save(IProgressStore store)
     {
         var best = Best(store, Mission);
         var kept = this with { NewBest = Mission is >= 1 and <= MissionPlaces.LastMission && (best == 0 || Tenths < best) };
-        if (kept.NewBest)
-        {
-            store.SetInt(BestKey(Mission), Tenths);
-        }
-
-        store.SetInt(MissionKey, Mission);
-        store.SetInt(TenthsKey, Tenths);
-        store.SetInt(KillsKey, Kills);
-        store.SetInt(ShotsKey, Shots);
-        store.SetInt(HitsKey, Hits);
-        store.SetInt(HealthKey, Health);
-        store.SetInt(NewBestKey, kept.NewBest ? 1 : 0);
+        (string, int)[] run =
+        [
+            (MissionKey, Mission),
+            (TenthsKey, Tenths),
+            (KillsKey, Kills),
+            (ShotsKey, Shots),
+            (HitsKey, Hits),
+            (HealthKey, Health),
+            (NewBestKey, kept.NewBest ? 1 : 0),
+        ];
+        store.SetInts(kept.NewBest ? [(BestKey(Mission), Tenths), .. run] : run);
         return kept;
     }
 }

@@ -48,6 +48,28 @@ public sealed class RunSummaryTests
         Assert.All(Enumerable.Range(1, MissionPlaces.LastMission), m => Assert.Equal(0, store.GetInt(RunSummary.BestKey(m))));
     }
 
+    /// <summary>
+    /// A crash while a won run is kept leaves the run before it whole, with its best time, or this one
+    /// whole, with the best time it set: never a summary of two runs, or a best time no summary shows.
+    /// </summary>
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(600, false)]
+    public void A_crash_at_any_moment_of_keeping_a_run_leaves_the_run_before_or_this_one_whole(int tenths, bool newBest)
+    {
+        var store = new WriteJournalStore();
+        var before = new RunSummary(3, 500, 9, 40, 20, 70, false).Save(store);
+        store.Forget();
+
+        var kept = new RunSummary(3, tenths, 6, 30, 12, 25, false).Save(store);
+
+        Assert.Equal(newBest, kept.NewBest);
+        Assert.NotEmpty(store.CrashPoints);
+        Assert.All(store.CrashPoints, crashed => Assert.Contains(
+            (RunSummary.Load(crashed), RunSummary.Best(crashed, 3)),
+            new[] { (before, 500), (kept, newBest ? tenths : 500) }));
+    }
+
     /// <summary>The table agrees with the mission selection screen: each mission button reaches the root the table names.</summary>
     [Theory]
     [InlineData(1)]

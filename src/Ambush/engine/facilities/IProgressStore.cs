@@ -9,4 +9,10 @@ public interface IProgressStore
     int GetInt(string key);
 
     void SetInt(string key, int value);
+
+    /// <summary>
+    /// Sets several values in one durable write, so a crash leaves all of them set or none: for values
+    /// that mean something only together, such as a result and the record it set.
+    /// </summary>
+    void SetInts(params ReadOnlySpan<(string Key, int Value)> values);
 }

@@ -20,7 +20,8 @@ public sealed class GameLog : ILog, IDisposable
 
     public void Error(string message) => Write(new LogEntry(LogLevel.Error, message));
 
-    private void Write(in LogEntry entry)
+    /// <summary>Writes a line made before the log was open.</summary>
+    public void Write(in LogEntry entry)
     {
         foreach (var sink in sinks)
         {

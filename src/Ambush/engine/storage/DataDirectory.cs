@@ -24,6 +24,9 @@ public sealed class DataDirectory
 
     public string LogPath => Combine("ambush.log");
 
+    /// <summary>The file a running game holds locked (see <see cref="DataFolderLock"/>); empty, and harmless when left behind.</summary>
+    public string LockPath => Combine("ambush.lock");
+
     /// <summary>Resolves the folder from the real environment; see the other overload for the order.</summary>
     public static DataDirectory Resolve(string? explicitPath) =>
         Resolve(explicitPath, Environment.GetEnvironmentVariable, PlatformFolders.Current);

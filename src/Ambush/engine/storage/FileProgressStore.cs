@@ -8,44 +8,72 @@ namespace Ambush.Engine;
 /// At every moment the progress file or the backup is complete and valid. A temporary file left by a
 /// save that failed or was cut off is deleted at the next opening.
 /// Opening never throws: a damaged progress file falls back to the backup, a damaged backup to an
-/// empty store, with one error line saying which. A failed save is logged and play goes on with the
-/// value in memory; the next write tries again. Meant for the game's one thread.
+/// empty store, with one error line saying which. A failed save is logged, once while it fails for the
+/// same reason, and play goes on with the value in memory; the next write tries again. Meant for the
+/// game's one thread.
 /// </summary>
 public sealed class FileProgressStore : IProgressStore
 {
     private readonly Dictionary<string, int> values;
     private readonly string path;
     private readonly string backupPath;
-    private readonly string temporaryPath;
     private readonly ILog log;
+    private readonly bool saves;
 
     // Only a progress file known to be valid may become the backup; otherwise it is overwritten and
     // the backup it was recovered from stays.
     private bool mainIsValid;
     private bool unsaved;
+    private string? failure;
 
     public FileProgressStore(DataDirectory directory, ILog log)
+        : this(directory, log, saves: true)
+    {
+    }
+
+    private FileProgressStore(DataDirectory directory, ILog log, bool saves)
     {
         path = directory.ProgressPath;
         backupPath = directory.ProgressBackupPath;
-        temporaryPath = path + ".tmp";
         this.log = log;
-        RemoveTemporary();
+        this.saves = saves;
+        if (saves)
+        {
+            AtomicFile.RemoveLeftover(path);
+        }
+
         values = Load();
     }
+
+    /// <summary>
+    /// A store that opens the folder's progress as any other does but writes nothing there, and nothing
+    /// it is given outlives it: for a game whose data folder another game holds (see
+    /// <see cref="DataFolderLock"/>) and saves to, whose save in flight it must not touch either.
+    /// </summary>
+    public static FileProgressStore ReadOnly(DataDirectory directory, ILog log) => new(directory, log, saves: false);
 
     public int GetInt(string key) => values.GetValueOrDefault(key);
 
     /// <summary>Sets a value and saves the store; writing the value it already has saves nothing.</summary>
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    /// <summary>Sets the values and saves the store once; writing only values it already has saves nothing.</summary>
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
     {
-        if (GetInt(key) == value && !unsaved)
+        var changed = unsaved;
+        foreach (var (key, value) in changes)
         {
-            return;
+            if (GetInt(key) != value)
+            {
+                values[key] = value;
+                changed = true;
+            }
         }
 
-        values[key] = value;
-        Save();
+        if (changed && saves)
+        {
+            Save();
+        }
     }
 
     private Dictionary<string, int> Load()
@@ -74,56 +102,29 @@ public sealed class FileProgressStore : IProgressStore
     {
         try
         {
-            WriteTemporary(ProgressFileFormat.Serialize(values));
-            Commit();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var bytes = ProgressFileFormat.Serialize(values);
+            AtomicFile.Write(path, stream => stream.Write(bytes), mainIsValid ? backupPath : null);
             mainIsValid = true;
             unsaved = false;
+            failure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unsaved = true;
-            RemoveTemporary();
-            log.Error($"progress could not be saved to {path} ({e.Message}); the game goes on with the values in memory");
+            Fail(e.Message);
         }
     }
 
-    private void WriteTemporary(byte[] bytes)
+    /// <summary>Logs why the save failed, once for as long as it keeps failing for the same reason.</summary>
+    private void Fail(string reason)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    // File.Replace links the old file to the backup name before renaming the new one into place, so
-    // the old file stays reachable under one name or the other throughout.
-    private void Commit()
-    {
-        if (mainIsValid && File.Exists(path))
+        if (reason == failure)
         {
-            File.Replace(temporaryPath, path, backupPath);
-        }
-        else
-        {
-            File.Move(temporaryPath, path, overwrite: true);
+            return;
         }
 
-        FolderFlush.Flush(Path.GetDirectoryName(path)!);
-    }
-
-    /// <summary>Deletes a temporary file that a failed or interrupted save left; anything else by that name stays.</summary>
-    private void RemoveTemporary()
-    {
-        try
-        {
-            if (File.Exists(temporaryPath))
-            {
-                File.Delete(temporaryPath);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Written over by the next save, or reported by it.
-        }
+        failure = reason;
+        log.Error($"progress could not be saved to {path} ({reason}); the game goes on with the values in memory and saves them with the next change");
     }
 }

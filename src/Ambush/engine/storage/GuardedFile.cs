@@ -45,6 +45,24 @@ public static class GuardedFile
         }
     }
 
+    /// <summary>
+    /// Why the file at <paramref name="path"/> is not one to read, worded as <see cref="TryRead"/> words
+    /// it, or null when it is, or when there is none: for a file that something else opens, such as the
+    /// runtime, which must not be handed a pipe to wait on.
+    /// </summary>
+    public static string? Problem(string path)
+    {
+        try
+        {
+            var named = new FileInfo(path);
+            return Refusal(named, Resolve(named));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be read ({e.Message})";
+        }
+    }
+
     private static string TooLarge => $"is larger than {MaxBytes / (1024 * 1024)} MB";
 
     /// <summary>The file a chain of links ends at, or the file itself; a link to nothing is its missing target.</summary>

@@ -102,6 +102,26 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_set_together_are_saved_in_one_write_and_values_already_held_save_nothing()
+    {
+        var store = Open();
+        store.SetInt("lev2", 2);
+
+        store.SetInts(("best3", 400), ("runTenths", 400), ("lev2", 2));
+
+        // The one write before it is the backup: had each value been saved on its own, the backup would hold the one before last.
+        Assert.True(ProgressFileFormat.TryRead(directory.ProgressBackupPath, out var backup, out _));
+        Assert.Equal(new Dictionary<string, int> { ["lev2"] = 2 }, backup);
+        var reopened = Open();
+        Assert.Equal((400, 400, 2), (reopened.GetInt("best3"), reopened.GetInt("runTenths"), reopened.GetInt("lev2")));
+
+        File.Delete(directory.ProgressPath);
+        store.SetInts(("best3", 400), ("lev0", 0));
+        Assert.False(File.Exists(directory.ProgressPath));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void Each_save_keeps_the_previous_version_as_the_backup()
     {
         WriteGoodFiles();
@@ -248,6 +268,24 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_store_reads_the_progress_and_keeps_its_changes_in_memory_touching_no_file()
+    {
+        WriteGoodFiles();
+        var inFlight = directory.ProgressPath + ".tmp";
+        File.WriteAllText(inFlight, "the save another game is making");
+        var files = (File.ReadAllText(directory.ProgressPath), File.ReadAllText(directory.ProgressBackupPath));
+
+        var store = FileProgressStore.ReadOnly(directory, new GameLog(log));
+        store.SetInt("lev2", 5);
+        store.SetInts(("best1", 400), ("score", 41));
+
+        Assert.Equal((5, 400, 41), (store.GetInt("lev2"), store.GetInt("best1"), store.GetInt("score")));
+        Assert.Equal(files, (File.ReadAllText(directory.ProgressPath), File.ReadAllText(directory.ProgressBackupPath)));
+        Assert.Equal("the save another game is making", File.ReadAllText(inFlight));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void The_folder_is_flushed_after_the_rename_where_the_system_allows_it()
     {
         Assert.Equal(!OperatingSystem.IsWindows(), FolderFlush.Flush(folder.Path));
@@ -280,21 +318,23 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_logged_each_time_keeps_the_value_in_memory_and_is_retried_by_the_next_write()
+    public void A_failed_save_is_logged_once_while_its_reason_stands_keeps_the_value_in_memory_and_is_retried_by_the_next_write()
     {
         WriteGoodFiles();
         var store = Open();
         var obstacle = directory.ProgressPath + ".tmp";
         Directory.CreateDirectory(obstacle);
+        File.WriteAllText(Path.Combine(obstacle, "kept.txt"), "mine");
 
         store.SetInt("lev3", 3);
         store.SetInt("lev4", 4);
 
         Assert.Equal(3, store.GetInt("lev3"));
-        Assert.Equal(2, log.Errors.Count(e => e.Contains("could not be saved", StringComparison.Ordinal)));
+        var line = Assert.Single(log.Errors);
+        Assert.Contains($"could not be saved to {directory.ProgressPath} ({obstacle} is a folder with things in it", line, StringComparison.Ordinal);
         Assert.Equal(0, Open().GetInt("lev3"));
 
-        Directory.Delete(obstacle);
+        Directory.Delete(obstacle, recursive: true);
         log.Clear();
         store.SetInt("lev4", 4);
         var reopened = Open();

@@ -21,10 +21,12 @@ public sealed class GuardedFileTests : IDisposable
         HostileFiles.Make(kind, path);
 
         var (read, bytes, said) = HostileFiles.Within(path, () => (GuardedFile.TryRead(path, out var b, out var p), b, p));
+        var found = HostileFiles.Within(path, () => GuardedFile.Problem(path));
 
         Assert.False(read);
         Assert.Null(bytes);
         Assert.StartsWith(problem, said, StringComparison.Ordinal);
+        Assert.StartsWith(problem, found, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -42,5 +44,6 @@ public sealed class GuardedFileTests : IDisposable
         Assert.Equal([1, 2, 3], bytes);
         Assert.False(GuardedFile.TryRead(folder.File("absent.json"), out bytes, out problem));
         Assert.Equal((null, null), (bytes, problem));
+        Assert.Equal((null, null, null), (GuardedFile.Problem(path), GuardedFile.Problem(link), GuardedFile.Problem(folder.File("absent.json"))));
     }
 }

@@ -13,6 +13,7 @@ public static class HostileFiles
     public const string LinkToZero = "a link to /dev/zero";
     public const string DanglingLink = "a link to nothing";
     public const string LinkLoop = "a link to itself";
+    public const string LinkToFolder = "a link to a folder";
     public const string Folder = "a folder";
     public const string Oversized = "a 17 MB file";
 
@@ -42,6 +43,10 @@ public static class HostileFiles
                 break;
             case LinkLoop:
                 File.CreateSymbolicLink(path, path);
+                break;
+            case LinkToFolder:
+                Directory.CreateDirectory(path + ".folder");
+                File.CreateSymbolicLink(path, path + ".folder");
                 break;
             case Folder:
                 Directory.CreateDirectory(path);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Ambush.Engine;
 
 namespace Ambush.Tests.Engine;
@@ -46,7 +45,7 @@ public sealed class StoreCrashTests
     {
         string output;
         string errors;
-        using (var child = Process.Start(StartInfo(folder))!)
+        using (var child = StoreCrasher.Start(folder))
         {
             var errorsRead = child.StandardError.ReadToEndAsync();
             if (child.StandardOutput.ReadLine() is not { } first)
@@ -101,18 +100,5 @@ public sealed class StoreCrashTests
     {
         var complete = output[..(output.LastIndexOf('\n') + 1)];
         return int.Parse(complete.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static ProcessStartInfo StartInfo(string folder)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ambush.StoreCrasher.dll"));
-        info.ArgumentList.Add(folder);
-        return info;
     }
 }
