@@ -127,7 +127,9 @@ public sealed class AtomicFileTests : IDisposable
                 Assert.True(SettingsFile.Load(path, new GameLog(log)).ShowFps);
                 break;
             default:
-                ReplayFormat.Save(path, InputRecording.Of(new MissionStart("GamePlay", 0), 1, 1f / 60f, new GameSettings()));
+                var recording = InputRecording.Of(new MissionStart("GamePlay", 0), 1, 1f / 60f, new GameSettings());
+                recording.Frames.Add(default);
+                ReplayFormat.Save(path, recording);
                 Assert.Equal(1, ReplayFormat.Load(path).Seed);
                 break;
         }
