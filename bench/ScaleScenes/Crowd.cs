@@ -7,12 +7,21 @@ namespace Ambush.ScaleScenes;
 /// <summary>
 /// A hundred riflemen of the missions' own template, woken and firing, in ten rows of ten between mission
 /// 1's buildings, 10 to 28 m ahead of the player's start, all in its view. They aim at a point 4 m to the
-/// player's right, so their rounds fly past into the arena's wall and the mission goes on.
+/// player's right, so their rounds fly past into the arena's wall and the mission goes on. Their guns
+/// start one after another over one firing cycle, so the shots, flashes and puffs come evenly rather
+/// than in volleys, and every frame after the first cycle draws about as much as any other.
 /// </summary>
-public sealed class Crowd : Component, IStartable
+public sealed class Crowd : Component, IStartable, IUpdatable
 {
     private const int Rows = 10;
     private const int Columns = 10;
+
+    /// <summary>The enemy gun's firing cycle.</summary>
+    private const float CycleSeconds = 1.5f;
+
+    private readonly List<GameObject> guns = [];
+    private float elapsed;
+    private int started;
 
     public void Start()
     {
@@ -33,11 +42,21 @@ public sealed class Crowd : Component, IStartable
         }
     }
 
-    private static void Wake(GameObject soldier, Transform aim)
+    public void Update()
+    {
+        elapsed += Time.DeltaTime;
+        var due = Math.Min(guns.Count, (int)(elapsed / CycleSeconds * guns.Count) + 1);
+        while (started < due)
+        {
+            guns[started++].SetActive(true);
+        }
+    }
+
+    private void Wake(GameObject soldier, Transform aim)
     {
         var look = soldier.GetComponent<LookAt>()!;
         (look.target, look.Enabled) = (aim, true);
         soldier.GetComponent<Animation>()!.Play(GameClips.FireStanding);
-        soldier.Transform.Find("Gun")!.GameObject.SetActive(true);
+        guns.Add(soldier.Transform.Find("Gun")!.GameObject);
     }
 }
