@@ -86,11 +86,11 @@ public sealed class PrimitiveMeshesTests
     [InlineData(Primitive.Capsule)]
     public void Each_level_s_outline_strays_at_most_a_pixel_from_the_true_circle_at_the_largest_size_it_is_drawn_at(Primitive primitive)
     {
-        var sphereRadius = MeshBounds.HalfSize(primitive).Length();
+        var roundRadius = MeshBounds.RoundRadius(primitive, Matrix4x4.Identity);
         for (var detail = 1; detail <= DetailLevels.Coarsest; detail++)
         {
             var largest = LargestPixelRadiusDrawnAt(detail);
-            var pixelsPerMetre = largest / sphereRadius;
+            var pixelsPerMetre = largest / roundRadius;
             var mesh = PrimitiveMeshes.Build(primitive, detail);
             var stray = 0f;
             for (var v = 0; v < mesh.VertexCount; v++)

@@ -15,7 +15,6 @@ public readonly struct CameraView
     private readonly Plane right;
     private readonly Plane top;
     private readonly Plane bottom;
-    private readonly float pixelsPerMetre;
 
     private CameraView(Camera camera, Vector2 windowSize)
     {
@@ -30,7 +29,7 @@ public readonly struct CameraView
         Far = MathF.Max(camera.Far, Near + 0.01f);
         var tanY = MathF.Tan(FieldOfViewRadians * 0.5f);
         var tanX = tanY * Aspect;
-        pixelsPerMetre = MathF.Max(windowSize.Y, 1f) * 0.5f / tanY;
+        PixelsPerMetre = MathF.Max(windowSize.Y, 1f) * 0.5f / tanY;
 
         // Each side plane passes through the eye; every normal points into the volume.
         near = Through(Forward, Eye + (Forward * Near));
@@ -61,23 +60,14 @@ public readonly struct CameraView
 
     public static CameraView Of(Camera camera, Vector2 windowSize) => new(camera, windowSize);
 
-    /// <summary>False when <paramref name="bounds"/> lies wholly outside one of the view volume's planes.</summary>
-    public bool Sees(in Bounds bounds)
-    {
-        var center = (bounds.Min + bounds.Max) * 0.5f;
-        var extents = (bounds.Max - bounds.Min) * 0.5f;
-        return Inside(near, center, extents) && Inside(far, center, extents)
-            && Inside(left, center, extents) && Inside(right, center, extents)
-            && Inside(top, center, extents) && Inside(bottom, center, extents);
-    }
+    /// <summary>How many pixels a metre covers on the screen at a metre from the eye; at a distance d, a d-th of that.</summary>
+    public float PixelsPerMetre { get; }
 
-    /// <summary>The radius on the screen, in pixels, of the sphere round <paramref name="bounds"/>; infinite with the eye inside it.</summary>
-    public float PixelRadius(in Bounds bounds)
-    {
-        var radius = (bounds.Max - bounds.Min).Length() * 0.5f;
-        var distance = Vector3.Distance(Eye, (bounds.Min + bounds.Max) * 0.5f);
-        return distance <= radius ? float.PositiveInfinity : radius * pixelsPerMetre / distance;
-    }
+    /// <summary>False when the box of <paramref name="center"/> and half size <paramref name="extents"/> lies wholly outside one of the view volume's planes.</summary>
+    public bool Sees(Vector3 center, Vector3 extents) =>
+        Inside(near, center, extents) && Inside(far, center, extents)
+        && Inside(left, center, extents) && Inside(right, center, extents)
+        && Inside(top, center, extents) && Inside(bottom, center, extents);
 
     private static Plane Through(Vector3 inward, Vector3 point)
     {

@@ -2,7 +2,7 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// How finely a shape is drawn for the size it has on the screen, measured as the radius in pixels of
-/// the sphere round its bounds. A round mesh has a mesh per level, each with fewer segments than the one
+/// its round part (<see cref="MeshBounds.RoundRadius"/>). A round mesh has a mesh per level, each with fewer segments than the one
 /// before; the steps are set so that at the largest size a level is drawn at, its outline strays from the
 /// true shape by at most a pixel, so a shape changing level does not visibly pop. Meshes without levels
 /// ignore it.
@@ -16,9 +16,9 @@ public static class DetailLevels
     public const float SmallestPixelRadius = 0.5f;
 
     /// <summary>The smallest radius in pixels at which level 0, 1 and 2 are drawn.</summary>
-    private static readonly float[] LevelFrom = [80f, 32f, 10f];
+    private static readonly float[] LevelFrom = [48f, 28f, 12f];
 
-    /// <summary>The level for a shape whose bounding sphere has <paramref name="pixelRadius"/> pixels of radius on the screen.</summary>
+    /// <summary>The level for a shape whose round part has <paramref name="pixelRadius"/> pixels of radius on the screen.</summary>
     public static int For(float pixelRadius)
     {
         for (var level = 0; level < LevelFrom.Length; level++)

@@ -18,8 +18,14 @@ internal static class DrawCulling
         for (var i = 0; i < all.Length; i++)
         {
             ref readonly var item = ref all[i];
-            var pixels = view.PixelRadius(item.Bounds);
-            if (cull && (pixels < DetailLevels.SmallestPixelRadius || !view.Sees(item.Bounds)))
+            var center = (item.Bounds.Min + item.Bounds.Max) * 0.5f;
+            var extents = (item.Bounds.Max - item.Bounds.Min) * 0.5f;
+            var radius = extents.Length();
+            var distance = Vector3.Distance(view.Eye, center);
+
+            // Pixels per metre at the shape's distance; with the eye inside its sphere, as large as can be.
+            var scale = distance <= radius ? float.PositiveInfinity : view.PixelsPerMetre / distance;
+            if (cull && (radius * scale < DetailLevels.SmallestPixelRadius || !view.Sees(center, extents)))
             {
                 continue;
             }
@@ -27,7 +33,7 @@ internal static class DrawCulling
             all[kept++] = item with
             {
                 CameraDistanceSquared = Vector3.DistanceSquared(view.Eye, item.World.Translation),
-                Detail = DetailLevels.For(pixels),
+                Detail = DetailLevels.For(item.RoundRadius * scale),
             };
         }
 

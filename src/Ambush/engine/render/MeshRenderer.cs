@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Component
     private Primitive primitive = Primitive.Box;
     private Matrix4x4 boundsPlacement;
     private Bounds worldBounds;
+    private float roundRadius;
     private bool boundsKnown;
 
     public Primitive Primitive
@@ -37,18 +38,20 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>
-    /// The world box of the mesh placed by <paramref name="world"/>. It is kept, and worked out again only
-    /// once the placement or the shape changes, so a scene standing still costs no bounds from frame to frame.
+    /// The world box of the mesh placed by <paramref name="world"/>, and the radius of its round part
+    /// (<see cref="MeshBounds.RoundRadius"/>). Both are kept, and worked out again only once the placement
+    /// or the shape changes, so a scene standing still costs no bounds from frame to frame.
     /// </summary>
-    internal Bounds WorldBounds(in Matrix4x4 world)
+    internal (Bounds Bounds, float RoundRadius) Size(in Matrix4x4 world)
     {
         if (!boundsKnown || world != boundsPlacement)
         {
             worldBounds = MeshBounds.Place(MeshBounds.HalfSize(primitive), world);
+            roundRadius = MeshBounds.RoundRadius(primitive, world);
             boundsPlacement = world;
             boundsKnown = true;
         }
 
-        return worldBounds;
+        return (worldBounds, roundRadius);
     }
 }

@@ -77,7 +77,7 @@ public sealed class RenderFrame
     }
 
     /// <summary>Gathers <paramref name="node"/> and below; <paramref name="carried"/> says the rendering camera is on a node above.</summary>
-    private void Visit(GameObject node, Matrix4x4 parentWorld, Canvas? canvas, ScreenRect parentRect, Vector2 windowSize, bool carried)
+    private void Visit(GameObject node, in Matrix4x4 parentWorld, Canvas? canvas, ScreenRect parentRect, Vector2 windowSize, bool carried)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -133,7 +133,7 @@ public sealed class RenderFrame
         var children = node.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, world, canvas, rect, windowSize, carried);
+            Visit(children[i].GameObject, in world, canvas, rect, windowSize, carried);
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class RenderFrame
         return null;
     }
 
-    private void Add(MeshRenderer renderer, Matrix4x4 world, bool carried)
+    private void Add(MeshRenderer renderer, in Matrix4x4 world, bool carried)
     {
         var material = renderer.Material;
         if (!material.IsVisible)
@@ -167,7 +167,8 @@ public sealed class RenderFrame
         };
 
         // Every renderer draws with the one lit material today, in its own colour.
-        passes[(int)pass].Add(new DrawItem(renderer.Mesh, MaterialHandle.Lit, world, material.EffectiveColor, renderer.WorldBounds(world), pass));
+        var (bounds, roundRadius) = renderer.Size(world);
+        passes[(int)pass].Add(new DrawItem(renderer.Mesh, MaterialHandle.Lit, world, material.EffectiveColor, bounds, roundRadius, pass));
     }
 
     /// <summary>

@@ -126,7 +126,7 @@ public sealed class RenderCullingTests
     [Fact]
     public void Smaller_shapes_on_the_screen_get_coarser_levels_of_detail()
     {
-        float[] distances = [2f, 10f, 30f, 80f, 300f];
+        float[] distances = [2f, 10f, 16f, 80f, 300f];
         var frame = Collect(scene =>
         {
             Eye(scene, far: 1000f);
@@ -140,6 +140,25 @@ public sealed class RenderCullingTests
 
         var levels = frame.Opaque.OrderBy(d => d.CameraDistanceSquared).Select(d => d.Detail).ToArray();
         Assert.Equal([0, 1, 2, 3, 3], levels);
+    }
+
+    [Fact]
+    public void A_long_thin_round_shape_is_as_coarse_as_its_width_calls_for_however_long_it_is()
+    {
+        var frame = Collect(scene =>
+        {
+            Eye(scene);
+            foreach (var (name, width) in new[] { ("Tracer", 0.06f), ("Pillar", 1f) })
+            {
+                var shape = scene.CreateObject(name);
+                shape.Transform.LocalPosition = new Vector3(width, 0f, -10f);
+                shape.Transform.LocalScale = new Vector3(width, 3f, width);
+                shape.AddComponent<MeshRenderer>().Primitive = Primitive.Capsule;
+            }
+        });
+
+        var byWidth = frame.Opaque.OrderBy(d => d.World.M11).Select(d => d.Detail).ToArray();
+        Assert.Equal([DetailLevels.Coarsest, 1], byWidth);
     }
 
     [Fact]
