@@ -8,4 +8,6 @@ if (args.Length == 0 || ScaledMission.Parse(args[0]) is not { } growth)
     return DesktopProgram.BadCommandLine;
 }
 
-return DesktopProgram.Run(args[1..], error => ScaledMission.Load(error, growth));
+return DesktopProgram.Run(args[1..], error => SceneSourceFactory.TryLoad(error) is { } shipped
+    ? new LoadedContent(new ScaledMission(shipped.Scenes, growth), shipped.FirstScene)
+    : null);

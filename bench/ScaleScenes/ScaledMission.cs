@@ -1,4 +1,3 @@
-using Ambush.Desktop;
 using Ambush.Engine;
 
 namespace Ambush.ScaleScenes;
@@ -16,8 +15,8 @@ public enum Growth
     Props,
 }
 
-/// <summary>The shipped content, with mission 1's play scene grown as chosen.</summary>
-public sealed class ScaledMission(ContentSceneSource content, Growth growth) : ISceneSource
+/// <summary>The content's scenes, with mission 1's play scene grown as chosen.</summary>
+public sealed class ScaledMission(ISceneSource content, Growth growth) : ISceneSource
 {
     public const string PlayScene = "GamePlay";
 
@@ -30,11 +29,6 @@ public sealed class ScaledMission(ContentSceneSource content, Growth growth) : I
         "props" => Growth.Props,
         _ => null,
     };
-
-    public static LoadedContent? Load(TextWriter error, Growth growth) =>
-        SceneSourceFactory.TryLoad(error) is { } shipped && shipped.Scenes is ContentSceneSource content
-            ? new LoadedContent(new ScaledMission(content, growth), shipped.FirstScene)
-            : null;
 
     public bool Contains(string sceneName) => content.Contains(sceneName);
 
