@@ -56,7 +56,7 @@ public sealed class ShowcaseLayoutTests
         Assert.NotNull(frame.Camera);
         Assert.NotNull(frame.Light);
         Assert.NotNull(frame.Atmosphere);
-        Assert.Equal(Enum.GetValues<Primitive>().Order(), frame.Opaque.Select(d => d.Primitive).Distinct().Order());
+        Assert.Equal(Enum.GetValues<Primitive>().Select(p => MeshHandle.Of(p).Id).Order(), frame.Opaque.Select(d => d.Mesh.Id).Distinct().Order());
         Assert.Single(frame.Transparent);
     }
 

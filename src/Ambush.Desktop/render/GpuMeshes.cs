@@ -1,24 +1,22 @@
-using Ambush.Engine;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
-/// <summary>The meshes of every <see cref="Primitive"/>, generated and uploaded once.</summary>
+/// <summary>The mesh of every <see cref="MeshSlots"/> slot, generated and uploaded once.</summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Mesh[] meshes;
+    private readonly Mesh[] meshes = new Mesh[MeshSlots.Count];
 
     public GpuMeshes()
     {
-        var shapes = Enum.GetValues<Primitive>();
-        meshes = new Mesh[shapes.Length];
-        foreach (var shape in shapes)
+        var slot = 0;
+        foreach (var (primitive, detail) in MeshSlots.All())
         {
-            meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+            meshes[slot++] = Upload(PrimitiveMeshes.Build(primitive, detail));
         }
     }
 
-    public Mesh this[Primitive primitive] => meshes[(int)primitive];
+    public Mesh this[int slot] => meshes[slot];
 
     public void Dispose()
     {

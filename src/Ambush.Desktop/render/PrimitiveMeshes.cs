@@ -4,22 +4,35 @@ using Ambush.Engine;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Builds the meshes of the <see cref="Primitive"/> shapes at the sizes that enum documents. Round
-/// shapes are profiles turned about the Y axis; triangles wind counter-clockwise seen from outside.
+/// Builds the meshes of the <see cref="Primitive"/> shapes at the sizes that enum documents, at each
+/// level of detail (<see cref="DetailLevels"/>). Round shapes are profiles turned about the Y axis, with
+/// fewer segments at each coarser level; a pole is closed with one triangle per segment, and
+/// no triangle has zero area. Triangles wind counter-clockwise seen from outside.
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
+    /// <summary>Segments round the Y axis at each level of detail: multiples of four, so the outline reaches the shape's full width along X and Z.</summary>
+    private static readonly int[] Segments = [24, 16, 12, 8];
 
-    public static MeshData Build(Primitive primitive) => primitive switch
+    /// <summary>Steps from pole to pole of a sphere at each level, even so a ring lies on the equator; a capsule's caps take half each.</summary>
+    private static readonly int[] Rings = [12, 8, 6, 4];
+
+    /// <summary>True when <paramref name="primitive"/> has a mesh of its own at each level of detail; the others have one for all.</summary>
+    public static bool HasLevels(Primitive primitive) => primitive is Primitive.Sphere or Primitive.Cylinder or Primitive.Capsule;
+
+    public static MeshData Build(Primitive primitive, int detail = 0)
     {
-        Primitive.Box => Box(),
-        Primitive.Sphere => Lathe(Arc(0.5f, 0f, 16)),
-        Primitive.Cylinder => Lathe(CylinderProfile()),
-        Primitive.Capsule => Lathe(CapsuleProfile()),
-        Primitive.Plane => Plane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "no mesh for this shape"),
-    };
+        var level = Math.Clamp(detail, 0, DetailLevels.Coarsest);
+        return primitive switch
+        {
+            Primitive.Box => Box(),
+            Primitive.Sphere => Lathe(Arc(0.5f, 0f, Rings[level]), Segments[level]),
+            Primitive.Cylinder => Lathe(CylinderProfile(), Segments[level]),
+            Primitive.Capsule => Lathe(Arc(0.5f, 0.5f, Rings[level]), Segments[level]),
+            Primitive.Plane => Plane(),
+            _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "no mesh for this shape"),
+        };
+    }
 
     private static MeshData Box()
     {
@@ -61,7 +74,10 @@ public static class PrimitiveMeshes
             var angle = MathF.PI * i / steps;
             var normal = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
             var lift = i <= steps / 2 ? stretch : -stretch;
-            points.Add(new ProfilePoint(normal.X * radius, (normal.Y * radius) + lift, normal));
+
+            // Exactly on the axis at the poles, so they close with single triangles.
+            var reach = i == 0 || i == steps ? 0f : normal.X * radius;
+            points.Add(new ProfilePoint(reach, (normal.Y * radius) + lift, normal));
             if (stretch > 0f && i == steps / 2)
             {
                 // The capsule's straight side: the equator again, moved down to the lower half.
@@ -71,8 +87,6 @@ public static class PrimitiveMeshes
 
         return points;
     }
-
-    private static List<ProfilePoint> CapsuleProfile() => Arc(0.5f, 0.5f, 16);
 
     private static List<ProfilePoint> CylinderProfile() =>
     [
@@ -84,10 +98,10 @@ public static class PrimitiveMeshes
         new(0f, -1f, -Vector2.UnitY),
     ];
 
-    /// <summary>Turns a profile running from top to bottom once about the Y axis.</summary>
-    private static MeshData Lathe(List<ProfilePoint> profile)
+    /// <summary>Turns a profile running from top to bottom once about the Y axis in <paramref name="segments"/> steps.</summary>
+    private static MeshData Lathe(List<ProfilePoint> profile, int segments)
     {
-        var columns = Segments + 1;
+        var columns = segments + 1;
         var positions = new float[profile.Count * columns * 3];
         var normals = new float[positions.Length];
         var v = 0;
@@ -95,7 +109,7 @@ public static class PrimitiveMeshes
         {
             for (var s = 0; s < columns; s++)
             {
-                var angle = 2f * MathF.PI * s / Segments;
+                var angle = 2f * MathF.PI * s / segments;
                 var (sin, cos) = MathF.SinCos(angle);
                 Put(positions, v, new Vector3(point.Radius * sin, point.Y, point.Radius * cos));
                 Put(normals, v, new Vector3(point.Normal.X * sin, point.Normal.Y, point.Normal.X * cos));
@@ -106,11 +120,26 @@ public static class PrimitiveMeshes
         var indices = new List<ushort>();
         for (var ring = 0; ring < profile.Count - 1; ring++)
         {
-            for (var s = 0; s < Segments; s++)
+            var (upper, lower) = (profile[ring], profile[ring + 1]);
+            if (upper.Radius == lower.Radius && upper.Y == lower.Y)
+            {
+                // A crease: the same circle twice, with the normals of the faces either side.
+                continue;
+            }
+
+            for (var s = 0; s < segments; s++)
             {
                 var a = (ushort)((ring * columns) + s);
                 var b = (ushort)(a + columns);
-                indices.AddRange([a, b, (ushort)(b + 1), a, (ushort)(b + 1), (ushort)(a + 1)]);
+                if (upper.Radius > 0f)
+                {
+                    indices.AddRange([a, (ushort)(b + 1), (ushort)(a + 1)]);
+                }
+
+                if (lower.Radius > 0f)
+                {
+                    indices.AddRange([a, b, (ushort)(b + 1)]);
+                }
             }
         }
 

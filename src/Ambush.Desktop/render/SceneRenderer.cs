@@ -5,60 +5,70 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Draws the 3D part of a <see cref="RenderFrame"/>: the sky gradient, then the opaque shapes grouped
-/// by shape and colour (a group of many copies goes to the GPU as one instanced draw), then the
-/// see-through shapes back to front without writing depth, all with the one lit shader, and last the
-/// images of world-space canvases as flat quads, hidden by what stands in front of them.
+/// Draws the 3D part of a <see cref="RenderFrame"/>: the sky gradient; the world's opaque shapes, one
+/// instanced draw per mesh and material whatever the colours; its see-through shapes back to front
+/// without writing depth; the images of world-space canvases as flat quads, hidden by what stands in
+/// front of them; then the shapes the camera carries, in front of all the world. Every shape is drawn
+/// with the one lit shader, its instance data uploaded once a frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Below this many identical copies, separate draws cost less than filling an instance buffer.</summary>
-    private const int InstanceThreshold = 8;
+    /// <summary>
+    /// The view passes project into the nearest tenth of the depth range, in front of everything of the
+    /// world beyond about a ninth more than the near distance, so a gun held against a wall never sinks into it.
+    /// </summary>
+    private const float ViewDepthShare = 0.1f;
 
     private static readonly SceneAtmosphere DefaultAtmosphere = new();
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
-    private static readonly Comparison<DrawItem> Grouping = CompareShapeThenColor;
+
+    /// <summary>Squeezes the depth a projection gives, -1 to 1, into -1 to -1 + 2 × <see cref="ViewDepthShare"/> (raylib's layout).</summary>
+    private static readonly Matrix4x4 ViewDepth = Matrix4x4.Identity with { M33 = ViewDepthShare, M34 = ViewDepthShare - 1f };
 
     private readonly GpuMeshes meshes = new();
-    private readonly LitShader single = new(LitShaderSource.Vertex, instanced: false);
-    private readonly LitShader instanced = new(LitShaderSource.InstancedVertex, instanced: true);
-    private DrawItem[] sorted = new DrawItem[64];
-    private Matrix4x4[] placements = new Matrix4x4[64];
+    private readonly LitShader lit = new();
+    private readonly InstanceBuffer instances = new();
+    private readonly FrameBatches batches = new();
 
     public void Draw(RenderFrame frame, int width, int height)
     {
         var atmosphere = frame.Atmosphere ?? DefaultAtmosphere;
-        var camera = frame.Camera;
         Raylib.ClearBackground(ColorConvert.ToRaylib(atmosphere.HorizonColor));
-        if (camera is null)
+        if (frame.Camera is null)
         {
             return;
         }
 
-        DrawSky(atmosphere, camera, width, height);
-        Begin3D(camera, width / (float)Math.Max(height, 1));
-        var lighting = Lighting(frame, atmosphere, camera);
-        single.SetScene(lighting);
-        instanced.SetScene(lighting);
-        DrawOpaque(frame.Opaque);
-        DrawTransparent(frame.Transparent);
+        var view = frame.View;
+        DrawSky(atmosphere, view, width, height);
+        var (look, projection) = Begin3D(view);
+        lit.SetScene(Lighting(frame, atmosphere, view));
+        batches.Build(frame);
+        instances.Upload(batches.Instances);
+
+        lit.Begin(Raymath.MatrixMultiply(look, projection));
+        DrawPasses(RenderPass.WorldOpaque, RenderPass.WorldTransparent);
+        LitShader.End();
         DrawWorldImages(frame.WorldImages);
+
+        lit.Begin(Raymath.MatrixMultiply(look, Raymath.MatrixMultiply(projection, ViewDepth)));
+        DrawPasses(RenderPass.ViewOpaque, RenderPass.ViewTransparent);
+        LitShader.End();
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
         meshes.Dispose();
-        single.Dispose();
-        instanced.Dispose();
+        lit.Dispose();
+        instances.Dispose();
     }
 
-    private static void DrawSky(SceneAtmosphere atmosphere, Camera camera, int width, int height)
+    private static void DrawSky(SceneAtmosphere atmosphere, in CameraView view, int width, int height)
     {
         // Where the horizon crosses the screen follows the camera's pitch, so the sky stays put as the view tilts.
-        var forward = camera.Transform.Forward;
-        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
-        var halfFov = camera.FieldOfView * (MathF.PI / 360f);
+        var pitch = MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f));
+        var halfFov = view.FieldOfViewRadians * 0.5f;
         var horizon = (int)((height * 0.5f) + (MathF.Tan(pitch) / MathF.Tan(halfFov) * height * 0.5f));
         var top = ColorConvert.ToRaylib(atmosphere.SkyTopColor);
         var band = (int)(height * 0.75f);
@@ -71,23 +81,24 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, bandTop, width, band, top, ColorConvert.ToRaylib(atmosphere.HorizonColor));
     }
 
-    private static void Begin3D(Camera camera, float aspect)
+    /// <summary>Sets raylib's matrices for the view and returns them, the look-at and the projection, in raylib's layout.</summary>
+    private static (Matrix4x4 Look, Matrix4x4 Projection) Begin3D(in CameraView view)
     {
-        var eye = camera.Transform.Position;
-        var near = MathF.Max(camera.Near, 0.001f);
-        var far = MathF.Max(camera.Far, near + 0.01f);
+        var projection = Raymath.MatrixPerspective(view.FieldOfViewRadians, view.Aspect, view.Near, view.Far);
+        var look = Raymath.MatrixLookAt(view.Eye, view.Eye + view.Forward, view.Up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far));
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye + camera.Transform.Forward, camera.Transform.Up));
+        Rlgl.SetMatrixModelView(look);
         Rlgl.EnableDepthTest();
+        return (look, projection);
     }
 
-    private static SceneLighting Lighting(RenderFrame frame, SceneAtmosphere atmosphere, Camera camera)
+    private static SceneLighting Lighting(RenderFrame frame, SceneAtmosphere atmosphere, in CameraView view)
     {
         var light = frame.Light;
         var direction = light is null ? DefaultLightDirection : Vector3.Normalize(light.Direction);
@@ -99,85 +110,32 @@ internal sealed class SceneRenderer : IDisposable
             ambient,
             Rgb(atmosphere.FogColor),
             new Vector2(atmosphere.FogStart, atmosphere.FogEnd),
-            camera.Transform.Position);
+            view.Eye);
     }
 
     private static Vector3 Rgb(Vector4 color) => new(color.X, color.Y, color.Z);
 
-    private void DrawOpaque(IReadOnlyList<DrawItem> items)
+    /// <summary>An opaque pass, then a see-through one that must not hide what it covers from the draws after it.</summary>
+    private void DrawPasses(RenderPass opaque, RenderPass seeThrough)
     {
-        var count = items.Count;
-        if (sorted.Length < count)
-        {
-            Array.Resize(ref sorted, Math.Max(count, sorted.Length * 2));
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            sorted[i] = items[i];
-        }
-
-        sorted.AsSpan(0, count).Sort(Grouping);
-        var start = 0;
-        while (start < count)
-        {
-            var end = start + 1;
-            while (end < count && CompareShapeThenColor(sorted[start], sorted[end]) == 0)
-            {
-                end++;
-            }
-
-            DrawGroup(start, end - start);
-            start = end;
-        }
-    }
-
-    private void DrawGroup(int start, int count)
-    {
-        var first = sorted[start];
-        var mesh = meshes[first.Primitive];
-        if (count < InstanceThreshold)
-        {
-            single.SetColor(ColorConvert.ToRaylib(first.Color));
-            for (var i = start; i < start + count; i++)
-            {
-                Raylib.DrawMesh(mesh, single.Material, Matrix4x4.Transpose(sorted[i].World));
-            }
-
-            return;
-        }
-
-        if (placements.Length < count)
-        {
-            Array.Resize(ref placements, Math.Max(count, placements.Length * 2));
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            placements[i] = Matrix4x4.Transpose(sorted[start + i].World);
-        }
-
-        instanced.SetColor(ColorConvert.ToRaylib(first.Color));
-        Raylib.DrawMeshInstanced(mesh, instanced.Material, placements, count);
-    }
-
-    private void DrawTransparent(IReadOnlyList<DrawItem> items)
-    {
-        if (items.Count == 0)
+        DrawRuns(batches.Runs(opaque));
+        var blended = batches.Runs(seeThrough);
+        if (blended.IsEmpty)
         {
             return;
         }
 
-        // See-through surfaces must not hide what is drawn behind them later in the back-to-front order.
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            single.SetColor(ColorConvert.ToRaylib(item.Color));
-            Raylib.DrawMesh(meshes[item.Primitive], single.Material, Matrix4x4.Transpose(item.World));
-        }
-
+        DrawRuns(blended);
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRuns(ReadOnlySpan<DrawRun> runs)
+    {
+        foreach (ref readonly var run in runs)
+        {
+            lit.Draw(meshes[run.Slot], run, instances.Id);
+        }
     }
 
     private static void DrawWorldImages(IReadOnlyList<WorldImage> images)
@@ -210,16 +168,4 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static void Vertex(Vector3 point) => Rlgl.Vertex3f(point.X, point.Y, point.Z);
-
-    private static int CompareShapeThenColor(DrawItem x, DrawItem y)
-    {
-        var shape = ((int)x.Primitive).CompareTo((int)y.Primitive);
-        return shape != 0 ? shape : Pack(x.Color).CompareTo(Pack(y.Color));
-    }
-
-    private static uint Pack(Vector4 color)
-    {
-        var c = ColorConvert.ToRaylib(color);
-        return ((uint)c.R << 24) | ((uint)c.G << 16) | ((uint)c.B << 8) | c.A;
-    }
 }

@@ -29,8 +29,20 @@ public sealed class Transform
     public Vector3 LocalScale { get => localScale; set => localScale = value; }
 
     /// <summary>The object's placement in its parent's space (scale, then rotation, then translation).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // The product of the three, built directly: each row of the rotation scaled by its axis's scale.
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            var (x, y, z) = (localScale.X, localScale.Y, localScale.Z);
+            return new Matrix4x4(
+                m.M11 * x, m.M12 * x, m.M13 * x, 0f,
+                m.M21 * y, m.M22 * y, m.M23 * y, 0f,
+                m.M31 * z, m.M32 * z, m.M33 * z, 0f,
+                localPosition.X, localPosition.Y, localPosition.Z, 1f);
+        }
+    }
 
     /// <summary>The object's placement in world space.</summary>
     public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;

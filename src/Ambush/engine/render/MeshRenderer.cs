@@ -8,7 +8,24 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    public Primitive Primitive { get; set; } = Primitive.Box;
+    private Primitive primitive = Primitive.Box;
+    private Matrix4x4 boundsPlacement;
+    private Bounds worldBounds;
+    private float roundRadius;
+    private bool boundsKnown;
+
+    public Primitive Primitive
+    {
+        get => primitive;
+        set
+        {
+            primitive = value;
+            boundsKnown = false;
+        }
+    }
+
+    /// <summary>The mesh drawn: the built-in one <see cref="Primitive"/> names.</summary>
+    public MeshHandle Mesh => MeshHandle.Of(primitive);
 
     /// <summary>This renderer's own material; never shared with another renderer.</summary>
     public Material Material { get; } = new();
@@ -18,5 +35,23 @@ public sealed class MeshRenderer : Component
     {
         get => Material.Color;
         set => Material.Color = value;
+    }
+
+    /// <summary>
+    /// The world box of the mesh placed by <paramref name="world"/>, and the radius of its round part
+    /// (<see cref="MeshBounds.RoundRadius"/>). Both are kept, and worked out again only once the placement
+    /// or the shape changes, so a scene standing still costs no bounds from frame to frame.
+    /// </summary>
+    internal (Bounds Bounds, float RoundRadius) Size(in Matrix4x4 world)
+    {
+        if (!boundsKnown || world != boundsPlacement)
+        {
+            worldBounds = MeshBounds.Place(MeshBounds.HalfSize(primitive), world);
+            roundRadius = MeshBounds.RoundRadius(primitive, world);
+            boundsPlacement = world;
+            boundsKnown = true;
+        }
+
+        return (worldBounds, roundRadius);
     }
 }

@@ -4,32 +4,38 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// What one frame shows, gathered in a single walk of the scene in hierarchy order: the rendering
-/// camera, the light, the atmosphere, the opaque shapes, the see-through shapes sorted back to front
-/// (those faded to an alpha of 0 or below left out), the images of world-space canvases as quads in
-/// the world, and the laid-out user interface. The lists are reused from frame to frame, so gathering
-/// a steady scene allocates nothing.
+/// camera, the light, the atmosphere, the shapes of each <see cref="RenderPass"/> (see-through ones
+/// sorted back to front, those faded to an alpha of 0 or below left out), the images of world-space
+/// canvases as quads in the world, and the laid-out user interface. Shapes on the rendering camera's
+/// object and below it ride with the view and go to the view passes. Of the world's shapes, those
+/// wholly outside the camera's view volume and those smaller on the screen than
+/// <see cref="DetailLevels.SmallestPixelRadius"/> are left out; every gathered shape gets its level of
+/// detail. The lists are reused from frame to frame, so gathering a steady scene allocates nothing.
 /// </summary>
 public sealed class RenderFrame
 {
     // A cached delegate: sorting with an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<DrawItem> BackToFront = static (x, y) => y.CameraDistanceSquared.CompareTo(x.CameraDistanceSquared);
+    private static readonly Comparison<DrawItem> BackToFront = CompareBackToFront;
 
-    private readonly List<DrawItem> opaque = [];
-    private readonly List<DrawItem> transparent = [];
+    private readonly List<DrawItem>[] passes = [[], [], [], []];
     private readonly List<UiElement> ui = [];
     private readonly List<WorldImage> worldImages = [];
     private readonly List<PlacedImage> placedImages = [];
 
     public Camera? Camera { get; private set; }
 
+    /// <summary>What <see cref="Camera"/> sees in the window the frame was gathered for; meaningful only with a camera.</summary>
+    public CameraView View { get; private set; }
+
     public DirectionalLight? Light { get; private set; }
 
     public SceneAtmosphere? Atmosphere { get; private set; }
 
-    public IReadOnlyList<DrawItem> Opaque => opaque;
+    /// <summary>The world's opaque shapes (<see cref="RenderPass.WorldOpaque"/>).</summary>
+    public IReadOnlyList<DrawItem> Opaque => passes[(int)RenderPass.WorldOpaque];
 
-    /// <summary>See-through shapes, farthest from the camera first.</summary>
-    public IReadOnlyList<DrawItem> Transparent => transparent;
+    /// <summary>The world's see-through shapes, farthest from the camera first (<see cref="RenderPass.WorldTransparent"/>).</summary>
+    public IReadOnlyList<DrawItem> Transparent => passes[(int)RenderPass.WorldTransparent];
 
     /// <summary>User-interface elements in drawing order: later ones are on top.</summary>
     public IReadOnlyList<UiElement> Ui => ui;
@@ -37,14 +43,21 @@ public sealed class RenderFrame
     /// <summary>The images of world-space canvases, in drawing order: later ones cover earlier ones.</summary>
     public IReadOnlyList<WorldImage> WorldImages => worldImages;
 
+    /// <summary>The shapes of <paramref name="pass"/>, in the order they are drawn.</summary>
+    public IReadOnlyList<DrawItem> Items(RenderPass pass) => passes[(int)pass];
+
     /// <summary>Gathers the frame of <paramref name="scene"/> for a window of <paramref name="windowSize"/> pixels.</summary>
     public void Collect(Scene? scene, Vector2 windowSize)
     {
         Camera = null;
+        View = default;
         Light = null;
         Atmosphere = null;
-        opaque.Clear();
-        transparent.Clear();
+        foreach (var pass in passes)
+        {
+            pass.Clear();
+        }
+
         ui.Clear();
         worldImages.Clear();
         placedImages.Clear();
@@ -56,14 +69,15 @@ public sealed class RenderFrame
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], Matrix4x4.Identity, null, default, windowSize);
+            Visit(roots[i], Matrix4x4.Identity, null, default, windowSize, carried: false);
         }
 
-        SortTransparent();
+        Measure(windowSize);
         PlaceWorldImages();
     }
 
-    private void Visit(GameObject node, Matrix4x4 parentWorld, Canvas? canvas, ScreenRect parentRect, Vector2 windowSize)
+    /// <summary>Gathers <paramref name="node"/> and below; <paramref name="carried"/> says the rendering camera is on a node above.</summary>
+    private void Visit(GameObject node, in Matrix4x4 parentWorld, Canvas? canvas, ScreenRect parentRect, Vector2 windowSize, bool carried)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -73,6 +87,12 @@ public sealed class RenderFrame
         var world = node.Transform.LocalMatrix * parentWorld;
         var rect = parentRect;
         var components = node.Components;
+        if (Camera is null && FirstCamera(components) is { } camera)
+        {
+            Camera = camera;
+            carried = true;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -84,10 +104,7 @@ public sealed class RenderFrame
             switch (component)
             {
                 case MeshRenderer renderer:
-                    Add(renderer, world);
-                    break;
-                case Camera camera:
-                    Camera ??= camera;
+                    Add(renderer, world, carried);
                     break;
                 case DirectionalLight light:
                     Light ??= light;
@@ -116,11 +133,24 @@ public sealed class RenderFrame
         var children = node.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, world, canvas, rect, windowSize);
+            Visit(children[i].GameObject, in world, canvas, rect, windowSize, carried);
         }
     }
 
-    private void Add(MeshRenderer renderer, Matrix4x4 world)
+    private static Camera? FirstCamera(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Camera { Enabled: true, IsDestroyed: false } camera)
+            {
+                return camera;
+            }
+        }
+
+        return null;
+    }
+
+    private void Add(MeshRenderer renderer, in Matrix4x4 world, bool carried)
     {
         var material = renderer.Material;
         if (!material.IsVisible)
@@ -128,8 +158,41 @@ public sealed class RenderFrame
             return;
         }
 
-        var item = new DrawItem(renderer.Primitive, world, material.EffectiveColor, 0f);
-        (material.IsTransparent ? transparent : opaque).Add(item);
+        var pass = (carried, material.IsTransparent) switch
+        {
+            (false, false) => RenderPass.WorldOpaque,
+            (false, true) => RenderPass.WorldTransparent,
+            (true, false) => RenderPass.ViewOpaque,
+            (true, true) => RenderPass.ViewTransparent,
+        };
+
+        // Every renderer draws with the one lit material today, in its own colour.
+        var (bounds, roundRadius) = renderer.Size(world);
+        passes[(int)pass].Add(new DrawItem(renderer.Mesh, MaterialHandle.Lit, world, material.EffectiveColor, bounds, roundRadius, pass));
+    }
+
+    /// <summary>
+    /// Once the camera is known: leaves out the world's shapes it cannot see, gives every shape its distance
+    /// and level of detail, and sorts the see-through passes. Without a camera nothing is left out or sorted.
+    /// </summary>
+    private void Measure(Vector2 windowSize)
+    {
+        if (Camera is null)
+        {
+            return;
+        }
+
+        View = CameraView.Of(Camera, windowSize);
+        for (var pass = 0; pass < passes.Length; pass++)
+        {
+            var items = passes[pass];
+            var carried = pass is (int)RenderPass.ViewOpaque or (int)RenderPass.ViewTransparent;
+            DrawCulling.Apply(items, View, cull: !carried);
+            if (pass is (int)RenderPass.WorldTransparent or (int)RenderPass.ViewTransparent)
+            {
+                items.Sort(BackToFront);
+            }
+        }
     }
 
     private ScreenRect AddUi(GameObject node, float scale, ScreenRect parentRect)
@@ -185,21 +248,11 @@ public sealed class RenderFrame
     private static T? Usable<T>(T? component)
         where T : Component => component is { Enabled: true } ? component : null;
 
-    private void SortTransparent()
+    /// <summary>Farthest first; at equal distances by mesh, so shapes of one mesh stay together for the renderer.</summary>
+    private static int CompareBackToFront(DrawItem x, DrawItem y)
     {
-        if (transparent.Count == 0)
-        {
-            return;
-        }
-
-        var eye = Camera?.Transform.Position ?? Vector3.Zero;
-        for (var i = 0; i < transparent.Count; i++)
-        {
-            var item = transparent[i];
-            transparent[i] = item with { CameraDistanceSquared = Vector3.DistanceSquared(eye, item.World.Translation) };
-        }
-
-        transparent.Sort(BackToFront);
+        var distance = y.CameraDistanceSquared.CompareTo(x.CameraDistanceSquared);
+        return distance != 0 ? distance : x.Mesh.Id.CompareTo(y.Mesh.Id);
     }
 
     private readonly record struct PlacedImage(Canvas Canvas, ScreenRect Rect, Vector4 Color);

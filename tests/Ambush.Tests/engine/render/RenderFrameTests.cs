@@ -38,7 +38,7 @@ public sealed class RenderFrameTests
         });
 
         var item = Assert.Single(frame.Opaque);
-        Assert.Equal(Primitive.Sphere, item.Primitive);
+        Assert.Equal(MeshHandle.Of(Primitive.Sphere), item.Mesh);
         Assert.Equal(new Vector3(10f, 2f, 0f), item.World.Translation);
     }
 
@@ -187,6 +187,49 @@ public sealed class RenderFrameTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Gathering_moving_shapes_in_view_out_of_view_and_carried_by_the_camera_allocates_nothing()
+    {
+        var movers = new List<Transform>();
+        var game = new HeadlessGame(new CodeSceneSource().Add("moving", s =>
+        {
+            var eye = s.CreateObject("Eye");
+            eye.AddComponent<Camera>();
+            var gun = s.CreateObject("Gun", eye.Transform);
+            gun.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.4f);
+            gun.AddComponent<MeshRenderer>();
+            var flash = s.CreateObject("Flash", gun.Transform);
+            flash.AddComponent<MeshRenderer>().Material.SetColor(Material.TintColor, new Vector4(1f, 1f, 1f, 0.5f));
+            for (var i = 0; i < 60; i++)
+            {
+                var shape = s.CreateObject($"S{i}");
+                shape.Transform.LocalPosition = new Vector3((i % 7) - 3f, 0f, (i % 3 == 0 ? 10f : -2f) - i);
+                shape.AddComponent<MeshRenderer>().Primitive = (Primitive)(i % 5);
+                movers.Add(shape.Transform);
+                Glass(s, $"G{i}", i % 2 == 0 ? -i : i);
+            }
+        })).Load("moving");
+        var frame = new RenderFrame();
+        frame.Collect(game.Scene, new Vector2(1280, 720));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            foreach (var mover in movers)
+            {
+                mover.LocalPosition += new Vector3(0f, 0f, 0.05f);
+            }
+
+            game.Find("Eye").Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, i, 0f));
+            frame.Collect(game.Scene, new Vector2(1280, 720));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(frame.Opaque.Count, 1, movers.Count - 1);
+        Assert.Single(frame.Items(RenderPass.ViewOpaque));
+        Assert.Single(frame.Items(RenderPass.ViewTransparent));
     }
 
     private static void Glass(Scene scene, string name, float z)

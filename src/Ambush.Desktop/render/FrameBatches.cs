@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Ambush.Engine;
+
+namespace Ambush.Desktop;
+
+/// <summary>
+/// A frame's shapes as instanced draws, pass by pass, and the per-instance data they all read: each
+/// instance's placement (16 floats, the layout a GL column-major matrix expects) and its colour (4 floats,
+/// clamped to 0 to 1). Opaque shapes are grouped by material and mesh slot whatever their colours, nearest
+/// first within a group so hidden surfaces are rejected early; see-through shapes keep their back-to-front
+/// order and only consecutive shapes of one slot and material share a draw, which blends them exactly as
+/// separate draws in that order would. Buffers grow as needed and are kept, so a steady frame allocates nothing.
+/// </summary>
+public sealed class FrameBatches
+{
+    public const int FloatsPerInstance = 20;
+
+    private const int PassCount = (int)RenderPass.ViewTransparent + 1;
+
+    private readonly int[] passFirstRun = new int[PassCount + 1];
+    private float[] instances = new float[64 * FloatsPerInstance];
+    private DrawRun[] runs = new DrawRun[64];
+    private long[] order = new long[64];
+    private int instanceCount;
+    private int runCount;
+    private int passStart;
+
+    /// <summary>The per-instance data of every run, in instance order.</summary>
+    public ReadOnlySpan<float> Instances => instances.AsSpan(0, instanceCount * FloatsPerInstance);
+
+    /// <summary>The draws of <paramref name="pass"/>, in drawing order.</summary>
+    public ReadOnlySpan<DrawRun> Runs(RenderPass pass) =>
+        runs.AsSpan(passFirstRun[(int)pass], passFirstRun[(int)pass + 1] - passFirstRun[(int)pass]);
+
+    public void Build(RenderFrame frame)
+    {
+        instanceCount = 0;
+        runCount = 0;
+        for (var pass = 0; pass < PassCount; pass++)
+        {
+            passFirstRun[pass] = passStart = runCount;
+            var items = frame.Items((RenderPass)pass);
+            if (pass is (int)RenderPass.WorldTransparent or (int)RenderPass.ViewTransparent)
+            {
+                InOrder(items);
+            }
+            else
+            {
+                Grouped(items);
+            }
+        }
+
+        passFirstRun[PassCount] = runCount;
+    }
+
+    private void InOrder(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            Append(item, MeshSlots.Of(item.Mesh, item.Detail));
+        }
+    }
+
+    private void Grouped(IReadOnlyList<DrawItem> items)
+    {
+        var count = items.Count;
+        if (order.Length < count)
+        {
+            order = new long[Math.Max(count, order.Length * 2)];
+        }
+
+        // One sortable number per shape: material, then slot, then distance in centimetres, then the
+        // shape's own index, which also keeps shapes at one distance in the order they were gathered.
+        for (var i = 0; i < count; i++)
+        {
+            var item = items[i];
+            var material = (long)Math.Clamp(item.Material.Id, 0, 255);
+            var slot = (long)MeshSlots.Of(item.Mesh, item.Detail);
+            var centimetres = (long)Math.Clamp(MathF.Sqrt(item.CameraDistanceSquared) * 100f, 0f, ushort.MaxValue);
+            order[i] = (material << 56) | (slot << 48) | (centimetres << 32) | (uint)i;
+        }
+
+        var sorted = order.AsSpan(0, count);
+        sorted.Sort();
+        foreach (var key in sorted)
+        {
+            Append(items[(int)(uint)key], (int)((key >> 48) & 0xFF));
+        }
+    }
+
+    private void Append(in DrawItem item, int slot)
+    {
+        var last = runCount - 1;
+        if (last >= passStart && runs[last].Slot == slot && runs[last].Material == item.Material)
+        {
+            runs[last] = runs[last] with { Count = runs[last].Count + 1 };
+        }
+        else
+        {
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+            }
+
+            runs[runCount++] = new DrawRun(slot, item.Material, instanceCount, 1);
+        }
+
+        Write(item);
+    }
+
+    private void Write(in DrawItem item)
+    {
+        var at = instanceCount * FloatsPerInstance;
+        if (instances.Length < at + FloatsPerInstance)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+        }
+
+        var target = instances.AsSpan(at, FloatsPerInstance);
+        var world = item.World;
+        MemoryMarshal.Write(MemoryMarshal.AsBytes(target), in world);
+        var color = Vector4.Clamp(item.Color, Vector4.Zero, Vector4.One);
+        MemoryMarshal.Write(MemoryMarshal.AsBytes(target[16..]), in color);
+        instanceCount++;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Ambush.Engine;
+using Ambush.Headless;
+
+namespace Ambush.Desktop.Tests;
+
+/// <summary>A gathered frame as instanced draws: which shapes share a draw, in what order, with what instance data.</summary>
+public sealed class FrameBatchesTests
+{
+    private static readonly Vector2 Window = new(1280f, 720f);
+
+    [Fact]
+    public void Opaque_shapes_of_one_mesh_share_one_draw_whatever_their_colours_and_each_keeps_its_own_colour()
+    {
+        var colors = new Dictionary<float, Vector4>();
+        var batches = Build(scene =>
+        {
+            Eye(scene);
+            for (var i = 0; i < 20; i++)
+            {
+                var color = new Vector4(i / 20f, 1f - (i / 20f), 0.5f, 1f);
+                colors[-5f - i] = color;
+                Shape(scene, Primitive.Box, new Vector3(0f, 0f, -5f - i), color);
+            }
+
+            Shape(scene, Primitive.Sphere, new Vector3(1f, 0f, -12f), Vector4.One);
+            Shape(scene, Primitive.Sphere, new Vector3(-1f, 0f, -12f), Vector4.One);
+        });
+
+        var runs = batches.Runs(RenderPass.WorldOpaque).ToArray();
+        Assert.Equal([20, 2], runs.Select(r => r.Count).Order().Reverse());
+        var boxes = runs.Single(r => r.Count == 20);
+        for (var i = boxes.First; i < boxes.First + boxes.Count; i++)
+        {
+            Assert.Equal(colors[Translation(batches, i).Z], Color(batches, i));
+        }
+    }
+
+    [Fact]
+    public void Opaque_shapes_of_a_draw_come_nearest_first()
+    {
+        var batches = Build(scene =>
+        {
+            Eye(scene);
+            foreach (var z in new[] { -9f, -3f, -30f, -12f, -4f })
+            {
+                Shape(scene, Primitive.Box, new Vector3(0f, 0f, z), Vector4.One);
+            }
+        });
+
+        var run = Assert.Single(batches.Runs(RenderPass.WorldOpaque).ToArray());
+        Assert.Equal([-3f, -4f, -9f, -12f, -30f], Enumerable.Range(run.First, run.Count).Select(i => Translation(batches, i).Z));
+    }
+
+    [Fact]
+    public void See_through_shapes_keep_their_back_to_front_order_and_only_consecutive_ones_of_one_mesh_share_a_draw()
+    {
+        var batches = Build(scene =>
+        {
+            Eye(scene);
+            Glass(scene, Primitive.Sphere, -20f);
+            Glass(scene, Primitive.Box, -15f);
+            Glass(scene, Primitive.Sphere, -9f);
+            Glass(scene, Primitive.Sphere, -18f);
+            Glass(scene, Primitive.Sphere, -10f);
+        });
+
+        var runs = batches.Runs(RenderPass.WorldTransparent).ToArray();
+        Assert.Equal([2, 1, 2], runs.Select(r => r.Count));
+        Assert.Equal([-20f, -18f, -15f, -10f, -9f], Enumerable.Range(0, 5).Select(i => Translation(batches, i).Z));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0.5f, Color(batches, i).W));
+    }
+
+    [Fact]
+    public void A_round_shape_is_drawn_with_the_mesh_of_its_level_of_detail_a_box_with_one_mesh_at_every_level()
+    {
+        var batches = Build(scene =>
+        {
+            Eye(scene);
+            foreach (var z in new[] { -2f, -300f })
+            {
+                Shape(scene, Primitive.Box, new Vector3(0f, 0f, z), Vector4.One);
+                Shape(scene, Primitive.Sphere, new Vector3(1f, 0f, z), Vector4.One);
+            }
+        });
+
+        var runs = batches.Runs(RenderPass.WorldOpaque).ToArray();
+        Assert.Equal(3, runs.Length);
+        Assert.Single(runs, r => r.Slot == MeshSlots.Of(MeshHandle.Of(Primitive.Box), 0) && r.Count == 2);
+        Assert.Single(runs, r => r.Slot == MeshSlots.Of(MeshHandle.Of(Primitive.Sphere), 0));
+        Assert.Single(runs, r => r.Slot == MeshSlots.Of(MeshHandle.Of(Primitive.Sphere), DetailLevels.Coarsest));
+    }
+
+    [Fact]
+    public void Building_the_draws_of_a_steady_frame_allocates_nothing()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("busy", scene =>
+        {
+            var eye = Eye(scene);
+            Shape(scene, Primitive.Box, new Vector3(0.2f, -0.2f, -0.4f), Vector4.One, eye.Transform);
+            for (var i = 0; i < 300; i++)
+            {
+                Shape(scene, (Primitive)(i % 5), new Vector3((i % 9) - 4f, 0f, -3f - (i * 0.3f)), new Vector4(i % 7 / 7f, 0.5f, 0.5f, 1f));
+                Glass(scene, (Primitive)(i % 3), -2f - i);
+            }
+        })).Load("busy");
+        var frame = new RenderFrame();
+        var batches = new FrameBatches();
+        frame.Collect(game.Scene, Window);
+        batches.Build(frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            frame.Collect(game.Scene, Window);
+            batches.Build(frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(batches.Instances.Length > 300 * FrameBatches.FloatsPerInstance);
+    }
+
+    private static Vector3 Translation(FrameBatches batches, int instance)
+    {
+        var data = batches.Instances.Slice(instance * FrameBatches.FloatsPerInstance, FrameBatches.FloatsPerInstance);
+        return new Vector3(data[12], data[13], data[14]);
+    }
+
+    private static Vector4 Color(FrameBatches batches, int instance)
+    {
+        var data = batches.Instances.Slice(instance * FrameBatches.FloatsPerInstance, FrameBatches.FloatsPerInstance);
+        return new Vector4(data[16], data[17], data[18], data[19]);
+    }
+
+    private static GameObject Eye(Scene scene)
+    {
+        var eye = scene.CreateObject("Eye");
+        eye.AddComponent(new Camera { FieldOfView = 60f, Near = 0.1f, Far = 500f });
+        return eye;
+    }
+
+    private static void Shape(Scene scene, Primitive primitive, Vector3 position, Vector4 color, Transform? parent = null)
+    {
+        var shape = scene.CreateObject("Shape", parent);
+        shape.Transform.LocalPosition = position;
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Primitive = primitive;
+        renderer.Color = color;
+    }
+
+    private static void Glass(Scene scene, Primitive primitive, float z)
+    {
+        var glass = scene.CreateObject("Glass");
+        glass.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var renderer = glass.AddComponent<MeshRenderer>();
+        renderer.Primitive = primitive;
+        renderer.Material.SetColor(Material.TintColor, new Vector4(1f, 1f, 1f, 0.5f));
+    }
+
+    private static FrameBatches Build(Action<Scene> build)
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("s", build)).Load("s");
+        var frame = new RenderFrame();
+        frame.Collect(game.Scene, Window);
+        var batches = new FrameBatches();
+        batches.Build(frame);
+        return batches;
+    }
+}
