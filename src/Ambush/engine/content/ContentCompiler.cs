@@ -84,6 +84,9 @@ internal sealed class ContentCompiler
         }
     }
 
+    /// <summary>Notes that a compiled unit can spawn template <paramref name="template"/>, so that <see cref="CompileReferredTemplates"/> compiles it.</summary>
+    public void ReferTo(int template) => referredTemplates.Add(template);
+
     /// <summary>The templates compiled so far, by index; null where one is not compiled (yet) or could not be.</summary>
     public CompiledUnit?[] CompiledTemplates() => Array.ConvertAll(templateNames, n => compiled.GetValueOrDefault(n));
 
@@ -99,7 +102,7 @@ internal sealed class ContentCompiler
     /// <summary>Notes that a member holding template <paramref name="template"/> needs it to yield a <paramref name="type"/>.</summary>
     public void RequireOnTemplate(int template, Type type, ContentError at)
     {
-        referredTemplates.Add(template);
+        ReferTo(template);
         if (type.IsSubclassOf(typeof(Component)))
         {
             templateNeeds.Add((template, type, at));

@@ -210,10 +210,14 @@ public sealed class ContentLibrary
     /// <summary>Builds the scene named like <paramref name="scene"/> into it; <paramref name="templates"/> from <see cref="BuildTemplates"/>.</summary>
     internal void Populate(Scene scene, GameObject[] templates)
     {
-        var nodes = scenes[scene.Name].Nodes;
-        var build = new UnitBuild(nodes, 0, nodes.Length, source: null, templates);
+        var unit = scenes[scene.Name];
+        var build = new UnitBuild(unit.Nodes, 0, unit.Nodes.Length, source: null, templates);
         build.CreateObjects(scene, parent: null);
         build.ResolveReferences();
+        foreach (var (template, count) in unit.Spawns)
+        {
+            scene.Spawns.Stock(scene, templates[template].Blueprint!, count);
+        }
     }
 
     /// <summary>
