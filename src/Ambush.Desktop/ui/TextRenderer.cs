@@ -82,7 +82,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             return layout;
         }
 
-        var text = label.Chars;
+        var text = label.TextSpan();
         layout.Fill(text, label.Version);
         foreach (var rune in text.EnumerateRunes())
         {

@@ -6,7 +6,7 @@ namespace Ambush.Engine;
 /// A text label. <see cref="Version"/> changes only when the text does, so a renderer re-lays the text
 /// out only then instead of every frame. The text lives in a buffer of the label's own that a changed
 /// text is copied into (<see cref="SetText"/>), so a number that changes every second makes no string:
-/// renderers read <see cref="Chars"/>, and <see cref="Text"/> is made from them only when asked for.
+/// renderers read <see cref="TextSpan"/>, and <see cref="Text"/> is made from them only when asked for.
 /// </summary>
 public sealed class Label : Component
 {
@@ -17,7 +17,7 @@ public sealed class Label : Component
     /// <summary>The text as a string; reading it after <see cref="SetText"/> changed it makes the string once.</summary>
     public string Text
     {
-        get => text ??= new string(Chars);
+        get => text ??= new string(TextSpan());
         set
         {
             value ??= "";
@@ -26,8 +26,8 @@ public sealed class Label : Component
         }
     }
 
-    /// <summary>The text as the renderer reads it.</summary>
-    public ReadOnlySpan<char> Chars => buffer.AsSpan(0, length);
+    /// <summary>The text as the renderer reads it. A method, not a property: a span cannot be read through reflection, which tools use on components' properties.</summary>
+    public ReadOnlySpan<char> TextSpan() => buffer.AsSpan(0, length);
 
     /// <summary>Counts changes of <see cref="Text"/>.</summary>
     public int Version { get; private set; }
@@ -48,7 +48,7 @@ public sealed class Label : Component
     /// </summary>
     public void SetText(ReadOnlySpan<char> chars)
     {
-        if (chars.SequenceEqual(Chars))
+        if (chars.SequenceEqual(TextSpan()))
         {
             return;
         }

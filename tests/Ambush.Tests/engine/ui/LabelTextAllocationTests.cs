@@ -22,7 +22,7 @@ public sealed class LabelTextAllocationTests
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-        Assert.Equal("Time Left:-20", label.Chars.ToString());
+        Assert.Equal("Time Left:-20", label.TextSpan().ToString());
         Assert.Equal(322, label.Version);
     }
 
@@ -38,7 +38,7 @@ public sealed class LabelTextAllocationTests
         new NumberText("Health").Show(label, value);
 
         Assert.Equal(expected, label.Text);
-        Assert.Equal(expected, label.Chars.ToString());
+        Assert.Equal(expected, label.TextSpan().ToString());
     }
 
     [Fact]
