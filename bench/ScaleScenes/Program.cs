@@ -8,6 +8,6 @@ if (args.Length == 0 || ScaledMission.Parse(args[0]) is not { } growth)
     return DesktopProgram.BadCommandLine;
 }
 
-return DesktopProgram.Run(args[1..], error => SceneSourceFactory.TryLoad(error) is { } shipped
-    ? new LoadedContent(new ScaledMission(shipped.Scenes, growth), shipped.FirstScene)
+return DesktopProgram.Run(args[1..], (error, scene) => SceneSourceFactory.TryLoadShipped(error, scene) is { } shipped
+    ? new LoadedContent(new ScaledMission(shipped.Scenes, growth), shipped.FirstScene) { Rest = shipped.Rest }
     : null);

@@ -1,3 +1,3 @@
 using Ambush.Desktop;
 
-return DesktopProgram.Run(args, SceneSourceFactory.TryLoad);
+return DesktopProgram.Run(args, SceneSourceFactory.TryLoadShipped);

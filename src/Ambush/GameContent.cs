@@ -16,4 +16,11 @@ public static class GameContent
     /// <summary>Loads and checks every scene and template; bad data throws a <see cref="ContentException"/> listing every fault.</summary>
     public static ContentLibrary Load(string? folder = null) =>
         ContentLibrary.Load(folder ?? DefaultFolder, GameComponents.CreateRegistry(), Rules);
+
+    /// <summary>
+    /// Loads and checks <paramref name="scene"/> (by default the first scene) and what it needs, leaving
+    /// the rest to <see cref="ContentLibrary.Rest"/>; faults met on the way throw as for <see cref="Load"/>.
+    /// </summary>
+    public static ContentLibrary LoadFirst(string? folder = null, string? scene = null) =>
+        ContentLibrary.LoadFirst(folder ?? DefaultFolder, GameComponents.CreateRegistry(), Rules, scene);
 }

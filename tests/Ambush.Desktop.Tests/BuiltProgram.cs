@@ -141,9 +141,31 @@ public static class BuiltProgram
         return new RunResult(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>The program's built assembly, from the same configuration as these tests.</summary>
+    /// <summary>
+    /// Copies the built game, content and all, into <paramref name="folder"/>, for a run on content of a
+    /// test's own; returns the copy's assembly, which the Run methods take in place of a program's name.
+    /// </summary>
+    public static string CopyOfGame(string folder)
+    {
+        var built = Path.GetDirectoryName(Assembly(Game))!;
+        foreach (var file in Directory.GetFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return Path.Combine(folder, Game + ".dll");
+    }
+
+    /// <summary>The program's built assembly, from the same configuration as these tests; a path to an assembly stands for itself.</summary>
     private static string Assembly(string program)
     {
+        if (program.EndsWith(".dll", StringComparison.Ordinal))
+        {
+            return program;
+        }
+
         // The tests run from tests/Ambush.Desktop.Tests/bin/CONFIG/TFM/.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;

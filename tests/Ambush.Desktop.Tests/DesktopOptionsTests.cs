@@ -195,6 +195,17 @@ public sealed class DesktopOptionsTests
         }
     }
 
+    [Fact]
+    public void Logging_the_start_up_is_asked_for_by_its_option_alone()
+    {
+        Assert.True(DesktopOptions.TryParse(["--log-startup", "--frames", "1"], out var options, out var error), error);
+        Assert.True(DesktopOptions.TryParse(["--log-scene-changes"], out var other, out error), error);
+
+        Assert.True(options!.LogStartup);
+        Assert.False(other!.LogStartup);
+        Assert.Contains("--log-startup", DesktopOptions.Usage, StringComparison.Ordinal);
+    }
+
     private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static string Describe(DesktopOptions o) =>

@@ -24,12 +24,33 @@ public sealed class SceneSourceFactoryTests : IDisposable
         Assert.Equal([$"ambush: the game's content could not be loaded from {folder}:", fault], error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>The first scene is sound, so it can be shown; the fault in another comes out of the check of the rest, listed as any other.</summary>
     [Fact]
-    public void Good_content_opens_on_its_first_scene()
+    public async Task A_fault_beyond_the_first_scene_is_listed_by_the_check_of_the_rest()
+    {
+        File.WriteAllText(Path.Combine(folder, "game.json"), """{ "firstScene": "one" }""");
+        File.WriteAllText(Path.Combine(folder, "scenes", "one.json"), """{ "objects": [] }""");
+        File.WriteAllText(Path.Combine(folder, "scenes", "two.json"), """{ "objects": [{ "name": "A", "components": [{ "type": "Nothing" }] }] }""");
+        var error = new StringWriter();
+
+        var content = SceneSourceFactory.TryLoad(error, folder);
+
+        Assert.Equal("one", content?.FirstScene);
+        Assert.False(await content!.Rest!);
+        Assert.Equal(
+            [$"ambush: the game's content could not be loaded from {folder}:", "scenes/two.json:1: A: Nothing: unknown component type 'Nothing'"],
+            error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public async Task Good_content_opens_on_its_first_scene()
     {
         File.WriteAllText(Path.Combine(folder, "game.json"), """{ "firstScene": "one" }""");
         File.WriteAllText(Path.Combine(folder, "scenes", "one.json"), """{ "objects": [] }""");
 
-        Assert.Equal("one", SceneSourceFactory.TryLoad(new StringWriter(), folder)?.FirstScene);
+        var content = SceneSourceFactory.TryLoad(new StringWriter(), folder);
+
+        Assert.Equal("one", content?.FirstScene);
+        Assert.True(await content!.Rest!);
     }
 }

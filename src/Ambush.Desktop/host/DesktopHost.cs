@@ -92,16 +92,38 @@ public sealed class DesktopHost : IDisposable
         applied = settings.Current;
     }
 
-    /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits or the frame limit is reached.</summary>
+    /// <summary>
+    /// The check of content beyond the first scene, still running when the host starts (see
+    /// <see cref="LoadedContent.Rest"/>): once it finds faults, the run ends before another frame is shown.
+    /// </summary>
+    public Task<bool>? ContentCheck { get; init; }
+
+    /// <summary>Where the start-up's phases are noted; the host notes the first scene built and the first frame shown, and logs them.</summary>
+    public StartupTimeline Timeline { get; init; } = StartupTimeline.Off;
+
+    /// <summary>True once <see cref="ContentCheck"/> has found faults.</summary>
+    private bool ContentFailed => ContentCheck is { IsCompleted: true, Result: false };
+
+    /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits, the frame limit is reached or the content turns out faulty.</summary>
     public void Run(string startScene)
     {
         game.LoadScene(startScene);
         var frameNumber = 0;
-        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
         {
             frameNumber++;
             var last = frameNumber == options.Frames;
-            RunFrame(frameNumber, last);
+            if (!RunFrame(frameNumber, last))
+            {
+                break;
+            }
+
+            if (frameNumber == 1)
+            {
+                Timeline.Note("first frame shown");
+            }
+
+            Timeline.Flush(log);
             if (last)
             {
                 break;
@@ -130,7 +152,8 @@ public sealed class DesktopHost : IDisposable
         return new WindowRecording(file, recorder, log);
     }
 
-    private void RunFrame(int frameNumber, bool last)
+    /// <summary>Runs and shows one frame; false, with nothing shown, when building its scene found the content faulty.</summary>
+    private bool RunFrame(int frameNumber, bool last)
     {
         var wantsScreenshot = HostKeys();
         ScriptedResizes(frameNumber);
@@ -144,6 +167,11 @@ public sealed class DesktopHost : IDisposable
         var step = player?.StepSeconds ?? options.StepSeconds ?? seconds;
         ads.BeforeStep(step, window);
         game.Step(step);
+        if (ContentFailed)
+        {
+            return false;
+        }
+
         player?.AfterStep(game, log);
         recording?.AfterStep(game);
 
@@ -186,6 +214,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        return true;
     }
 
     private void ScriptedResizes(int frameNumber)
@@ -277,6 +306,11 @@ public sealed class DesktopHost : IDisposable
 
     private void OnSceneLoaded(Scene scene)
     {
+        if (game.PreviousSceneName is null)
+        {
+            Timeline.Note("first scene built");
+        }
+
         text.Forget();
         if (options.LogSceneChanges)
         {

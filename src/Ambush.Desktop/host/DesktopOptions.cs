@@ -35,6 +35,7 @@ public sealed record DesktopOptions
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --resize WxH@FRAME      resize the window to WxH pixels at frame FRAME (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
+          --log-startup           log the start-up's phases, each with its milliseconds since the process started
           --bot                   the bot plays every mission you start (the menus stay yours)
           --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --record FILE           record the first mission played (by you, or by the bot with --bot) to
@@ -92,6 +93,9 @@ public sealed record DesktopOptions
     public IReadOnlyList<ScriptedResize> Resizes { get; init; } = [];
 
     public bool LogSceneChanges { get; init; }
+
+    /// <summary>Log the phases of the start-up with their times.</summary>
+    public bool LogStartup { get; init; }
 
     /// <summary>The bot plays the missions.</summary>
     public bool Bot { get; init; }
@@ -206,6 +210,7 @@ public sealed record DesktopOptions
             "--hold" => Hold(o, name),
             "--resize" => Resize(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--log-startup" => o with { LogStartup = true },
             "--bot" => o with { Bot = true },
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ambush.Engine;
 using Ambush.Replay;
 
@@ -13,21 +14,27 @@ public static class DesktopProgram
     public const int BadDataFolder = 4;
 
     /// <summary>
-    /// Runs the game with the content that <paramref name="load"/> gives (it reports its own faults on
-    /// the writer it is handed and gives null), starting in the content's first scene unless the command
-    /// line names another. The content, the log and the settings load on worker threads while the
-    /// window opens, since all take a good part of the start-up. Returns 0 after a normal end, 1 when
-    /// there is no display, 2 for a bad command line (an unknown start scene among them), 3 for content
-    /// that cannot be played, 4 for a data folder that cannot be used.
+    /// Runs the game with the content that <paramref name="load"/> gives for the scene to start in (null
+    /// for the content's first; it reports its own faults on the writer it is handed and gives null),
+    /// starting in the content's first scene unless the command line names another. The content, the
+    /// log and the settings load on worker threads while the window opens, since all take a good part of
+    /// the start-up; content whose check goes on past the first frame ends the run when it finds faults,
+    /// and a run that ends first waits for its verdict. Returns 0 after a normal end, 1 when there is no
+    /// display, 2 for a bad command line (an unknown start scene among them), 3 for content that cannot
+    /// be played, 4 for a data folder that cannot be used.
     /// </summary>
-    public static int Run(string[] args, Func<TextWriter, LoadedContent?> load)
+    public static int Run(string[] args, Func<TextWriter, string?, LoadedContent?> load)
     {
+        var started = Stopwatch.GetTimestamp();
         if (!DesktopOptions.TryParse(args, out var options, out var error) || options is null)
         {
             Console.Error.WriteLine($"ambush: {error}");
             Console.Error.WriteLine("ambush: run with --help to see the options");
             return BadCommandLine;
         }
+
+        var timeline = options.LogStartup ? StartupTimeline.Since(started) : StartupTimeline.Off;
+        timeline.Note("options parsed");
 
         if (options.Help)
         {
@@ -66,11 +73,12 @@ public static class DesktopProgram
         // The start-up profile is written at the exit, so only the game that holds the folder keeps one.
         var profileNote = saves ? StartupProfile.Start(data) : null;
 
-        var loading = Task.Run(() => load(Console.Error));
+        var loading = Task.Run(() => Load(load, player?.StartScene ?? options.Scene, timeline));
         var preparing = Task.Run(() => Prepare(data));
 
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
+        timeline.Note("window open");
         using var log = preparing.Result.Log;
         Report(hold, data, log);
         if (profileNote is { } note)
@@ -95,9 +103,22 @@ public static class DesktopProgram
             return BadCommandLine;
         }
 
-        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player);
+        using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player)
+        {
+            ContentCheck = content.Rest,
+            Timeline = timeline,
+        };
         host.Run(player?.StartScene ?? options.Scene ?? content.FirstScene);
-        return Success;
+        return content.Rest is { Result: false } ? BadContent : Success;
+    }
+
+    /// <summary>The content for the start scene, noting on <paramref name="timeline"/> when it is loaded and when the rest of it is checked.</summary>
+    private static LoadedContent? Load(Func<TextWriter, string?, LoadedContent?> load, string? startScene, StartupTimeline timeline)
+    {
+        var content = load(Console.Error, startScene);
+        timeline.Note("content loaded");
+        content?.Rest?.ContinueWith(_ => timeline.Note("rest of the content checked"), TaskScheduler.Default);
+        return content;
     }
 
     /// <summary>

@@ -3,4 +3,11 @@ using Ambush.Engine;
 namespace Ambush.Desktop;
 
 /// <summary>The scenes a desktop run plays and the scene it opens with.</summary>
-public sealed record LoadedContent(ISceneSource Scenes, string FirstScene);
+public sealed record LoadedContent(ISceneSource Scenes, string FirstScene)
+{
+    /// <summary>
+    /// The check of the content beyond the scene loaded first, running on a worker thread: true when it
+    /// is sound, false once its faults have been reported; null when the content was loaded whole.
+    /// </summary>
+    public Task<bool>? Rest { get; init; }
+}

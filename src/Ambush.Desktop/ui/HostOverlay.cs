@@ -53,7 +53,7 @@ internal sealed class HostOverlay(TextRenderer text)
 
         if (showFps)
         {
-            fps.Text = fpsText.For(Raylib.GetFPS());
+            fpsText.Show(fps, Raylib.GetFPS());
             Draw(fps, new ScreenRect(8f * scale, height - (36f * scale), 96f * scale, 28f * scale), scale, Plate);
         }
 

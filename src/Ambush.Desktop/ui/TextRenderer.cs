@@ -6,7 +6,7 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// Draws labels with a TrueType system font, falling back to raylib's built-in font. A label is laid
-/// out again only when its <see cref="Label.Version"/> changes. The font holds the printable ASCII
+/// out again only when its <see cref="Label.Version"/> changes, into the buffer its layout already has. The font holds the printable ASCII
 /// characters plus every other character a label has used; a new one reloads it once. The font is
 /// rasterised at two sizes, one for small text and one for large, so that neither is scaled far and
 /// no mipmaps are needed (building them takes longer than the rest of the start-up under software GL).
@@ -71,13 +71,19 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     private TextLayout Layout(Label label)
     {
-        if (layouts.TryGetValue(label, out var layout) && layout.Version == label.Version)
+        if (!layouts.TryGetValue(label, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[label] = layout;
+        }
+
+        if (layout.Version == label.Version)
         {
             return layout;
         }
 
-        var text = label.Text;
-        layout = new TextLayout(text, label.Version);
+        var text = label.TextSpan();
+        layout.Fill(text, label.Version);
         foreach (var rune in text.EnumerateRunes())
         {
             reloadNeeded |= rune.Value >= 32 && codepoints.Add(rune.Value);
@@ -88,7 +94,6 @@ internal sealed unsafe class TextRenderer : IDisposable
             layout.BaseSize = Raylib.MeasureTextEx(font, (sbyte*)bytes, font.BaseSize, Spacing);
         }
 
-        layouts[label] = layout;
         return layout;
     }
 
@@ -96,7 +101,13 @@ internal sealed unsafe class TextRenderer : IDisposable
     {
         reloadNeeded = false;
         Unload();
-        layouts.Clear();
+
+        // Measured with the old font: each is measured again, in its own buffer, when next drawn.
+        foreach (var layout in layouts.Values)
+        {
+            layout.Invalidate();
+        }
+
         if (fontFile is not null)
         {
             var points = new int[codepoints.Count];

@@ -41,7 +41,7 @@ public abstract class KillCountingSoldier(int startingHitPoints, string killPref
 
     private void SetCountText()
     {
-        Required(killText).Text = killLine.For(kills.killcount);
+        killLine.Show(Required(killText), kills.killcount);
         if (kills.killcount > killGoal - 1)
         {
             Required(done).SetActive(true);

@@ -67,7 +67,7 @@ public sealed class PlayerHealth : Component, IStartable, IUpdatable, ICollision
 
     private void showhealth()
     {
-        Required(Showhealth).Text = healthLine.For(Playerhealth);
+        healthLine.Show(Required(Showhealth), Playerhealth);
         HealthBar.Show(Required(currentHealthbar), Playerhealth, maxHitpoint);
     }
 }

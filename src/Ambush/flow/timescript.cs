@@ -18,7 +18,7 @@ public sealed class timescript : Component, IUpdatable
     public void Update()
     {
         timeLeft -= Time.DeltaTime;
-        text.Text = label.For((int)MathF.Round(timeLeft, MidpointRounding.ToEven));
+        label.Show(text, (int)MathF.Round(timeLeft, MidpointRounding.ToEven));
         if (timeLeft < 5f)
         {
             timeup.SetActive(true);

@@ -17,7 +17,7 @@ public sealed class HitTarget : Component, ICollisionListener
         Log.Info($"{GameObject.Name}: hit {Hits}");
         if (Counter is not null)
         {
-            Counter.Text = text.For(Hits);
+            text.Show(Counter, Hits);
         }
     }
 }

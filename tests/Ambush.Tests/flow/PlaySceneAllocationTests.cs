@@ -10,14 +10,15 @@ namespace Ambush.Tests.Flow;
 public sealed class PlaySceneAllocationTests
 {
     /// <summary>
-    /// After every clip and path has been used once, a frame allocates nothing, except the one short
-    /// string of a label whose text really changes (the countdown, once a second).
+    /// After every clip and path has been used once, a frame allocates nothing, not even in the frames
+    /// where a label's text really changes (the countdown, once a second): the number is written into
+    /// the label's own buffer.
     /// </summary>
     [Theory]
     [InlineData("GamePlay", "Hud/TimePlate/Text")]
     [InlineData("GamePlay2", "Hud/TimePlate/Text")]
     [InlineData("range", "Hud/Board/Middle")]
-    public void A_play_scene_with_the_player_walking_and_looking_allocates_only_for_changed_text(string scene, string watchedLabel)
+    public void A_play_scene_with_the_player_walking_and_looking_allocates_nothing_even_when_its_text_changes(string scene, string watchedLabel)
     {
         var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load(scene);
         var ambushes = game.Scene.Roots.SelectMany(r => Ambushes(r.Transform)).ToList();
@@ -37,27 +38,20 @@ public sealed class PlaySceneAllocationTests
             Frame(game, frame);
         }
 
-        var allocatingFrames = 0;
+        var textChanges = 0;
         for (var i = 0; i < 600; i++)
         {
             var version = label.Version;
             var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(game, frame);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (label.Version == version)
-            {
-                Assert.True(allocated == 0, $"frame {i} allocated {allocated} bytes with no text change");
-            }
-            else
-            {
-                Assert.InRange(allocated, 0, 128);
-                allocatingFrames++;
-            }
+            Assert.True(allocated == 0, $"frame {i} allocated {allocated} bytes{(label.Version == version ? "" : " as its text changed")}");
+            textChanges += label.Version == version ? 0 : 1;
         }
 
         Assert.Empty(game.LogErrors);
         Assert.NotNull(frame.Camera);
-        Assert.Equal(scene == "range" ? 0 : 10, allocatingFrames);
+        Assert.Equal(scene == "range" ? 0 : 10, textChanges);
         Assert.Equal(scene != "range", ambushes.Count > 0);
         Assert.All(ambushes, ambush => Assert.All(ambush.gunactive, gun => Assert.False(gun.ActiveSelf)));
     }
@@ -66,10 +60,10 @@ public sealed class PlaySceneAllocationTests
     /// Mission 1 with all eight riflemen woken by the player's rounds and two more of the same soldier set
     /// beside them, all ten firing at the player behind a building, so that their rounds end on its walls:
     /// muzzle flashes, rounds, shells and puffs spawn and die every second and a half, and a frame
-    /// allocates nothing but the countdown's text.
+    /// allocates nothing, the countdown's changing text included.
     /// </summary>
     [Fact]
-    public void Mission_one_with_ten_riflemen_firing_allocates_only_for_changed_text()
+    public void Mission_one_with_ten_riflemen_firing_allocates_nothing()
     {
         kills.killcount = 0;
         var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load("GamePlay");
@@ -102,16 +96,17 @@ public sealed class PlaySceneAllocationTests
 
         var casters = game.Find("Mission1").Transform.Children.Select(c => c.Find("Gun")?.GameObject).Count(g => g is { ActiveInHierarchy: true });
         Assert.Equal(10, casters);
+        var version = label.Version;
         for (var i = 0; i < 600; i++)
         {
-            var version = label.Version;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Game.Step(1f / 60f);
             frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(allocated == 0 || (label.Version != version && allocated <= 128), $"frame {i} allocated {allocated} bytes");
+            Assert.True(allocated == 0, $"frame {i} allocated {allocated} bytes");
         }
 
+        Assert.Equal(10, label.Version - version);
         Assert.Equal(100, game.Get<PlayerHealth>("Mission1/Player").Playerhealth);
         Assert.Empty(game.LogErrors);
     }

@@ -14,6 +14,7 @@ internal sealed class ContentCompiler
     private readonly Dictionary<string, CompiledUnit?> compiled = new(StringComparer.Ordinal);
     private readonly List<string> compiling = [];
     private readonly List<(int Template, Type Type, ContentError At)> templateNeeds = [];
+    private readonly List<int> referredTemplates = [];
 
     /// <param name="registry">The components content may name.</param>
     /// <param name="templateFiles">The templates by name.</param>
@@ -70,6 +71,25 @@ internal sealed class ContentCompiler
     /// <summary>Every template by index; null where a template could not be compiled.</summary>
     public CompiledUnit?[] AllTemplates() => [.. templateNames.Select(n => Template(n, out _))];
 
+    /// <summary>
+    /// Compiles every template a member value compiled so far names, and those their own values name in
+    /// turn: all that spawning from the units compiled so far can reach.
+    /// </summary>
+    public void CompileReferredTemplates()
+    {
+        // Compiling a template can refer to more; they join the end of the list.
+        for (var i = 0; i < referredTemplates.Count; i++)
+        {
+            Template(templateNames[referredTemplates[i]], out _);
+        }
+    }
+
+    /// <summary>Notes that a compiled unit can spawn template <paramref name="template"/>, so that <see cref="CompileReferredTemplates"/> compiles it.</summary>
+    public void ReferTo(int template) => referredTemplates.Add(template);
+
+    /// <summary>The templates compiled so far, by index; null where one is not compiled (yet) or could not be.</summary>
+    public CompiledUnit?[] CompiledTemplates() => Array.ConvertAll(templateNames, n => compiled.GetValueOrDefault(n));
+
     /// <summary>Compiles every file that may be included, so that a file no scene includes yet is checked too.</summary>
     public void CheckIncludedFiles()
     {
@@ -82,13 +102,17 @@ internal sealed class ContentCompiler
     /// <summary>Notes that a member holding template <paramref name="template"/> needs it to yield a <paramref name="type"/>.</summary>
     public void RequireOnTemplate(int template, Type type, ContentError at)
     {
+        ReferTo(template);
         if (type.IsSubclassOf(typeof(Component)))
         {
             templateNeeds.Add((template, type, at));
         }
     }
 
-    /// <summary>Checks the needs noted by <see cref="RequireOnTemplate"/>, once every template is compiled.</summary>
+    /// <summary>
+    /// Checks the needs noted by <see cref="RequireOnTemplate"/> since the last check, compiling the
+    /// templates they name if need be; each need is checked once.
+    /// </summary>
     public void CheckTemplateNeeds()
     {
         foreach (var (template, type, at) in templateNeeds)
@@ -99,6 +123,8 @@ internal sealed class ContentCompiler
                 Errors.Add(at.File, at.Line, at.ObjectPath, at.Member, $"the root of template {LogText.Quote(templateNames[template])} has no {type.Name} component");
             }
         }
+
+        templateNeeds.Clear();
     }
 
     private CompiledUnit? Compile(

@@ -3,11 +3,14 @@ using System.Text.Json;
 namespace Ambush.Engine;
 
 /// <summary>
-/// The game's authored content, checked once at start-up: <c>game.json</c> naming the first scene,
+/// The game's authored content, checked at start-up: <c>game.json</c> naming the first scene,
 /// <c>scenes/&lt;SceneName&gt;.json</c> and <c>templates/&lt;TemplateName&gt;.json</c>, names taken from the
 /// file names, case-sensitively, and any other JSON file below the folder, which scenes may include by
 /// its path; <see cref="ContentFolder"/> says how the folder is read. Loading refuses content with
-/// faults, listing all of them.
+/// faults, listing all of them. A library can also be loaded in two steps
+/// (<see cref="LoadFirst(string, ComponentRegistry, IReadOnlyList{IContentRule}?, string?)"/>): one scene
+/// and what it needs at once, so that it can be shown, and the rest compiled and checked while it
+/// plays. Only the compiled blueprints are kept: the files and their parsed text go once compiled.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -17,24 +20,32 @@ public sealed class ContentLibrary
     private const string Extension = ".json";
 
     private readonly Dictionary<string, CompiledUnit> scenes;
-    private readonly CompiledUnit[] templates;
+    private readonly IReadOnlyCollection<string> sceneNames;
+    private CompiledUnit?[] templates;
 
-    private ContentLibrary(string firstScene, Dictionary<string, CompiledUnit> scenes, CompiledUnit[] templates)
+    private ContentLibrary(string firstScene, Dictionary<string, CompiledUnit> scenes, IReadOnlyCollection<string> sceneNames, CompiledUnit?[] templates)
     {
         FirstScene = firstScene;
         this.scenes = scenes;
+        this.sceneNames = sceneNames;
         this.templates = templates;
     }
 
     /// <summary>The scene the game opens with, as <c>game.json</c> names it.</summary>
     public string FirstScene { get; }
 
-    public IReadOnlyCollection<string> SceneNames => scenes.Keys;
+    public IReadOnlyCollection<string> SceneNames => sceneNames;
 
-    /// <summary>The template names in ordinal order.</summary>
-    public IEnumerable<string> TemplateNames => templates.Select(t => t.Name);
+    /// <summary>The names of the templates compiled so far, in ordinal order.</summary>
+    public IEnumerable<string> TemplateNames => templates.OfType<CompiledUnit>().Select(t => t.Name);
 
-    public bool ContainsScene(string name) => scenes.ContainsKey(name);
+    /// <summary>
+    /// The content a two-step load has not compiled and checked yet; null once the library holds it all.
+    /// The library takes it in when a scene beyond the first is built, after it has been checked.
+    /// </summary>
+    public PendingContent? Rest { get; private set; }
+
+    public bool ContainsScene(string name) => sceneNames.Contains(name);
 
     /// <summary>Loads and checks the content folder at <paramref name="folder"/>.</summary>
     /// <exception cref="ContentException">The content has faults; all of them are listed.</exception>
@@ -63,6 +74,76 @@ public sealed class ContentLibrary
         var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
         var templates = compiler.AllTemplates();
         compiler.CheckIncludedFiles();
+        var scenes = CompileScenes(compiler, sceneFiles);
+        var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
+        compiler.CheckTemplateNeeds();
+        Check(compiler, rules, scenes.Values);
+
+        // A template that failed to compile left an error, so past the check above every one is there.
+        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, templates);
+    }
+
+    /// <summary>
+    /// The first step of a two-step load of the folder at <paramref name="folder"/>: compiles and checks
+    /// scene <paramref name="scene"/> (by default the one <c>game.json</c> names) and the templates it can
+    /// spawn, leaving every other scene, template and included file to <see cref="Rest"/>.
+    /// </summary>
+    /// <exception cref="ContentException">
+    /// The content has faults that the first step meets: then the whole of it is checked, and every fault listed.
+    /// </exception>
+    /// <exception cref="DirectoryNotFoundException">There is no such folder.</exception>
+    public static ContentLibrary LoadFirst(string folder, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null, string? scene = null)
+    {
+        var read = ContentFolder.Read(folder);
+        return read.Faults.Count > 0 ? throw new ContentException(read.Faults) : LoadFirst(read.Files, registry, rules, scene);
+    }
+
+    /// <summary>The first step of a two-step load of content given as files, as <see cref="Load(IEnumerable{ContentFile}, ComponentRegistry, IReadOnlyList{IContentRule}?)"/> takes them.</summary>
+    /// <exception cref="ContentException">As for the folder.</exception>
+    public static ContentLibrary LoadFirst(IEnumerable<ContentFile> files, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null, string? scene = null)
+    {
+        var all = files.ToList();
+        var sceneFiles = Named(all, ScenesFolder);
+        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
+        var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
+        var start = scene ?? firstScene;
+        if (compiler.Errors.Count > 0 || !sceneFiles.TryGetValue(start, out var file))
+        {
+            // Nothing to show yet: the whole check lists every fault, or tells the caller the scene is not there.
+            return Load(all, registry, rules);
+        }
+
+        var scenes = CompileScenes(compiler, new Dictionary<string, ContentFile>(StringComparer.Ordinal) { [start] = file });
+        compiler.CompileReferredTemplates();
+        compiler.CheckTemplateNeeds();
+        if (compiler.Errors.Count > 0)
+        {
+            return Load(all, registry, rules);
+        }
+
+        Check(compiler, rules, scenes.Values);
+        var rest = new Dictionary<string, ContentFile>(sceneFiles, StringComparer.Ordinal);
+        rest.Remove(start);
+        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, compiler.CompiledTemplates())
+        {
+            Rest = new PendingContent(compiler, rest, rules),
+        };
+    }
+
+    /// <summary>Compiles and checks what a two-step load left; the faults of the whole content, if any, throw.</summary>
+    internal static (Dictionary<string, CompiledUnit> Scenes, CompiledUnit?[] Templates) CompileRest(
+        ContentCompiler compiler, Dictionary<string, ContentFile> sceneFiles, IReadOnlyList<IContentRule>? rules)
+    {
+        var templates = compiler.AllTemplates();
+        compiler.CheckIncludedFiles();
+        var scenes = CompileScenes(compiler, sceneFiles);
+        compiler.CheckTemplateNeeds();
+        Check(compiler, rules, scenes.Values);
+        return (scenes, templates);
+    }
+
+    private static Dictionary<string, CompiledUnit> CompileScenes(ContentCompiler compiler, Dictionary<string, ContentFile> sceneFiles)
+    {
         var scenes = new Dictionary<string, CompiledUnit>(StringComparer.Ordinal);
         foreach (var (name, file) in sceneFiles)
         {
@@ -72,21 +153,22 @@ public sealed class ContentLibrary
             }
         }
 
-        var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
-        compiler.CheckTemplateNeeds();
+        return scenes;
+    }
+
+    /// <summary>Applies the rules to <paramref name="scenes"/> if nothing else is wrong, then throws if anything is.</summary>
+    private static void Check(ContentCompiler compiler, IReadOnlyList<IContentRule>? rules, IEnumerable<CompiledUnit> scenes)
+    {
         if (compiler.Errors.Count == 0)
         {
             // Rules read resolved references, so they wait for content that is otherwise sound.
-            Apply(rules ?? [], scenes.Values, compiler.Errors);
+            Apply(rules ?? [], scenes, compiler.Errors);
         }
 
         if (compiler.Errors.Count > 0)
         {
             throw new ContentException(compiler.Errors.Sorted());
         }
-
-        // A template that failed to compile left an error, so past the check above every one is there.
-        return new ContentLibrary(firstScene, scenes, Array.ConvertAll(templates, t => t!));
     }
 
     private static void Apply(IReadOnlyList<IContentRule> rules, IEnumerable<CompiledUnit> scenes, ContentErrors errors)
@@ -100,17 +182,23 @@ public sealed class ContentLibrary
         }
     }
 
-    /// <summary>Builds every template once into <paramref name="game"/>'s library, inactive; the roots by template index.</summary>
-    internal GameObject[] BuildTemplates(Game game)
+    /// <summary>
+    /// Builds into <paramref name="game"/>'s library, inactive, each compiled template that has no root in
+    /// <paramref name="roots"/> (by template index) yet, so that a library completed by its
+    /// <see cref="Rest"/> builds only what the first step did not.
+    /// </summary>
+    internal void BuildTemplates(Game game, GameObject[] roots)
     {
-        var roots = new GameObject[templates.Length];
-        var builds = new UnitBuild[templates.Length];
+        var builds = new List<UnitBuild>();
         for (var i = 0; i < templates.Length; i++)
         {
-            var nodes = templates[i].Nodes;
-            builds[i] = new UnitBuild(nodes, 0, nodes.Length, source: null, roots);
-            builds[i].CreateObjects(game.Library, parent: null);
-            roots[i] = builds[i].Root;
+            if (roots[i] is null && templates[i] is { Nodes: var nodes })
+            {
+                var build = new UnitBuild(nodes, 0, nodes.Length, source: null, roots);
+                build.CreateObjects(game.Library, parent: null);
+                roots[i] = build.Root;
+                builds.Add(build);
+            }
         }
 
         foreach (var build in builds)
@@ -118,24 +206,53 @@ public sealed class ContentLibrary
             build.ResolveReferences();
         }
 
-        foreach (var root in roots)
+        foreach (var build in builds)
         {
-            root.SetActive(false);
+            build.Root.SetActive(false);
 
             // Spawning copies of templates is what a running game does again and again.
-            ((NodeBlueprint)root.Blueprint!).Prepare();
+            ((NodeBlueprint)build.Root.Blueprint!).Prepare();
         }
-
-        return roots;
     }
+
+    /// <summary>The number of templates, compiled or not, for an array of roots by template index.</summary>
+    internal int TemplateCount => templates.Length;
 
     /// <summary>Builds the scene named like <paramref name="scene"/> into it; <paramref name="templates"/> from <see cref="BuildTemplates"/>.</summary>
     internal void Populate(Scene scene, GameObject[] templates)
     {
-        var nodes = scenes[scene.Name].Nodes;
-        var build = new UnitBuild(nodes, 0, nodes.Length, source: null, templates);
+        var unit = scenes[scene.Name];
+        var build = new UnitBuild(unit.Nodes, 0, unit.Nodes.Length, source: null, templates);
         build.CreateObjects(scene, parent: null);
         build.ResolveReferences();
+        foreach (var (template, count) in unit.Spawns)
+        {
+            scene.Spawns.Stock(scene, templates[template].Blueprint!, count);
+        }
+    }
+
+    /// <summary>
+    /// Makes sure the library holds scene <paramref name="name"/>: for a scene the first step left, waits
+    /// for <see cref="Rest"/> to be checked and takes it in. True when the library changed, so that
+    /// templates need building.
+    /// </summary>
+    /// <exception cref="ContentException">The rest of the content has faults.</exception>
+    internal bool Require(string name)
+    {
+        if (Rest is null || scenes.ContainsKey(name))
+        {
+            return false;
+        }
+
+        var (restScenes, restTemplates) = Rest.Checked();
+        foreach (var (restName, unit) in restScenes)
+        {
+            scenes[restName] = unit;
+        }
+
+        templates = restTemplates;
+        Rest = null;
+        return true;
     }
 
     private static Dictionary<string, ContentFile> Named(List<ContentFile> files, string folder)

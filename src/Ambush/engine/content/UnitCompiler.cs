@@ -19,6 +19,7 @@ internal sealed partial class UnitCompiler
     private const string TypeKey = "type";
     private const string ChildrenKey = "children";
     private const string ComponentsKey = "components";
+    private const string SpawnsKey = "spawns";
     private const char SceneTopPrefix = '/';
     private static readonly string[] PlacementKeys = ["tag", "active", "position", "rotation", "scale"];
     private static readonly string[] ObjectKeys = [NameKey, .. PlacementKeys, ComponentsKey, ChildrenKey];
@@ -27,6 +28,9 @@ internal sealed partial class UnitCompiler
 
     // Far beyond any level, yet small enough that transforms built from it stay finite.
     private static readonly ValueRangeAttribute PlacementRange = new(-1e6, 1e6);
+
+    // More copies of one template than a scene could ever have alive at once.
+    private const int MostStocked = 1000;
 
     private readonly ContentCompiler content;
     private readonly string file;
@@ -65,14 +69,50 @@ internal sealed partial class UnitCompiler
         }
         else
         {
-            compiler.CheckKeys(root, ["objects"], "");
+            compiler.CheckKeys(root, ["objects", SpawnsKey], "");
             foreach (var definition in compiler.Items(root, "objects", ""))
             {
                 compiler.AddObject(definition, -1, "");
             }
+
+            return compiler.Finish(name) with { Spawns = compiler.ReadSpawns(root) };
         }
 
         return compiler.Finish(name);
+    }
+
+    /// <summary>
+    /// A scene's <c>"spawns": { "Template": count }</c>: the copies of each template its pool is stocked
+    /// with when it loads, as many as the scene's fights have alive at once at most, so that spawning
+    /// during them builds nothing.
+    /// </summary>
+    private SpawnStock[] ReadSpawns(ContentNode root)
+    {
+        if (root.Property(SpawnsKey) is not { } spawns)
+        {
+            return [];
+        }
+
+        var stocks = new List<SpawnStock>();
+        foreach (var entry in Properties(spawns, "", SpawnsKey, "template names and counts"))
+        {
+            var template = content.TemplateIndex(entry.Name);
+            if (template < 0)
+            {
+                Errors.Add(file, entry.Line, "", SpawnsKey, $"unknown template '{entry.Name}'");
+            }
+            else if (!entry.Value.TryInt(out var count) || count is < 1 or > MostStocked)
+            {
+                Errors.Add(file, entry.Line, "", $"{SpawnsKey}.{entry.Name}", $"expected a whole number of copies from 1 to {MostStocked}, found {entry.Value.Describe()}");
+            }
+            else
+            {
+                content.ReferTo(template);
+                stocks.Add(new SpawnStock(template, count));
+            }
+        }
+
+        return [.. stocks];
     }
 
     /// <summary>A template file: one object; null when there is no object to make a template of.</summary>

@@ -33,9 +33,48 @@ internal sealed class SpawnPool
     /// <summary>Takes in a copy whose top object has just been destroyed.</summary>
     public void Release(SpawnedCopy copy) => destroyed.Add(copy);
 
+    /// <summary>Spawns the pool had no copy for, so that a new one was built; counted for tests.</summary>
+    public int Misses { get; private set; }
+
     /// <summary>A rested copy of <paramref name="blueprint"/> to bring back, or null when there is none.</summary>
-    public SpawnedCopy? Take(IObjectBlueprint blueprint) =>
-        idle.TryGetValue(blueprint, out var copies) && copies.TryPop(out var copy) ? copy : null;
+    public SpawnedCopy? Take(IObjectBlueprint blueprint)
+    {
+        if (idle.TryGetValue(blueprint, out var copies) && copies.TryPop(out var copy))
+        {
+            return copy;
+        }
+
+        Misses++;
+        return null;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> copies of <paramref name="blueprint"/> in <paramref name="scene"/>,
+    /// as it loads, and keeps them ready to come back, so that spawning up to that many at once builds
+    /// nothing and the pool's own lists do not grow. The copies never take part in a frame, so they need
+    /// no rest.
+    /// </summary>
+    public void Stock(Scene scene, IObjectBlueprint blueprint, int count)
+    {
+        var copies = Idle(blueprint);
+        copies.EnsureCapacity(copies.Count + count);
+        destroyed.EnsureCapacity(destroyed.Count + count);
+        resting.EnsureCapacity(resting.Count + count);
+        // All alive at once first, so that the scene's own lists grow here to hold that many, not in a fight.
+        var built = new SpawnedCopy[count];
+        for (var i = 0; i < count; i++)
+        {
+            built[i] = blueprint.Build(scene, parent: null).Spawned!;
+        }
+
+        foreach (var copy in built)
+        {
+            scene.Destroy(copy.Root, 0f);
+            destroyed.Remove(copy);
+            copy.Root.Transform.DetachForDestroy();
+            copies.Push(copy);
+        }
+    }
 
     /// <summary>End of frame: the copies that rested through this frame become ready, and this frame's dead start resting.</summary>
     public void EndFrame()
@@ -49,17 +88,22 @@ internal sealed class SpawnPool
 
             // A copy destroyed with an object above it still hangs under that object; it leaves it now.
             copy.Root.Transform.DetachForDestroy();
-            if (!idle.TryGetValue(copy.Blueprint, out var copies))
-            {
-                copies = new Stack<SpawnedCopy>();
-                idle.Add(copy.Blueprint, copies);
-            }
-
-            copies.Push(copy);
+            Idle(copy.Blueprint).Push(copy);
         }
 
         resting.Clear();
         (resting, destroyed) = (destroyed, resting);
+    }
+
+    private Stack<SpawnedCopy> Idle(IObjectBlueprint blueprint)
+    {
+        if (!idle.TryGetValue(blueprint, out var copies))
+        {
+            copies = new Stack<SpawnedCopy>();
+            idle.Add(blueprint, copies);
+        }
+
+        return copies;
     }
 
     public void Clear()

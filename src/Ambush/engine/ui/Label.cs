@@ -4,25 +4,30 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// A text label. <see cref="Version"/> changes only when the text does, so a renderer re-lays the text
-/// out only then instead of every frame.
+/// out only then instead of every frame. The text lives in a buffer of the label's own that a changed
+/// text is copied into (<see cref="SetText"/>), so a number that changes every second makes no string:
+/// renderers read <see cref="TextSpan"/>, and <see cref="Text"/> is made from them only when asked for.
 /// </summary>
 public sealed class Label : Component
 {
-    private string text = "";
+    private char[] buffer = [];
+    private int length;
+    private string? text = "";
 
+    /// <summary>The text as a string; reading it after <see cref="SetText"/> changed it makes the string once.</summary>
     public string Text
     {
-        get => text;
+        get => text ??= new string(TextSpan());
         set
         {
             value ??= "";
-            if (!string.Equals(text, value, StringComparison.Ordinal))
-            {
-                text = value;
-                Version++;
-            }
+            SetText(value);
+            text = value;
         }
     }
+
+    /// <summary>The text as the renderer reads it. A method, not a property: a span cannot be read through reflection, which tools use on components' properties.</summary>
+    public ReadOnlySpan<char> TextSpan() => buffer.AsSpan(0, length);
 
     /// <summary>Counts changes of <see cref="Text"/>.</summary>
     public int Version { get; private set; }
@@ -36,4 +41,26 @@ public sealed class Label : Component
     /// <summary>Horizontal placement of the text in its rectangle: 0 left, 0.5 centre, 1 right.</summary>
     [ValueRange(0, 1)]
     public float Align { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Makes <paramref name="chars"/> the text, copied into the label's buffer; nothing changes when it is
+    /// the text already, and the buffer grows only for a text longer than any before.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(TextSpan()))
+        {
+            return;
+        }
+
+        if (chars.Length > buffer.Length)
+        {
+            buffer = new char[chars.Length];
+        }
+
+        chars.CopyTo(buffer);
+        length = chars.Length;
+        text = null;
+        Version++;
+    }
 }
