@@ -48,21 +48,38 @@ public sealed class ContentErrorTests
     [Fact]
     public void An_object_of_eighty_thousand_keys_is_checked_in_linear_time_with_every_repeat_reported()
     {
-        var keys = new StringBuilder("{ \"objects\": [ { \"name\": \"Crowd\"");
-        for (var i = 0; i < 80_000; i++)
-        {
-            keys.Append(",\n\"k").Append(i % 40_000).Append("\": 1");
-        }
-
-        ContentFile[] files = [ContentFixtures.Text("scenes/s.json", keys.Append(" } ] }").ToString()), ContentFixtures.Text("game.json", """{ "firstScene": "s" }""")];
-        var clock = Stopwatch.StartNew();
-
-        var refused = Assert.Throws<ContentException>(() => ContentLibrary.Load(files, ContentFixtures.Registry()));
-
-        // Quadratic, this took about 26 s; linear, it takes a small part of a second.
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        var refused = Assert.Throws<ContentException>(() => ContentLibrary.Load(Crowd(80_000), ContentFixtures.Registry()));
         Assert.Equal(40_000, refused.Errors.Count(e => e.Message.Contains("is repeated (first on line", StringComparison.Ordinal)));
         Assert.Equal(40_000, refused.Errors.Count(e => e.Message.StartsWith("unknown key 'k", StringComparison.Ordinal)));
+
+        // Four times the keys: about four times the time when linear, sixteen when quadratic (once 26 s for
+        // the larger). The fastest of three runs each keeps a busy machine from deciding it.
+        var ratio = FastestLoad(Crowd(80_000)) / FastestLoad(Crowd(20_000));
+        Assert.InRange(ratio, 0, 8);
+    }
+
+    private static ContentFile[] Crowd(int keyCount)
+    {
+        var keys = new StringBuilder("{ \"objects\": [ { \"name\": \"Crowd\"");
+        for (var i = 0; i < keyCount; i++)
+        {
+            keys.Append(",\n\"k").Append(i % (keyCount / 2)).Append("\": 1");
+        }
+
+        return [ContentFixtures.Text("scenes/s.json", keys.Append(" } ] }").ToString()), ContentFixtures.Text("game.json", """{ "firstScene": "s" }""")];
+    }
+
+    private static double FastestLoad(ContentFile[] files)
+    {
+        var fastest = double.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            var clock = Stopwatch.StartNew();
+            Assert.Throws<ContentException>(() => ContentLibrary.Load(files, ContentFixtures.Registry()));
+            fastest = Math.Min(fastest, clock.Elapsed.TotalSeconds);
+        }
+
+        return fastest;
     }
 
     [Fact]
