@@ -8,8 +8,10 @@ namespace Ambush.Engine;
 /// </summary>
 internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
 {
-    // Sized for a busy mission from the start, so that a fight that grows does not grow them a step at a time.
-    private readonly HashSet<Component> changed = new(256, ReferenceEqualityComparer.Instance);
+    // Sized for a busy mission from the start, so that a fight that grows does not grow them a step at a time. The sets
+    // only tell what is noted already; they are emptied item by item, as clearing one costs as much as the most it ever held.
+    private readonly HashSet<Component> changedSet = new(256, ReferenceEqualityComparer.Instance);
+    private readonly List<Component> changed = new(256);
     private readonly List<ShapeCollider> changedColliders = new(256);
     private readonly List<GameObject> bodyObjects = new(256);
     private readonly HashSet<GameObject> bodyObjectSet = new(256, ReferenceEqualityComparer.Instance);
@@ -30,7 +32,7 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
                 NoteBelow(component.GameObject);
                 break;
             case ShapeCollider collider:
-                changed.Add(collider);
+                Note(collider);
                 if (world.Holds(collider))
                 {
                     // A trigger must stop answering as a solid at once, as it does when each collider is asked.
@@ -115,6 +117,7 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
         }
 
         scene = null;
+        changedSet.Clear();
         changed.Clear();
         moved.Clear();
         foreach (var entry in entries.Values)
@@ -132,8 +135,16 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
         {
             if (components[i] is ShapeCollider or Rigidbody)
             {
-                changed.Add(components[i]);
+                Note(components[i]);
             }
+        }
+    }
+
+    private void Note(Component component)
+    {
+        if (changedSet.Add(component))
+        {
+            changed.Add(component);
         }
     }
 
@@ -189,9 +200,13 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
             }
         }
 
+        foreach (var gameObject in bodyObjects)
+        {
+            bodyObjectSet.Remove(gameObject);
+        }
+
         changedColliders.Clear();
         bodyObjects.Clear();
-        bodyObjectSet.Clear();
         touchedEntries.Clear();
     }
 
@@ -199,6 +214,7 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
     {
         foreach (var component in changed)
         {
+            changedSet.Remove(component);
             if (component is ShapeCollider collider)
             {
                 changedColliders.Add(collider);
