@@ -125,7 +125,7 @@ internal sealed class CellGrid
     public void Move(int slot, in Bounds placed)
     {
         var range = CellRange.Of(placed, Margin, MaxCells);
-        if (range.IsWide ? ranges[slot].IsWide : range.Equals(ranges[slot]))
+        if (range.IsWide ? ranges[slot].IsWide : range.SameCells(ranges[slot]))
         {
             bounds[slot] = placed;
             return;
@@ -410,7 +410,11 @@ internal sealed class CellGrid
 
         public bool Holds(int x, int z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 
-        private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+        public bool SameCells(in CellRange other) =>
+            MinX == other.MinX && MinZ == other.MinZ && MaxX == other.MaxX && MaxZ == other.MaxZ && !other.IsWide;
+
+        // The cell size is a power of two, so this is the division to the bit.
+        private static int Cell(float coordinate) => (int)MathF.Floor(coordinate * (1f / CellSize));
     }
 
     /// <summary>The cells a ray crosses, in order, each with the fraction of the motion at which the ray enters it.</summary>
