@@ -55,12 +55,18 @@ public class MissionFireBenchmark
         (scene, health) = (game.Scene, game.Get<PlayerHealth>("Mission1/Player"));
     }
 
-    /// <summary>The first two beside the riflemen, the rest in rows east of the building that shields the player, in its shadow.</summary>
+    /// <summary>
+    /// The first two beside the riflemen, the rest in the building's shadow east of it: twelve rows, a metre apart, from 13 to
+    /// 24 m from the player, filled column by column outwards from the middle, so that however many there are, each row
+    /// holds a like share of them, and a soldier's rounds fly as far, and as long, as in a smaller fight.
+    /// </summary>
     private static IEnumerable<Vector3> ExtraPlaces(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            yield return i < 2 ? new Vector3(i == 0 ? -4f : 4f, 0f, 6f) : new Vector3(-5f + ((i - 2) / 8 * 1.2f), 0f, -3.5f + ((i - 2) % 8));
+            var column = (i - 2) / 12;
+            var side = column % 2 == 0 ? 1f : -1f;
+            yield return i < 2 ? new Vector3(i == 0 ? -4f : 4f, 0f, 6f) : new Vector3(-6f + ((i - 2) % 12), 0f, side * ((column + 1) / 2));
         }
     }
 

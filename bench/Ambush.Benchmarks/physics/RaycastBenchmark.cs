@@ -8,7 +8,8 @@ namespace Ambush.Benchmarks;
 /// <summary>
 /// One ray across the arena of 2,000 static colliders and 50 projectiles: in a frame whose colliders are
 /// already placed (<see cref="Ray"/>), and the first one after the projectiles moved, as they do in every
-/// step (<see cref="FirstRayAfterMoves"/>), which places what moved before it is answered.
+/// step (<see cref="FirstRayAfterMoves"/>), which places what moved before it is answered;
+/// <see cref="MovesAlone"/> is the moving without the ray, so the difference is what the ray costs.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -50,6 +51,13 @@ public class RaycastBenchmark
     [Benchmark]
     public bool FirstRayAfterMoves()
     {
+        MovesAlone();
+        return physics.Raycast(Origin, Direction, 200f, out _);
+    }
+
+    [Benchmark]
+    public void MovesAlone()
+    {
         // Back and forth, so that millions of calls leave the projectiles where they were.
         nudge = -nudge;
         foreach (var projectile in projectiles)
@@ -58,6 +66,5 @@ public class RaycastBenchmark
         }
 
         physics.SyncTransforms();
-        return physics.Raycast(Origin, Direction, 200f, out _);
     }
 }
