@@ -121,11 +121,14 @@ internal sealed class CellGrid
         memberIndex[slot] = -1;
     }
 
-    /// <summary>Places a member anew; it changes cells only when its bounds reach other cells.</summary>
+    /// <summary>
+    /// Places a member anew; it changes cells only when its bounds reach beyond the cells it is in (one that
+    /// shrank may stay in a cell more, which only costs a query a look at it).
+    /// </summary>
     public void Move(int slot, in Bounds placed)
     {
-        var range = CellRange.Of(placed, Margin, MaxCells);
-        if (range.IsWide ? ranges[slot].IsWide : range.SameCells(ranges[slot]))
+        var range = ranges[slot];
+        if (range.IsWide ? CellRange.Of(placed, Margin, MaxCells).IsWide : range.Covers(placed, Margin))
         {
             bounds[slot] = placed;
             return;
@@ -410,8 +413,10 @@ internal sealed class CellGrid
 
         public bool Holds(int x, int z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 
-        public bool SameCells(in CellRange other) =>
-            MinX == other.MinX && MinZ == other.MinZ && MaxX == other.MaxX && MaxZ == other.MaxZ && !other.IsWide;
+        /// <summary>Whether the cells hold everything within <paramref name="margin"/> of <paramref name="box"/>; false for a NaN.</summary>
+        public bool Covers(in Bounds box, float margin) =>
+            box.Min.X - margin >= MinX * CellSize && box.Max.X + margin < (MaxX + 1) * CellSize
+            && box.Min.Z - margin >= MinZ * CellSize && box.Max.Z + margin < (MaxZ + 1) * CellSize;
 
         // The cell size is a power of two, so this is the division to the bit.
         private static int Cell(float coordinate) => (int)MathF.Floor(coordinate * (1f / CellSize));
