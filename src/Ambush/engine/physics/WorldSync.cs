@@ -35,7 +35,7 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
                 Note(collider);
                 if (world.Holds(collider))
                 {
-                    // A trigger must stop answering as a solid at once, as it does when each collider is asked.
+                    // A collider that turns trigger or solid answers as one at once, as when every collider is asked.
                     world.SortIntoGrid(collider.ProxySlot);
                 }
 
