@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Ambush.Engine;
 using Ambush.Headless;
@@ -6,9 +7,10 @@ using BenchmarkDotNet.Attributes;
 namespace Ambush.Benchmarks;
 
 /// <summary>
-/// One shot's projectile from the shipped PlayerBullet template in an otherwise empty scene: spawned,
-/// one frame (its activation, a physics step), destroyed. <see cref="FrameAlone"/> is the same frame
-/// with no shot, so the difference is what spawning and despawning cost.
+/// One shot's projectile from the shipped PlayerBullet template in a scene of nothing but
+/// <see cref="Statics"/> static crates: spawned, one frame (its activation, a physics step), destroyed.
+/// <see cref="FrameAlone"/> is the same frame with no shot, so the difference is what spawning and
+/// despawning cost, physics learning of the round among the crates included.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -20,6 +22,9 @@ public class SpawnBenchmark
     private Shooter shooter = null!;
     private GameObject template = null!;
 
+    [Params(0, 2_000)]
+    public int Statics { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -29,6 +34,13 @@ public class SpawnBenchmark
             .Append(Text("scenes/empty.json", """{ "objects": [] }"""))
             .Append(Text("game.json", """{ "firstScene": "empty" }"""));
         game = new HeadlessGame(new ContentSceneSource(ContentLibrary.Load(files, GameComponents.CreateRegistry()))).Load("empty");
+        for (var i = 0; i < Statics; i++)
+        {
+            var crate = game.Scene.CreateObject($"Crate{i}");
+            crate.Transform.Position = new Vector3((i % 50 * 2f) - 49f, 0.5f, (i / 50 * 2f) - 49f);
+            crate.AddComponent(new BoxCollider());
+        }
+
         shooter = game.Scene.CreateObject("Shooter").AddComponent<Shooter>();
         template = game.Game.Library.Find("PlayerBullet") ?? throw new InvalidOperationException("no PlayerBullet template");
         for (var i = 0; i < 200; i++)

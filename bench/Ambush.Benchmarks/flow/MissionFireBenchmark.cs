@@ -8,10 +8,11 @@ using BenchmarkDotNet.Attributes;
 namespace Ambush.Benchmarks;
 
 /// <summary>
-/// One headless frame of the shipped mission 1 in its fight: its eight riflemen woken and two more of the
-/// same soldier beside them, all ten turning after the player and firing, rounds flying, flashes and
-/// puffs fading, the player behind a building that stops every round. The frame's median is the figure
-/// to keep under 0.1 ms.
+/// One headless frame of the shipped mission 1 in its fight: its eight riflemen woken and more of the
+/// same soldier beside them, <see cref="Soldiers"/> in all turning after the player and firing, rounds
+/// flying, flashes and puffs fading, the player behind a building that stops every round. The frame's
+/// median with ten soldiers is the figure to keep under 0.1 ms; with 100 and 400 it shows how a frame
+/// grows with the fight.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -20,6 +21,9 @@ public class MissionFireBenchmark
     private HeadlessGame game = null!;
     private Scene scene = null!;
     private PlayerHealth health = null!;
+
+    [Params(10, 100, 400)]
+    public int Soldiers { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -38,7 +42,7 @@ public class MissionFireBenchmark
         }
 
         var soldier = game.Game.Library.Find("EnemySoldier")!;
-        foreach (var at in new[] { new Vector3(-4f, 0f, 6f), new Vector3(4f, 0f, 6f) })
+        foreach (var at in ExtraPlaces(Soldiers - 8))
         {
             var extra = game.Game.Instantiate(soldier, at, Quaternion.Identity, game.Find("Mission1").Transform);
             var look = extra.GetComponent<LookAt>()!;
@@ -49,6 +53,21 @@ public class MissionFireBenchmark
 
         game.StepFrames(300);
         (scene, health) = (game.Scene, game.Get<PlayerHealth>("Mission1/Player"));
+    }
+
+    /// <summary>
+    /// The first two beside the riflemen, the rest in the building's shadow east of it: twelve rows, a metre apart, from 13 to
+    /// 24 m from the player, filled column by column outwards from the middle, so that however many there are, each row
+    /// holds a like share of them, and a soldier's rounds fly as far, and as long, as in a smaller fight.
+    /// </summary>
+    private static IEnumerable<Vector3> ExtraPlaces(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var column = (i - 2) / 12;
+            var side = column % 2 == 0 ? 1f : -1f;
+            yield return i < 2 ? new Vector3(i == 0 ? -4f : 4f, 0f, 6f) : new Vector3(-6f + ((i - 2) % 12), 0f, side * ((column + 1) / 2));
+        }
     }
 
     [Benchmark]

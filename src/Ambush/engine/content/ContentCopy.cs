@@ -83,7 +83,6 @@ internal sealed class ContentCopy : SpawnedCopy
             }
         }
 
-        Root.Scene.StructureChanged();
         return Root;
     }
 

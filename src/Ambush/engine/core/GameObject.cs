@@ -61,7 +61,6 @@ public sealed class GameObject
 
         activeSelf = value;
         RefreshActiveInHierarchy();
-        Scene.StructureChanged();
         Scene.Observer?.ObjectActiveChanged(this, value);
     }
 
@@ -124,6 +123,9 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>Where <paramref name="component"/> stands among this object's components.</summary>
+    internal int IndexOf(Component component) => components.IndexOf(component);
+
     /// <summary>Starts the next life of a destroyed object of a spawned copy, still inactive, with no components yet.</summary>
     internal void Revive(string name, string tag, bool active)
     {
@@ -136,7 +138,11 @@ public sealed class GameObject
     }
 
     /// <summary>Puts back a component of this object that has been made new in place.</summary>
-    internal void RestoreComponent(Component component) => components.Add(component);
+    internal void RestoreComponent(Component component)
+    {
+        components.Add(component);
+        Scene.Watcher?.ComponentChanged(component);
+    }
 
     internal void RefreshActiveInHierarchy()
     {
@@ -147,6 +153,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
+        Scene.Watcher?.ActivationChanged(this);
         if (now)
         {
             for (var i = 0; i < components.Count; i++)

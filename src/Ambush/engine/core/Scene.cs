@@ -13,6 +13,7 @@ public sealed class Scene
     private readonly List<UpdateEntry> updatesToAdd = [];
     private readonly List<Component> destroyedComponents = [];
     private bool updatesNeedCompaction;
+    private long siblingOrders;
 
     internal Scene(Game game, string name, bool live = true)
     {
@@ -44,11 +45,8 @@ public sealed class Scene
     /// <summary>Destroyed spawned copies waiting to come back; they go with the scene.</summary>
     internal SpawnPool Spawns { get; } = new();
 
-    /// <summary>
-    /// Changes whenever an object or component is added, removed, reparented, shown, hidden, enabled or
-    /// disabled, so that systems can keep what they gathered from the scene while it stays the same.
-    /// </summary>
-    internal long StructureVersion { get; private set; }
+    /// <summary>Told of every change to the scene's objects that a system keeping its own view of them must follow.</summary>
+    internal ISceneWatcher? Watcher { get; set; }
 
     /// <summary>Components with a per-frame step, counted for tests and benchmarks.</summary>
     internal int UpdatableCount => updates.Count + updatesToAdd.Count;
@@ -59,13 +57,13 @@ public sealed class Scene
         // Born inactive rather than hidden: nothing did it, so there is nothing to report.
         var created = new GameObject(this, name, active);
         roots.Add(created);
+        created.Transform.SiblingOrder = NextSiblingOrder();
         if (parent is not null)
         {
             created.Transform.SetParent(parent, keepWorldPlacement: false);
         }
 
         created.RefreshActiveInHierarchy();
-        StructureChanged();
         return created;
     }
 
@@ -91,16 +89,18 @@ public sealed class Scene
         if (!roots.Contains(gameObject))
         {
             roots.Add(gameObject);
+            gameObject.Transform.SiblingOrder = NextSiblingOrder();
         }
     }
 
     internal void RemoveRoot(GameObject gameObject) => roots.Remove(gameObject);
 
-    internal void StructureChanged() => StructureVersion++;
+    /// <summary>A number above every one handed out before: objects joining a list of siblings take one, so their order there can be told from theirs.</summary>
+    internal long NextSiblingOrder() => ++siblingOrders;
 
     internal void OnComponentAdded(Component component)
     {
-        StructureChanged();
+        Watcher?.ComponentChanged(component);
         if (component.GameObject.ActiveInHierarchy)
         {
             OnComponentActivated(component);
@@ -218,11 +218,11 @@ public sealed class Scene
             return;
         }
 
+        Watcher?.Destroying(target);
         target.MarkDestroyed();
         target.Transform.DetachForDestroy();
         RemoveRoot(target);
         updatesNeedCompaction = true;
-        StructureChanged();
     }
 
     internal void DestroyComponent(Component component)
@@ -237,7 +237,7 @@ public sealed class Scene
         component.MarkDestroyed();
         destroyedComponents.Add(component);
         updatesNeedCompaction = true;
-        StructureChanged();
+        Watcher?.ComponentChanged(component);
     }
 
     internal void Unload()

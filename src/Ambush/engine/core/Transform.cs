@@ -22,11 +22,44 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
+    }
 
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
+    }
 
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Moved();
+        }
+    }
+
+    /// <summary>Where this transform stands among its siblings (or the scene's top objects): a later one has a larger number.</summary>
+    internal long SiblingOrder { get; set; }
+
+    /// <summary>
+    /// How many placements the scene's watcher keeps at or below this transform (colliders physics placed
+    /// from it). Only a move of a transform with some is reported, so moving anything else costs nothing.
+    /// </summary>
+    internal int Watched { get; set; }
 
     /// <summary>The object's placement in its parent's space (scale, then rotation, then translation).</summary>
     public Matrix4x4 LocalMatrix
@@ -50,7 +83,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.WorldMatrix));
     }
 
     public Quaternion Rotation
@@ -139,6 +172,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var oldParent = Parent;
         Parent?.children.Remove(this);
         if (parent is null)
         {
@@ -150,16 +184,21 @@ public sealed class Transform
         }
 
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            SiblingOrder = GameObject.Scene.NextSiblingOrder();
+        }
+
+        GameObject.Scene.Watcher?.Reparented(this, oldParent);
         if (keepWorldPlacement)
         {
             Position = position;
             Rotation = rotation;
-            localScale = parent is null ? scale : scale / parent.LossyScale;
+            LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
 
         GameObject.RefreshActiveInHierarchy();
-        GameObject.Scene.StructureChanged();
     }
 
     /// <summary>Finds a descendant by a path of names separated by '/', relative to this transform.</summary>
@@ -203,6 +242,7 @@ public sealed class Transform
     internal void Reattach(Transform? parent)
     {
         children.Clear();
+        var oldParent = Parent;
         Parent = parent;
         if (parent is null)
         {
@@ -211,6 +251,17 @@ public sealed class Transform
         else
         {
             parent.children.Add(this);
+            SiblingOrder = GameObject.Scene.NextSiblingOrder();
+        }
+
+        GameObject.Scene.Watcher?.Reparented(this, oldParent);
+    }
+
+    private void Moved()
+    {
+        if (Watched > 0)
+        {
+            GameObject.Scene.Watcher?.Moved(this);
         }
     }
 

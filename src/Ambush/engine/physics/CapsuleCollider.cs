@@ -9,13 +9,29 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class CapsuleCollider : ShapeCollider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
+
+    public Vector3 Center
+    {
+        get => center;
+        set => Change(ref center, value);
+    }
 
     [ValueRange(0, 10000)]
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set => Change(ref radius, value);
+    }
 
     [ValueRange(0, 10000)]
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set => Change(ref height, value);
+    }
 
     internal override WorldShape ComputeShape()
     {

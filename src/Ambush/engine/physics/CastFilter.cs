@@ -7,12 +7,12 @@ namespace Ambush.Engine;
 /// </summary>
 internal readonly record struct CastFilter(LayerMask Mask, GameObject? Self, GameObject? Ignored, bool SkipBodies)
 {
-    public bool Accepts(in ColliderProxy proxy)
+    /// <summary>Whether <paramref name="collider"/>, carried by <paramref name="body"/> (or by none) as physics placed it, may be hit.</summary>
+    public bool Accepts(ShapeCollider collider, Rigidbody? body)
     {
-        var collider = proxy.Collider;
         return !collider.IsTrigger
             && (Mask & CollisionMatrix.MaskOf(collider.Layer)) != 0
-            && !(SkipBodies && proxy.Body is not null)
+            && !(SkipBodies && body is not null)
             && !IsAtOrBelow(collider.GameObject, Self)
             && !IsAtOrBelow(collider.GameObject, Ignored);
     }

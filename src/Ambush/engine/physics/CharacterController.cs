@@ -14,18 +14,34 @@ public sealed class CharacterController : ShapeCollider
 {
     private const int MaxSlides = 4;
 
+    private Vector3 center = new(0f, 1f, 0f);
+    private float radius = 0.5f;
+    private float height = 2f;
+
     public CharacterController() => Layer = PhysicsLayer.Player;
 
     /// <summary>The capsule's middle relative to the object's position, in world axes (metres).</summary>
     [ValueRange(-10000, 10000)]
-    public Vector3 Center { get; set; } = new(0f, 1f, 0f);
+    public Vector3 Center
+    {
+        get => center;
+        set => Change(ref center, value);
+    }
 
     [ValueRange(0.01, 100)]
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set => Change(ref radius, value);
+    }
 
     /// <summary>Cap tip to cap tip, in metres.</summary>
     [ValueRange(0.01, 100)]
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set => Change(ref height, value);
+    }
 
     /// <summary>The highest ledge, in metres, that a move on the ground climbs.</summary>
     [ValueRange(0, 10)]

@@ -23,14 +23,14 @@ public abstract class Collider : Component
         set => Change(ref layer, value);
     }
 
-    /// <summary>Both shape what physics gathers from the scene, so a change counts as a change of its structure.</summary>
-    private void Change<T>(ref T field, T value)
+    /// <summary>Sets a field that shapes what physics keeps of this collider, and tells physics of a change.</summary>
+    private protected void Change<T>(ref T field, T value)
         where T : struct
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            GameObject?.Scene.StructureChanged();
+            GameObject?.Scene.Watcher?.ComponentChanged(this);
         }
     }
 }

@@ -115,7 +115,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         return world;
     }
 
-    private void StepBody(in BodyEntry entry, float deltaTime)
+    private void StepBody(BodyEntry entry, float deltaTime)
     {
         var body = entry.Body;
         if (!PhysicsWorld.IsLive(body))
@@ -140,7 +140,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         }
 
         body.Transform.Position += travelled;
-        world.Translate(entry.First, entry.End, travelled);
+        world.Translate(entry, travelled);
         if (hit)
         {
             Stop(body, other);
@@ -156,7 +156,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
     /// not stepped in the frame before (just spawned, or back after a pause in its life) starts afresh
     /// from where it stands, so a jump into place is no move.
     /// </summary>
-    private void StepKinematic(in BodyEntry entry, long frame)
+    private void StepKinematic(BodyEntry entry, long frame)
     {
         var body = entry.Body;
         if (!PhysicsWorld.IsLive(body))
@@ -194,7 +194,7 @@ public sealed class PhysicsSystem(Game game) : IGameSystem
         }
 
         body.Transform.Position = from + travelled;
-        world.Translate(entry.First, entry.End, travelled - motion);
+        world.Translate(entry, travelled - motion);
         body.Stepped = (body.Transform.Position, frame);
         Stop(body, other);
     }

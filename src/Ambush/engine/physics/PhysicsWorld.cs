@@ -3,253 +3,351 @@ using System.Numerics;
 namespace Ambush.Engine;
 
 /// <summary>
-/// The colliders and rigid bodies of the active scene, placed from their transforms at a gather, and
-/// the sweeps and overlap tests over them. Storage only grows, so a steady state allocates nothing.
+/// The colliders and rigid bodies of the active scene as physics sees them, and the sweeps and overlap
+/// tests over them. Colliders are kept by slot in two grids, the solid ones and the triggers; what the
+/// scene changes reaches the world through its <see cref="WorldSync"/>, and takes effect at a gather.
+/// Every answer is the one a pass over all colliders in <see cref="SceneOrder"/> would give: the same
+/// colliders, in that order, ties going to the first. Storage only grows, so a steady state allocates nothing.
 /// </summary>
 internal sealed class PhysicsWorld
 {
-    private readonly List<BodyEntry> bodies = [];
-    private ColliderProxy[] proxies = new ColliderProxy[256];
-    private int count;
-    private long stamp;
-    private Scene? gatheredScene;
-    private long gatheredVersion = -1;
+    private readonly CellGrid solids = new();
+    private readonly CellGrid triggers = new();
+    private readonly GatherOrder order = new();
+    // Sized for a busy mission from the start, so that a fight that grows does not grow them a step at a time.
+    private readonly List<int> movers = new(256);
+    private readonly List<int> freeSlots = new(256);
+    private readonly List<OrderedSlot> found = new(256);
+    private ShapeCollider?[] colliders = new ShapeCollider?[256];
+    private WorldShape[] shapes = new WorldShape[256];
+    private Rigidbody?[] bodyOf = new Rigidbody?[256];
+    private BodyEntry?[] carrierOf = new BodyEntry?[256];
+    private int[] carriedIndex = new int[256];
+    private int[] moverIndex = new int[256];
+    private int slots;
+
+    public PhysicsWorld() => Sync = new WorldSync(this);
 
     /// <summary>The scene of the last gather, until the gather goes stale.</summary>
     public Scene? Scene { get; private set; }
 
-    public IReadOnlyList<BodyEntry> Bodies => bodies;
+    /// <summary>The bodies to step, each after every body below it and before the next one of the walk.</summary>
+    public List<BodyEntry> Bodies { get; } = new(256);
+
+    internal WorldSync Sync { get; }
+
+    /// <summary>How many times a collider was placed from its transform, counted for tests and benchmarks.</summary>
+    internal long Placements { get; private set; }
 
     /// <summary>True while a component takes part in physics: not destroyed, enabled, on an active object.</summary>
     public static bool IsLive(Component component) =>
         !component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy;
 
     /// <summary>
-    /// Reads every collider's placement from its transform as it stands now. The lists of colliders and
-    /// bodies are rebuilt from the scene's active objects only when the scene's structure changed since
-    /// the last gather; otherwise the same colliders are placed again, in the same order.
+    /// Brings the world up to the scene as it stands now: the colliders and bodies that came, went or
+    /// changed since the last gather, and the placement of every collider whose object moved. The first
+    /// gather of a scene takes in all of it.
     /// </summary>
     public void Gather(Scene scene)
     {
+        Sync.Apply(scene);
         Scene = scene;
-        stamp++;
-        if (scene == gatheredScene && scene.StructureVersion == gatheredVersion)
-        {
-            PlaceAgain();
-            return;
-        }
-
-        gatheredScene = scene;
-        gatheredVersion = scene.StructureVersion;
-        count = 0;
-        bodies.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Visit(roots[i], null);
-        }
     }
 
     public void Clear()
     {
-        // The whole array: slots past the last gather's count may still hold colliders gathered before,
-        // and no object of the scene that went may be kept.
-        Array.Clear(proxies);
-        count = 0;
-        gatheredScene = null;
-        bodies.Clear();
+        Sync.Forget();
+        for (var slot = 0; slot < slots; slot++)
+        {
+            if (colliders[slot] is { } collider)
+            {
+                WorldSync.CountPlacement(collider.Transform, -1);
+                collider.ProxySlot = -1;
+            }
+        }
+
+        // The whole arrays: no object of the scene that went may be kept.
+        Array.Clear(colliders);
+        Array.Clear(bodyOf);
+        Array.Clear(carrierOf);
+        slots = 0;
+        freeSlots.Clear();
+        solids.Clear();
+        triggers.Clear();
+        order.Clear();
+        movers.Clear();
+        Bodies.Clear();
         MarkStale();
     }
 
     /// <summary>Makes the next query gather afresh, once scripts may have moved things again.</summary>
     public void MarkStale() => Scene = null;
 
-    public WorldShape ShapeAt(int slot) => proxies[slot].Shape;
+    public WorldShape ShapeAt(int slot) => shapes[slot];
 
-    public ShapeCollider ColliderAt(int slot) => proxies[slot].Collider;
+    public ShapeCollider ColliderAt(int slot) => colliders[slot]!;
 
-    /// <summary>Moves the proxies of slots <paramref name="first"/> up to <paramref name="end"/> by <paramref name="offset"/>.</summary>
-    public void Translate(int first, int end, Vector3 offset)
+    public Rigidbody? BodyAt(int slot) => bodyOf[slot];
+
+    public long LabelOf(int slot) => order.LabelOf(slot);
+
+    /// <summary>Moves the colliders <paramref name="entry"/> carries, and those of the bodies below it, by <paramref name="offset"/>.</summary>
+    public void Translate(BodyEntry entry, Vector3 offset)
     {
-        for (var i = first; i < end; i++)
+        foreach (var slot in entry.Carried)
         {
-            proxies[i].Shape = proxies[i].Shape.Translated(offset);
+            Place(slot, shapes[slot].Translated(offset));
+        }
+
+        foreach (var nested in entry.Nested)
+        {
+            Translate(nested, offset);
         }
     }
 
-    /// <summary>Replaces a gathered collider's shape, after its object moved between gathers.</summary>
+    /// <summary>Replaces a held collider's shape, after its object moved between gathers.</summary>
     public void Replace(ShapeCollider collider, in WorldShape shape)
     {
-        if (collider.ProxyStamp == stamp)
+        if (Holds(collider))
         {
-            proxies[collider.ProxySlot].Shape = shape;
+            Place(collider.ProxySlot, shape);
         }
     }
 
     public bool TryGetShape(ShapeCollider collider, out WorldShape shape)
     {
-        var found = collider.ProxyStamp == stamp && IsLive(collider);
-        shape = found ? proxies[collider.ProxySlot].Shape : default;
+        var found = Holds(collider) && IsLive(collider);
+        shape = found ? shapes[collider.ProxySlot] : default;
         return found;
     }
 
     /// <summary>
     /// The first collider that <paramref name="filter"/> accepts in the way of the capsule
     /// <paramref name="a"/>–<paramref name="b"/> (grown by <paramref name="radius"/>) moved by
-    /// <paramref name="motion"/>. Of equally near colliders, the first gathered wins.
+    /// <paramref name="motion"/>. Of equally near colliders, the first in <see cref="SceneOrder"/> wins.
+    /// A ray walks the grid's cells from its origin and stops past the nearest hit.
     /// </summary>
     public bool Cast(Vector3 a, Vector3 b, float radius, Vector3 motion, in CastFilter filter, out CastContact contact, out ShapeCollider hit)
     {
         var swept = WorldShape.Capsule(a, b, radius).Bounds.Sweep(motion);
-        contact = default;
-        hit = null!;
-        var best = float.PositiveInfinity;
-        for (var i = 0; i < count; i++)
+        var search = new CastSearch(this, a, b, radius, motion, filter);
+        if (radius <= 0f && a == b)
         {
-            ref readonly var proxy = ref proxies[i];
-            if (swept.Intersects(proxy.Shape.Bounds) && filter.Accepts(proxy) && IsLive(proxy.Collider)
-                && ShapeCast.Cast(a, b, radius, motion, proxy.Shape, out var candidate) && candidate.Fraction < best)
-            {
-                best = candidate.Fraction;
-                contact = candidate;
-                hit = proxy.Collider;
-            }
+            solids.WalkRay(a, motion, swept, ref search);
+        }
+        else
+        {
+            solids.Query(swept, ref search);
         }
 
-        return best <= 1f;
+        contact = search.Contact;
+        hit = search.Hit!;
+        return search.Limit <= 1f;
     }
 
-    /// <summary>Adds to <paramref name="results"/> every collider that <paramref name="filter"/> accepts and <paramref name="shape"/> touches.</summary>
+    /// <summary>Adds to <paramref name="results"/>, in <see cref="SceneOrder"/>, every collider that <paramref name="filter"/> accepts and <paramref name="shape"/> touches.</summary>
     public void Overlap(in WorldShape shape, in CastFilter filter, List<ShapeCollider> results)
     {
-        for (var i = 0; i < count; i++)
+        found.Clear();
+        var search = new OverlapSearch(this, shape, filter, found);
+        solids.Query(shape.Bounds, ref search);
+        SortFound();
+        foreach (var item in found)
         {
-            ref readonly var proxy = ref proxies[i];
-            if (shape.Bounds.Intersects(proxy.Shape.Bounds) && filter.Accepts(proxy) && IsLive(proxy.Collider) && ShapeOverlap.Test(shape, proxy.Shape))
-            {
-                results.Add(proxy.Collider);
-            }
+            results.Add(colliders[item.Slot]!);
         }
     }
 
-    /// <summary>Reports to <paramref name="tracker"/> every trigger that <paramref name="mover"/>'s capsule touches anywhere along <paramref name="motion"/>.</summary>
+    /// <summary>Reports to <paramref name="tracker"/>, in <see cref="SceneOrder"/>, every trigger that <paramref name="mover"/>'s capsule touches anywhere along <paramref name="motion"/>.</summary>
     public void TouchTriggersAlong(in WorldShape core, Vector3 motion, ShapeCollider mover, TriggerTracker tracker)
     {
-        var swept = core.Bounds.Sweep(motion);
-        for (var i = 0; i < count; i++)
+        found.Clear();
+        var search = new TriggerSearch(this, core, motion, mover, found);
+        triggers.Query(core.Bounds.Sweep(motion), ref search);
+        SortFound();
+        foreach (var item in found)
         {
-            ref readonly var proxy = ref proxies[i];
-            if (proxy.Collider.IsTrigger && swept.Intersects(proxy.Shape.Bounds) && proxy.Collider.GameObject != mover.GameObject
-                && IsLive(proxy.Collider)
-                && (ShapeOverlap.Test(core, proxy.Shape) || ShapeCast.Cast(core.A, core.B, core.Radius, motion, proxy.Shape, out _)))
-            {
-                tracker.Touch(proxy.Collider, mover);
-            }
-        }
-    }
-
-    /// <summary>Reports to <paramref name="tracker"/> every non-trigger collider overlapping a trigger where they stand now.</summary>
-    public void TouchOverlaps(TriggerTracker tracker)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var trigger = ref proxies[i];
-            if (!trigger.Collider.IsTrigger || !IsLive(trigger.Collider))
-            {
-                continue;
-            }
-
-            for (var j = 0; j < count; j++)
-            {
-                ref readonly var other = ref proxies[j];
-                if (!other.Collider.IsTrigger && IsMover(other) && trigger.Shape.Bounds.Intersects(other.Shape.Bounds)
-                    && other.Collider.GameObject != trigger.Collider.GameObject && IsLive(other.Collider)
-                    && ShapeOverlap.Test(trigger.Shape, other.Shape))
-                {
-                    tracker.Touch(trigger.Collider, other.Collider);
-                }
-            }
+            tracker.Touch(colliders[item.Slot]!, mover);
         }
     }
 
     /// <summary>
-    /// Only what moves enters triggers: colliders carried by a rigid body, and character controllers.
-    /// Static geometry that merely touches a trigger (the ground under a zone, a soldier standing in an
-    /// ambush zone) never counts as entering it.
+    /// Reports to <paramref name="tracker"/> every moving non-trigger collider overlapping a trigger where
+    /// they stand now, by trigger and then by collider in <see cref="SceneOrder"/>.
     /// </summary>
-    private static bool IsMover(in ColliderProxy proxy) => proxy.Body is not null || proxy.Collider is CharacterController;
-
-    /// <summary>Adds an object's colliders and then those below it; colliders below a rigid body move with it.</summary>
-    private void Visit(GameObject gameObject, Rigidbody? carrier)
+    public void TouchOverlaps(TriggerTracker tracker)
     {
-        if (!gameObject.ActiveInHierarchy)
+        found.Clear();
+        foreach (var slot in movers)
+        {
+            var mover = colliders[slot]!;
+            if (!mover.IsTrigger && IsLive(mover))
+            {
+                var search = new PairSearch(this, slot, found);
+                triggers.Query(shapes[slot].Bounds, ref search);
+            }
+        }
+
+        SortFound();
+        foreach (var pair in found)
+        {
+            tracker.Touch(colliders[pair.Slot]!, colliders[pair.Partner]!);
+        }
+    }
+
+    internal bool IsTaken(int slot) => colliders[slot] is not null;
+
+    /// <summary>Whether the world holds <paramref name="collider"/>: it was live at the last gather.</summary>
+    internal bool Holds(ShapeCollider collider)
+    {
+        var slot = collider.ProxySlot;
+        return slot >= 0 && slot < slots && colliders[slot] == collider;
+    }
+
+    /// <summary>Takes in a live collider: a slot, its place in the order, its placement from its transform, its grid.</summary>
+    internal int Add(ShapeCollider collider)
+    {
+        var slot = freeSlots.Count > 0 ? freeSlots[^1] : slots;
+        if (freeSlots.Count > 0)
+        {
+            freeSlots.RemoveAt(freeSlots.Count - 1);
+        }
+        else
+        {
+            Grow(++slots);
+        }
+
+        colliders[slot] = collider;
+        collider.ProxySlot = slot;
+        moverIndex[slot] = -1;
+        shapes[slot] = collider.ComputeShape();
+        Placements++;
+        GridOf(collider).Add(slot, shapes[slot].Bounds);
+        WorldSync.CountPlacement(collider.Transform, 1);
+        return slot;
+    }
+
+    /// <summary>Lets go of a held collider altogether.</summary>
+    internal void Remove(int slot)
+    {
+        var collider = colliders[slot]!;
+        (solids.Holds(slot) ? solids : triggers).Remove(slot);
+        Carry(slot, null, isMover: false);
+        WorldSync.CountPlacement(collider.Transform, -1);
+        collider.ProxySlot = -1;
+        colliders[slot] = null;
+        freeSlots.Add(slot);
+    }
+
+    internal void InsertInOrder(int slot) => order.Insert(slot, colliders!);
+
+    internal void RemoveFromOrder(int slot) => order.Remove(slot);
+
+    /// <summary>Places a held collider anew from its transform.</summary>
+    internal void PlaceFromTransform(int slot)
+    {
+        Placements++;
+        Place(slot, colliders[slot]!.ComputeShape());
+    }
+
+    /// <summary>Moves a held collider to the grid its trigger flag calls for now.</summary>
+    internal void SortIntoGrid(int slot)
+    {
+        var grid = GridOf(colliders[slot]!);
+        if (!grid.Holds(slot))
+        {
+            (grid == solids ? triggers : solids).Remove(slot);
+            grid.Add(slot, shapes[slot].Bounds);
+        }
+    }
+
+    /// <summary>Makes <paramref name="entry"/> the nearest body carrying a held collider (none: null), and notes whether it moves.</summary>
+    internal void Carry(int slot, BodyEntry? entry, bool isMover)
+    {
+        if (carrierOf[slot] is { } old && old != entry)
+        {
+            var index = carriedIndex[slot];
+            var last = old.Carried[^1];
+            old.Carried[index] = last;
+            carriedIndex[last] = index;
+            old.Carried.RemoveAt(old.Carried.Count - 1);
+            carrierOf[slot] = null;
+        }
+
+        if (entry is not null && carrierOf[slot] != entry)
+        {
+            carriedIndex[slot] = entry.Carried.Count;
+            entry.Carried.Add(slot);
+            carrierOf[slot] = entry;
+        }
+
+        bodyOf[slot] = entry?.Body;
+        SetMover(slot, isMover);
+    }
+
+    /// <summary>Lets go of a body that is gone: the colliders it carried are carried by none until they are sorted out.</summary>
+    internal void Release(BodyEntry entry)
+    {
+        foreach (var slot in entry.Carried)
+        {
+            carrierOf[slot] = null;
+            bodyOf[slot] = null;
+        }
+
+        entry.Carried.Clear();
+    }
+
+    private void SetMover(int slot, bool isMover)
+    {
+        var index = moverIndex[slot];
+        if (isMover == index >= 0)
         {
             return;
         }
 
-        var components = gameObject.Components;
-        var own = FindBody(components);
-        var body = own ?? carrier;
-        var first = count;
-        var main = -1;
-        for (var i = 0; i < components.Count; i++)
+        if (isMover)
         {
-            if (components[i] is ShapeCollider collider && IsLive(collider))
-            {
-                if (main < 0 && !collider.IsTrigger)
-                {
-                    main = count;
-                }
-
-                Add(collider, body);
-            }
+            moverIndex[slot] = movers.Count;
+            movers.Add(slot);
+            return;
         }
 
-        var children = gameObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Visit(children[i].GameObject, body);
-        }
+        var last = movers[^1];
+        movers[index] = last;
+        moverIndex[last] = index;
+        movers.RemoveAt(movers.Count - 1);
+        moverIndex[slot] = -1;
+    }
 
-        if (own is not null)
+    private void Place(int slot, in WorldShape shape)
+    {
+        shapes[slot] = shape;
+        (solids.Holds(slot) ? solids : triggers).Move(slot, shape.Bounds);
+    }
+
+    private CellGrid GridOf(ShapeCollider collider) => collider.IsTrigger ? triggers : solids;
+
+    private void SortFound()
+    {
+        if (found.Count > 1)
         {
-            bodies.Add(new BodyEntry(own, first, count, main));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(found).Sort();
         }
     }
 
-    /// <summary>Places the colliders of the last full gather again, from their transforms as they stand now.</summary>
-    private void PlaceAgain()
+    private void Grow(int needed)
     {
-        for (var i = 0; i < count; i++)
+        if (needed <= colliders.Length)
         {
-            var collider = proxies[i].Collider;
-            collider.ProxyStamp = stamp;
-            proxies[i].Shape = collider.ComputeShape();
-        }
-    }
-
-    private static Rigidbody? FindBody(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Rigidbody body && IsLive(body))
-            {
-                return body;
-            }
+            return;
         }
 
-        return null;
-    }
-
-    private void Add(ShapeCollider collider, Rigidbody? body)
-    {
-        if (count == proxies.Length)
-        {
-            Array.Resize(ref proxies, proxies.Length * 2);
-        }
-
-        collider.ProxySlot = count;
-        collider.ProxyStamp = stamp;
-        proxies[count++] = new ColliderProxy { Collider = collider, Shape = collider.ComputeShape(), Body = body };
+        var size = colliders.Length * 2;
+        Array.Resize(ref colliders, size);
+        Array.Resize(ref shapes, size);
+        Array.Resize(ref bodyOf, size);
+        Array.Resize(ref carrierOf, size);
+        Array.Resize(ref carriedIndex, size);
+        Array.Resize(ref moverIndex, size);
     }
 }

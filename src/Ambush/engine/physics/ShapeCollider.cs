@@ -12,10 +12,8 @@ public abstract class ShapeCollider : Collider
     /// <summary>The world-space box around the shape, from the transform as it stands now.</summary>
     public Bounds Bounds => ComputeShape().Bounds;
 
-    /// <summary>Where this collider sits in the physics world's list, valid while <see cref="ProxyStamp"/> matches it.</summary>
-    internal int ProxySlot { get; set; }
-
-    internal long ProxyStamp { get; set; }
+    /// <summary>Where the physics world keeps this collider, or -1; valid only while the world holds this collider there.</summary>
+    internal int ProxySlot { get; set; } = -1;
 
     internal abstract WorldShape ComputeShape();
 

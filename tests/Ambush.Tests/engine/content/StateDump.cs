@@ -19,7 +19,7 @@ internal static class StateDump
     /// Where a collider sits in the list physics gathered, which differs between any two colliders; it
     /// is read only while it matches the gather, so it is no state of the collider's own.
     /// </summary>
-    private static readonly string[] PhysicsBookkeeping = ["<ProxySlot>k__BackingField", "<ProxyStamp>k__BackingField"];
+    private static readonly string[] PhysicsBookkeeping = ["<ProxySlot>k__BackingField"];
 
     /// <summary>A component or plain object on its own, its fields below <see cref="Component"/>.</summary>
     public static string Of(object value) => Write(new StringBuilder(), value, null, 0).ToString();

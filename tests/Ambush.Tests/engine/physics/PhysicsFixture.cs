@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Ambush.Engine;
 using Ambush.Headless;
 
@@ -7,7 +8,42 @@ namespace Ambush.Tests.Engine.Physics;
 /// <summary>Builds small physics scenes: an empty loaded scene and one-line shapes, bodies and controllers.</summary>
 public static class PhysicsFixture
 {
+    /// <summary>A projectile with a trigger fin, and a post with a capsule on top, for games that spawn copies.</summary>
+    public static readonly string[] Templates =
+    [
+        """{ "name": "Round", "components": [{ "type": "SphereCollider", "Radius": 0.1, "Layer": "PlayerProjectile" }, { "type": "Rigidbody", "UseGravity": false }], "children": [{ "name": "Fin", "position": [0, 0.3, 0], "components": [{ "type": "BoxCollider", "Size": [0.2, 0.2, 0.2], "IsTrigger": true, "Layer": "Trigger" }] }] }""",
+        """{ "name": "Post", "components": [{ "type": "BoxCollider", "Size": [1, 3, 1], "Center": [0, 1.5, 0] }], "children": [{ "name": "Cap", "position": [0, 3, 0], "components": [{ "type": "CapsuleCollider", "Radius": 0.4, "Height": 1, "Layer": "Enemy" }] }] }""",
+    ];
+
     public static HeadlessGame NewGame() => new HeadlessGame(new CodeSceneSource().Add("empty", _ => { })).Load("empty");
+
+    /// <summary>An empty scene in a game that can spawn copies of the <see cref="Templates"/>.</summary>
+    public static HeadlessGame NewSpawningGame() => new HeadlessGame(Spawning()).Load("empty");
+
+    /// <summary>Scene "empty" and the <see cref="Templates"/>, as content.</summary>
+    public static ContentSceneSource Spawning()
+    {
+        var files = new List<ContentFile>
+        {
+            Text("game.json", """{ "firstScene": "empty" }"""),
+            Text("scenes/empty.json", """{ "objects": [] }"""),
+        };
+        for (var i = 0; i < Templates.Length; i++)
+        {
+            files.Add(Text($"templates/T{i}.json", Templates[i]));
+        }
+
+        return new ContentSceneSource(ContentLibrary.Load(files, GameComponents.CreateRegistry()));
+    }
+
+    /// <summary>Static crates in rows, a metre apart, west of the origin.</summary>
+    public static void Crates(this Scene scene, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            scene.Box($"Crate{i}", new Vector3(-10f - (i % 40 * 2f), 0.5f, (i / 40 * 2f) - 40f), Vector3.One);
+        }
+    }
 
     public static PhysicsSystem Physics(this HeadlessGame game) => game.Game.GetSystem<PhysicsSystem>()!;
 
@@ -41,4 +77,6 @@ public static class PhysicsFixture
     }
 
     public static Recorder Record(this Component component) => component.GameObject.AddComponent(new Recorder());
+
+    private static ContentFile Text(string path, string json) => new(path, Encoding.UTF8.GetBytes(json));
 }
