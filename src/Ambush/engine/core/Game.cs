@@ -29,6 +29,7 @@ public sealed class Game
     private readonly List<IGameSystem> systems = [];
     private readonly FaultLog faults;
     private string? pendingScene;
+    private bool heldLastStep;
 
     public Game(GameServices services, ISceneSource scenes, ILog log)
     {
@@ -79,7 +80,9 @@ public sealed class Game
     /// scene stands exactly as it was and nothing the player presses reaches it. A host holds the game
     /// while something of its own covers it, such as a full-screen ad. Holding is not the time scale:
     /// the pause menus own that, and an ad that set it to 0 and back to 1 would resume a game the player
-    /// had paused underneath it.
+    /// had paused underneath it. What the player still holds as the hold ends belongs to what held the
+    /// game, until it is let go (<see cref="ActionMap.ClaimHeld"/>): the Escape that closed an ad does
+    /// not go on to work the screen under it.
     /// </summary>
     public bool Held { get; set; }
 
@@ -124,11 +127,18 @@ public sealed class Game
     {
         if (Held)
         {
+            heldLastStep = true;
             return;
         }
 
         ApplyPendingLoad();
         Clock.Advance(realSeconds);
+        if (heldLastStep)
+        {
+            heldLastStep = false;
+            Actions.ClaimHeld();
+        }
+
         Actions.Sample();
         var scene = ActiveScene;
         if (scene is null)
