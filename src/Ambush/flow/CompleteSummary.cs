@@ -58,7 +58,7 @@ public sealed class CompleteSummary : Component, IStartable
         Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
         if (Loading is not null)
         {
-            LoadingOverlay.Show(Loading, TransitionSeconds);
+            LoadingOverlay.Show(Loading, TransitionSeconds, this);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class GameOverScreen : Component
         Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
         if (Loading is not null)
         {
-            LoadingOverlay.Show(Loading, TransitionSeconds);
+            LoadingOverlay.Show(Loading, TransitionSeconds, this);
         }
     }
 }
