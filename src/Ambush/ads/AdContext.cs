@@ -10,15 +10,13 @@ namespace Ambush.Ads;
 /// </summary>
 public sealed class AdContext
 {
-    public const string DefeatScreen = "GameOver";
-    public const string MissionList = "LevelSelection";
     public const string OperationsBoard = "Operations";
 
     public string? Screen { get; private set; }
 
     public Played LastPlayed { get; private set; }
 
-    public bool OnDefeatScreen => Screen == DefeatScreen;
+    public bool OnDefeatScreen => Screen == GameOverScreen.SceneName;
 
     /// <summary>Follows the load of <paramref name="scene"/>, reached from <paramref name="previous"/>.</summary>
     public void SceneLoaded(string? previous, string scene)
@@ -32,7 +30,7 @@ public sealed class AdContext
         LastPlayed = previous switch
         {
             OperationsBoard => Played.SpecialOperations,
-            MissionList => Played.Missions,
+            MissionNotice.MissionList => Played.Missions,
             _ when LastPlayed == Played.Nothing => Played.Missions,
             _ => LastPlayed,
         };

@@ -9,6 +9,9 @@ namespace Ambush.Flow;
 /// </summary>
 public sealed class GameOverScreen : Component
 {
+    /// <summary>The defeat screen's scene, which a lost mission loads.</summary>
+    public const string SceneName = "GameOver";
+
     private string? chosenScene;
 
     /// <summary>Seconds the overlay shows before the next scene loads.</summary>

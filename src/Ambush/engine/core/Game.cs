@@ -6,8 +6,9 @@ namespace Ambush.Engine;
 /// The engine: the clock, the facilities, the current scene and the frame loop. Hosts call
 /// <see cref="Step"/> once per frame with the real frame time. The order of one frame:
 /// <list type="number">
-/// <item>a scene load requested during the previous frame replaces the current scene, dropping its
-/// objects, delayed calls and routines, and frees the mouse cursor;</item>
+/// <item>a scene load requested during the previous frame replaces the current scene (which is told
+/// first, <see cref="SceneLeaving"/>), dropping its objects, delayed calls and routines, and frees the
+/// mouse cursor;</item>
 /// <item>the clock advances by the clamped real time × the time scale, and the actions are read from
 /// the input;</item>
 /// <item>activation: components whose objects became active before this step get their activation,
@@ -88,6 +89,12 @@ public sealed class Game
 
     /// <summary>Raised after a new scene has been populated, before its first activation step.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Raised as a load takes effect, with the scene about to be dropped, still whole, and the name of
+    /// the one replacing it: the last moment to take from it what a later scene needs.
+    /// </summary>
+    public event Action<Scene, string>? SceneLeaving;
 
     public void AddSystem(IGameSystem system) => systems.Add(system);
 
@@ -243,6 +250,11 @@ public sealed class Game
         }
 
         pendingScene = null;
+        if (ActiveScene is { } leaving)
+        {
+            SceneLeaving?.Invoke(leaving, name);
+        }
+
         PreviousSceneName = ActiveScene?.Name;
         ActiveScene?.Unload();
         faults.Forget();
