@@ -25,7 +25,7 @@ public static class GameComponents
         RegisterEffects(registry);
         RegisterFlow(registry);
         registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>().Register<DefeatRecord>().Register<DefeatReport>();
-        registry.Register<TimeWarning>();
+        registry.Register<TimeWarning>().Register<KeyHelpStrip>();
         registry.Register<ZoneLogger>().Register<HitTarget>().Register<KeyFire>();
         RegisterCombat(registry);
         registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
