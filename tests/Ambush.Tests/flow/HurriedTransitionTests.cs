@@ -30,6 +30,7 @@ public sealed class HurriedTransitionTests
         game.RunSeconds(1f);
         Assert.Equal(scene, game.SceneName);
         Assert.True(game.Find("Canvas/Loading").ActiveSelf);
+        Assert.Equal("PRESS ANY KEY TO SKIP", game.Get<Label>("Canvas/Loading/Skip").Text);
 
         var pressedAt = game.Game.Clock.Now;
         Press(game, press);
