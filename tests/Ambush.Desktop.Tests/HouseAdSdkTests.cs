@@ -186,8 +186,7 @@ public sealed class HouseAdSdkTests
     [InlineData("Operations", 1, 1)]
     public void An_interstitial_never_promotes_what_the_player_has_just_played(string startedFrom, int proposed, int shown)
     {
-        var ads = Enumerable.Range(0, proposed + 1).Select(_ => (HouseInterstitial)this.ads.CreateInterstitial(Unit)).ToList();
-        var ad = ads[^1];
+        var ad = Enumerable.Range(0, proposed + 1).Select(_ => (HouseInterstitial)ads.CreateInterstitial(Unit)).ToList()[^1];
         ad.LoadAd(AdRequest.Plain);
         Run(1.1f);
 
@@ -196,7 +195,7 @@ public sealed class HouseAdSdkTests
         Enter("complete");
         ad.Show();
 
-        Assert.True(this.ads.Covering);
+        Assert.True(ads.Covering);
         Assert.Same(HousePromotions.All[shown], ad.Promotion);
     }
 
