@@ -73,6 +73,17 @@ public sealed class HeadlessInput : IInput
         padReleaseAfterFrame.Add(button);
     }
 
+    /// <summary>The pad button goes down in the next frame and stays down until released.</summary>
+    public void HoldPad(PadButton button)
+    {
+        if (padHeld.Add(button))
+        {
+            padDown.Add(button);
+        }
+    }
+
+    public void ReleasePad(PadButton button) => padHeld.Remove(button);
+
     /// <summary>Holds a stick axis or trigger at <paramref name="position"/> until it is set again.</summary>
     public void SetPadAxis(PadAxis axis, float position) => axes[(int)axis] = position;
 

@@ -24,7 +24,8 @@ public static class GameComponents
         registry.Register<Enemy>().Register<roter3>();
         RegisterEffects(registry);
         RegisterFlow(registry);
-        registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>();
+        registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>().Register<DefeatRecord>().Register<DefeatReport>();
+        registry.Register<TimeWarning>().Register<KeyHelpStrip>();
         registry.Register<ZoneLogger>().Register<HitTarget>().Register<KeyFire>();
         RegisterCombat(registry);
         registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();

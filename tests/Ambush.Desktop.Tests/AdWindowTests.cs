@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ambush.Desktop.Tests.Fixtures;
 using Ambush.Engine;
+using Ambush.Replay;
 
 namespace Ambush.Desktop.Tests;
 
@@ -40,6 +41,34 @@ public sealed class AdWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Escape_held_four_frames_to_close_the_interstitial_after_a_win_leaves_the_complete_screen_up()
+    {
+        // The bot's win of mission 1, recorded headless, replays in the window; the ad service started
+        // with the mission, so the complete screen opens under the interstitial at once.
+        var file = Path.Combine(folder, "mission1.replay");
+        var won = InProcessMissions.RecordBot(1, 1);
+        ReplayFormat.Save(file, won.Recording!);
+        var complete = won.End.Frames + 2;
+        var (covered, after) = (Shot("covered"), Shot("after"));
+        var window = new Vector2(640f, 360f);
+
+        // The close works 2 s (120 frames) into the ad; Escape goes down 140 frames in and is held for
+        // four frames; the run goes on past the main menu button's 5 s transition.
+        var close = complete + 140;
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--replay", file, "--frames", $"{close + 360}",
+            "--shot", $"{complete + 60}:{covered}", "--hold", $"escape@{close}-{close + 3}", "--screenshot", after,
+            "--size", "640x360", "--vsync", "off", "--fps-cap", "0", "--log-scene-changes", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(run.Output, "scene: "));
+        var (c, a) = (PngReader.Read(covered), PngReader.Read(after));
+        var action = InterstitialLayout.For(window).Action;
+        Assert.True(Amber(c, action) > 0.6, $"no interstitial covered the complete screen ({Amber(c, action):0.00})");
+        Assert.True(Amber(a, action) < 0.2, "the interstitial is still up");
+        Assert.True(Green(a, new ScreenRect(160f, 45f, 320f, 45f)) > 0.05, "the complete screen's title is not on screen");
+    }
+
+    [WindowFact]
     public void The_banner_appears_at_the_top_right_of_the_menu_once_its_ad_has_loaded()
     {
         File.WriteAllText(Path.Combine(folder, "settings.json"), $$"""{"AdmobBannerId": "{{BannerUnit}}"}""");
@@ -63,6 +92,9 @@ public sealed class AdWindowTests : IDisposable
 
     private static double Amber(PngReader picture, ScreenRect r) =>
         picture.Share(static (red, green, blue) => red > 200 && green is > 140 and < 210 && blue < 120, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    private static double Green(PngReader picture, ScreenRect r) =>
+        picture.Share(static (red, green, blue) => green > 150 && red < 150 && blue < 150, (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
 
     private static string[] Lines(string output, string prefix) =>
         output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToArray();

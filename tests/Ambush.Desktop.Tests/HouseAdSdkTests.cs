@@ -23,6 +23,11 @@ public sealed class HouseAdSdkTests
         device = new HeadlessDevice(log);
         ads = new HouseAdSdk(device, Settings);
         var scenes = new CodeSceneSource().Add("s", s => s.CreateObject("Thing"));
+        foreach (var name in new[] { "LevelSelection", "Operations", "GamePlay", "complete", "GameOver" })
+        {
+            scenes.Add(name, s => s.CreateObject("Thing"));
+        }
+
         game = new Game(new GameServices(new HeadlessAudio(), new HeadlessInput(), device, new MemoryProgressStore(), ads, new LiveSettings(Settings), new SeededRandom(1)), scenes, log);
         game.AddSystem(ads);
         game.LoadScene("s");
@@ -142,6 +147,76 @@ public sealed class HouseAdSdkTests
     }
 
     [Fact]
+    public void After_an_interstitial_the_next_has_no_fill_until_ten_minutes_of_play_have_passed()
+    {
+        CloseAfterTwoSeconds(Cover());
+        var next = ads.CreateInterstitial(Unit);
+        next.LoadAd(AdRequest.Plain);
+
+        Run(595f, 0.25f);
+        Assert.False(next.IsLoaded());
+        next.Show();
+        Assert.False(ads.Covering);
+
+        var later = ads.CreateInterstitial(Unit);
+        later.LoadAd(AdRequest.Plain);
+        Run(6f, 0.25f);
+        Assert.True(later.IsLoaded());
+        later.Show();
+        Assert.True(ads.Covering);
+    }
+
+    [Fact]
+    public void On_the_defeat_screen_a_loaded_interstitial_has_no_fill_and_elsewhere_it_has()
+    {
+        var ad = ads.CreateInterstitial(Unit);
+        ad.LoadAd(AdRequest.Plain);
+        Run(1.1f);
+
+        Enter("GameOver");
+        Assert.False(ad.IsLoaded());
+        Enter("complete");
+        Assert.True(ad.IsLoaded());
+    }
+
+    [Theory]
+    [InlineData("Operations", 0, 1)]
+    [InlineData("LevelSelection", 1, 2)]
+    [InlineData("LevelSelection", 0, 0)]
+    [InlineData("Operations", 1, 1)]
+    public void An_interstitial_never_promotes_what_the_player_has_just_played(string startedFrom, int proposed, int shown)
+    {
+        var ad = Enumerable.Range(0, proposed + 1).Select(_ => (HouseInterstitial)ads.CreateInterstitial(Unit)).ToList()[^1];
+        ad.LoadAd(AdRequest.Plain);
+        Run(1.1f);
+
+        Enter(startedFrom);
+        Enter("GamePlay");
+        Enter("complete");
+        ad.Show();
+
+        Assert.True(ads.Covering);
+        Assert.Same(HousePromotions.All[shown], ad.Promotion);
+    }
+
+    [Fact]
+    public void The_promotion_shown_last_is_never_shown_again_next()
+    {
+        var first = Cover();
+        CloseAfterTwoSeconds(first);
+        Run(600f, 0.25f);
+
+        var again = Enumerable.Range(0, HousePromotions.All.Count).Select(_ => (HouseInterstitial)ads.CreateInterstitial(Unit)).ToList()[^1];
+        Assert.Same(first.Promotion, again.Promotion);
+        again.LoadAd(AdRequest.Plain);
+        Run(1.1f);
+        again.Show();
+
+        Assert.True(ads.Covering);
+        Assert.NotSame(first.Promotion, again.Promotion);
+    }
+
+    [Fact]
     public void The_newest_shown_banner_at_a_placement_is_the_one_on_screen_until_it_is_destroyed()
     {
         var first = Banner(AdPosition.TopRight);
@@ -179,6 +254,19 @@ public sealed class HouseAdSdkTests
         return ad;
     }
 
+    private void CloseAfterTwoSeconds(HouseInterstitial ad)
+    {
+        Frames(2.1f, AdControls.None);
+        ads.Update(Frame, AdControls.None with { Back = true }, Window);
+        Assert.False(ads.Covering, $"{ad.Promotion.Kicker} did not close");
+    }
+
+    private void Enter(string scene)
+    {
+        game.LoadScene(scene);
+        game.Step(Frame);
+    }
+
     private HouseBanner Banner(int position)
     {
         var banner = (HouseBanner)ads.CreateBanner(Unit, AdSize.Banner, position);
@@ -187,11 +275,11 @@ public sealed class HouseAdSdkTests
         return banner;
     }
 
-    private void Run(float seconds)
+    private void Run(float seconds, float step = Frame)
     {
-        for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)
+        for (var i = 0; i < (int)MathF.Round(seconds / step); i++)
         {
-            game.Step(Frame);
+            game.Step(step);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Ads;
 using Ambush.Engine;
 
 namespace Ambush.Desktop;
@@ -8,7 +9,8 @@ namespace Ambush.Desktop;
 /// machine; nothing is sent and nothing is tracked. Ads load through an <see cref="OfflineAdNetwork"/>:
 /// a second after the request, or never for an empty or malformed ad-unit identifier. A shown banner
 /// with an ad is drawn at its position above the game's interface, in every scene, until destroyed; a
-/// shown interstitial covers the screen until the player closes it (<see cref="InterstitialOverlay"/>).
+/// shown interstitial covers the screen until the player closes it (<see cref="InterstitialOverlay"/>),
+/// within the network's caps (<see cref="InterstitialCap"/>), which follow the game's scenes.
 /// A click on a promotion opens its configured page through the device, which refuses anything but
 /// http and https addresses.
 /// </summary>
@@ -19,6 +21,8 @@ public sealed class HouseAdSdk(IDevice device, GameSettings settings) : IAdSdk, 
 
     private readonly OfflineAdNetwork network = new();
     private readonly List<HouseBanner> banners = [];
+    private readonly InterstitialCap cap = new();
+    private readonly AdContext context = new();
     private PointerPress bannerPress;
     private int bannerTurn;
     private int interstitialTurn;
@@ -92,15 +96,32 @@ public sealed class HouseAdSdk(IDevice device, GameSettings settings) : IAdSdk, 
     /// <summary>Whether the ads take the pointer from the game's interface: an interstitial covers it, or a banner is under it.</summary>
     public bool TakesPointer(Vector2 pointer, Vector2 window) => Covering || BannerUnder(pointer, window) is not null;
 
-    public void OnSceneLoaded(Scene scene) => network.OnSceneLoaded(scene);
+    public void OnSceneLoaded(Scene scene)
+    {
+        context.SceneLoaded(scene.Game.PreviousSceneName, scene.Name);
+        network.OnSceneLoaded(scene);
+    }
 
-    public void Step(Scene scene, GameClock clock) => network.Step(scene, clock);
+    public void Step(Scene scene, GameClock clock)
+    {
+        cap.Count(clock.UnscaledDeltaTime);
+        network.Step(scene, clock);
+    }
 
     internal void Request(AdLoad load, string adUnitId) => network.Request(load, adUnitId);
 
     internal void Forget(HouseBanner banner) => banners.Remove(banner);
 
-    internal void Cover(HouseInterstitial ad) => Overlay.Open(ad);
+    /// <summary>The promotion the network would show now for an interstitial of <paramref name="proposed"/>, or null for no fill.</summary>
+    internal HousePromotion? Fill(HousePromotion proposed) => cap.Fill(proposed, context);
+
+    internal void Cover(HouseInterstitial ad)
+    {
+        if (Overlay.Open(ad))
+        {
+            cap.Shown(ad.Promotion);
+        }
+    }
 
     private HouseBanner? BannerUnder(Vector2 pointer, Vector2 window)
     {

@@ -2,7 +2,11 @@ using Ambush.Engine;
 
 namespace Ambush.Desktop;
 
-/// <summary>An interstitial of the house network: once loaded, showing it covers the screen with its promotion.</summary>
+/// <summary>
+/// An interstitial of the house network: once loaded, showing it covers the screen with its
+/// promotion. It counts as loaded only while the network would fill it, so an ad the caps decline is
+/// to the game one that has not loaded.
+/// </summary>
 public sealed class HouseInterstitial : IInterstitialAd
 {
     private readonly HouseAdSdk sdk;
@@ -17,17 +21,19 @@ public sealed class HouseInterstitial : IInterstitialAd
 
     public string AdUnitId { get; }
 
-    public HousePromotion Promotion { get; }
+    /// <summary>The promotion it carries: its turn's at first, and the one it was filled with once shown.</summary>
+    public HousePromotion Promotion { get; private set; }
 
     public void LoadAd(AdRequest request) => sdk.Request(load, AdUnitId);
 
-    public bool IsLoaded() => load.Arrived;
+    public bool IsLoaded() => load.Arrived && sdk.Fill(Promotion) is not null;
 
-    /// <summary>Covers the screen if the ad has arrived and nothing covers it yet; either way the ad is used up.</summary>
+    /// <summary>Covers the screen if the ad has arrived, the network fills it and nothing covers it yet; either way the ad is used up.</summary>
     public void Show()
     {
-        if (load.Arrived)
+        if (load.Arrived && sdk.Fill(Promotion) is { } filled)
         {
+            Promotion = filled;
             sdk.Cover(this);
         }
 

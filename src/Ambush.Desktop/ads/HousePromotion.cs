@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Ads;
 using Ambush.Engine;
 
 namespace Ambush.Desktop;
@@ -28,6 +29,9 @@ public sealed class HousePromotion
     public required string BannerAction { get; init; }
 
     public required PromotionPage Page { get; init; }
+
+    /// <summary>The play it advertises, which the network keeps from a player who has just had it.</summary>
+    public Played Promotes { get; init; }
 
     public required PromotionEmblem Emblem { get; init; }
 

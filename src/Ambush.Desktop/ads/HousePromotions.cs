@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Ambush.Ads;
 
 namespace Ambush.Desktop;
 
 /// <summary>
 /// The promotions the house network serves, in the order it hands them out: each new banner takes the
-/// next one, and so does each new interstitial, so the player sees them in turn.
+/// next one, and so does each new interstitial, so the player sees them in turn; an interstitial
+/// shows the first from its own on that the network's caps allow (<see cref="InterstitialCap"/>).
 /// </summary>
 public static class HousePromotions
 {
@@ -22,6 +24,7 @@ public static class HousePromotions
             BannerLine = "11 operations in 3 phases",
             BannerAction = "VIEW",
             Page = PromotionPage.Social,
+            Promotes = Played.SpecialOperations,
             Emblem = PromotionEmblem.Target,
             Accent = Hex("E3A72F"),
             Deep = Hex("2C4868"),
@@ -38,6 +41,7 @@ public static class HousePromotions
             BannerLine = "Win one to open the next",
             BannerAction = "PLAY",
             Page = PromotionPage.Store,
+            Promotes = Played.Missions,
             Emblem = PromotionEmblem.Chevrons,
             Accent = Hex("7BCB62"),
             Deep = Hex("35502A"),

@@ -33,17 +33,18 @@ public sealed class InterstitialOverlay
 
     public bool CardHovered { get; private set; }
 
-    /// <summary>Covers the screen with <paramref name="ad"/> unless another interstitial already does.</summary>
-    internal void Open(HouseInterstitial ad)
+    /// <summary>Covers the screen with <paramref name="ad"/> unless another interstitial already does; returns whether it did.</summary>
+    internal bool Open(HouseInterstitial ad)
     {
         if (Ad is not null)
         {
-            return;
+            return false;
         }
 
         Ad = ad;
         SecondsOpen = 0f;
         press.Cancel();
+        return true;
     }
 
     /// <summary>One frame of the player's commands; returns the promotion whose page was clicked, or null.</summary>

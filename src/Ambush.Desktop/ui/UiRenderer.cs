@@ -24,6 +24,7 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
     public void Draw(RenderFrame frame, int width, int height)
     {
         var elements = frame.Ui;
+        var focusShown = ButtonLook.FocusShown(elements);
         for (var i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
@@ -35,7 +36,7 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
             var fill = Vector4.Zero;
             if (element.Image is { } image)
             {
-                fill = ButtonLook.Apply(image.Color, element.Button);
+                fill = ButtonLook.Apply(image.Color, element.Button, focusShown);
                 DrawImage(image, element.Rect, element.Scale, fill, element.Button);
             }
 

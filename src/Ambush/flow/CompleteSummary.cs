@@ -4,8 +4,9 @@ using Ambush.Engine;
 namespace Ambush.Flow;
 
 /// <summary>
-/// The complete screen's account of the mission just won: its time, best time, kills, accuracy and
-/// health left, each "-" when not known (the screen opened other than from a won mission). Its next
+/// The complete screen's account of the mission just won: a line that fits the run
+/// (<see cref="CompleteLine"/>), its time, best time, kills, accuracy and health left, each "-" when
+/// not known (the screen opened other than from a won mission, which keeps its own line). Its next
 /// mission button starts the mission after the one won, behind the overlay, once that one is unlocked;
 /// otherwise the button says why not and stays disabled.
 /// </summary>
@@ -15,6 +16,9 @@ public sealed class CompleteSummary : Component, IStartable
 
     private int nextMission;
     private string? chosenScene;
+
+    /// <summary>The line under the title, written for a known run.</summary>
+    public Label? Line { get; set; }
 
     public Label? TimeText { get; set; }
 
@@ -39,8 +43,13 @@ public sealed class CompleteSummary : Component, IStartable
     {
         var won = MissionPlaces.MissionAt(Game.PreviousSceneName, Store.GetInt(MissionUnlocks.LevelNumberKey));
         var run = RunSummary.Load(Store);
-        ShowRun(won != 0 && run.Mission == won ? run : null);
+        var known = won != 0 && run.Mission == won;
+        ShowRun(known ? run : null);
         OfferNext(won);
+        if (known)
+        {
+            Show(Line, CompleteLine.For(run, nextMission));
+        }
     }
 
     /// <summary>Starts the next mission: stores its root under "Levelnumber" at once and loads its play scene behind the overlay.</summary>
@@ -58,7 +67,7 @@ public sealed class CompleteSummary : Component, IStartable
         Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
         if (Loading is not null)
         {
-            LoadingOverlay.Show(Loading, TransitionSeconds);
+            LoadingOverlay.Show(Loading, TransitionSeconds, this);
         }
     }
 

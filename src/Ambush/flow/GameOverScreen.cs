@@ -9,6 +9,9 @@ namespace Ambush.Flow;
 /// </summary>
 public sealed class GameOverScreen : Component
 {
+    /// <summary>The defeat screen's scene, which a lost mission loads.</summary>
+    public const string SceneName = "GameOver";
+
     private string? chosenScene;
 
     /// <summary>Seconds the overlay shows before the next scene loads.</summary>
@@ -43,7 +46,7 @@ public sealed class GameOverScreen : Component
         Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
         if (Loading is not null)
         {
-            LoadingOverlay.Show(Loading, TransitionSeconds);
+            LoadingOverlay.Show(Loading, TransitionSeconds, this);
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class Level : Component, IStartable
         Store.SetInt(MissionUnlocks.LevelNumberKey, a);
         Invoke("game1", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
     }
 
     public void level_start2(int b)
@@ -36,7 +36,7 @@ public sealed class Level : Component, IStartable
         Store.SetInt(MissionUnlocks.LevelNumberKey, b);
         Invoke("game2", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
     }
 
     public void game1() => LoadScene("GamePlay");
@@ -47,14 +47,14 @@ public sealed class Level : Component, IStartable
     {
         Invoke("screennext", 2f);
         Invoke("loadingdeactive", 2.1f);
-        LoadingOverlay.Show(loading, 2f);
+        LoadingOverlay.Show(loading, 2f, this);
     }
 
     public void back()
     {
         Invoke("screenback", 2f);
         Invoke("loadingdeactive", 2.1f);
-        LoadingOverlay.Show(loading, 2f);
+        LoadingOverlay.Show(loading, 2f, this);
     }
 
     public void screennext()

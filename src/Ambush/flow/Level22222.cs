@@ -36,14 +36,14 @@ public sealed class Level22222 : Component, IStartable
     {
         Store.SetInt(MissionUnlocks.LevelNumberKey, a);
         LoadScene("GamePlay");
-        LoadingOverlay.Show(Loading, 5.9f);
+        LoadingOverlay.Show(Loading, 5.9f, this);
         Invoke("loadingdeactive", 6f);
         Invoke("scene2", 5.9f);
     }
 
     public void back()
     {
-        LoadingOverlay.Show(Loading, 5.9f);
+        LoadingOverlay.Show(Loading, 5.9f, this);
         Invoke("loadingdeactive", 6f);
         Invoke("scene", 5.9f);
     }

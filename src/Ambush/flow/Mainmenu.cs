@@ -18,7 +18,7 @@ public sealed class Mainmenu : Component
     {
         Invoke("nextscene", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
     }
 
     public void nextscene() => LoadScene("CharacterSelection");

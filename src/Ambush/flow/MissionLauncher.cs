@@ -23,7 +23,7 @@ public sealed class MissionLauncher : Component
         Invoke(nameof(HideLoading), DelaySeconds + 0.1f);
         if (Loading is not null)
         {
-            LoadingOverlay.Show(Loading, DelaySeconds);
+            LoadingOverlay.Show(Loading, DelaySeconds, this);
         }
     }
 

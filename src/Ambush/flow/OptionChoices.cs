@@ -38,6 +38,7 @@ public static class OptionChoices
         OptionSetting.Fullscreen => settings with { Fullscreen = !settings.Fullscreen },
         OptionSetting.VSync => settings with { VSync = !settings.VSync },
         OptionSetting.FpsCap => settings with { FpsCap = NextCap(settings.FpsCap, direction) },
+        OptionSetting.KeyHelp => settings with { ShowKeyHelp = !settings.ShowKeyHelp },
         _ => settings with { ShowFps = !settings.ShowFps },
     };
 
@@ -58,6 +59,7 @@ public static class OptionChoices
             0 => "NONE",
             var cap => cap.Value.ToString(CultureInfo.InvariantCulture) + " FPS",
         },
+        OptionSetting.KeyHelp => OnOff(settings.ShowKeyHelp),
         _ => OnOff(settings.ShowFps),
     };
 

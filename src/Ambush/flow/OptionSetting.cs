@@ -13,4 +13,5 @@ public enum OptionSetting
     VSync,
     FpsCap,
     ShowFps,
+    KeyHelp,
 }

@@ -8,33 +8,13 @@ namespace Ambush.Flow;
 /// </summary>
 public sealed class SplashSkip : Component, IUpdatable
 {
-    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
-
     public Splash? Splash { get; set; }
 
     public void Update()
     {
-        if (Splash is not null && Game.PendingScene is null && AnyPress())
+        if (Splash is not null && Game.PendingScene is null && AnyPress.In(Input))
         {
             Splash.image();
         }
-    }
-
-    private bool AnyPress()
-    {
-        if (Input.PressedKey is not null || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2))
-        {
-            return true;
-        }
-
-        foreach (var button in PadButtons)
-        {
-            if (Input.GetPadButtonDown(button))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -12,7 +12,7 @@ public sealed class characterselect : Component
     {
         Invoke("main", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
         soldier.SetActive(false);
     }
 
@@ -22,7 +22,7 @@ public sealed class characterselect : Component
     {
         Invoke("levelselect", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
         soldier.SetActive(false);
     }
 

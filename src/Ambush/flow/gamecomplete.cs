@@ -17,7 +17,7 @@ public sealed class gamecomplete : Component, IStartable
     {
         Invoke("main", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
     }
 
     public void main() => LoadScene("mainmenu");
@@ -26,7 +26,7 @@ public sealed class gamecomplete : Component, IStartable
     {
         Invoke("player", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
     }
 
     public void player() => LoadScene("CharacterSelection");
@@ -35,7 +35,7 @@ public sealed class gamecomplete : Component, IStartable
     {
         Invoke("levelselect", 5f);
         Invoke("loadingdeactive", 5.1f);
-        LoadingOverlay.Show(loading, 5f);
+        LoadingOverlay.Show(loading, 5f, this);
     }
 
     public void levelselect() => LoadScene("LevelSelection");

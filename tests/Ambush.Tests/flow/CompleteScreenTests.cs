@@ -37,6 +37,7 @@ public sealed class CompleteScreenTests
         Assert.Equal("5", Text(game, "Kills"));
         Assert.Equal("0%", Text(game, "Accuracy"));
         Assert.Equal("70", Text(game, "Health"));
+        Assert.Equal("A new best time for mission 1. Mission 2 is open.", Text(game, "Subtitle", "Canvas"));
     }
 
     [Fact]
@@ -129,6 +130,7 @@ public sealed class CompleteScreenTests
         Assert.Equal("NEXT MISSION", Text(game, "Next/Text", "Canvas"));
         Assert.False(game.Get<Button>("Canvas/Next").Interactable);
         Assert.Equal("MISSIONS", Text(game, "Missions/Text", "Canvas"));
+        Assert.Equal("You made it out. Secure the objective to open the next mission.", Text(game, "Subtitle", "Canvas"));
     }
 
     [Fact]

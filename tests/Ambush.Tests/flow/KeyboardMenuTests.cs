@@ -56,6 +56,18 @@ public sealed class KeyboardMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_title_card_says_that_a_key_skips_it_and_any_key_does()
+    {
+        var game = NewGame().Load("splash");
+        game.Step();
+
+        Assert.Contains(game.Frame.Ui, e => e.Label is { Text: "PRESS ANY KEY TO CONTINUE" } && e.GameObject.ActiveInHierarchy);
+        Key(game, "x");
+        game.Step();
+        Assert.Equal("mainmenu", game.SceneName);
+    }
+
+    [Fact]
     public void Arrows_reach_every_mission_tile_and_a_locked_one_answers_enter_with_its_notice()
     {
         var game = NewGame().Load("LevelSelection");

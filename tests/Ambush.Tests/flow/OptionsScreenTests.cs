@@ -63,6 +63,23 @@ public sealed class OptionsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_key_help_row_switches_the_strip_off_and_on_and_the_file_keeps_the_choice()
+    {
+        var game = Opened(NewGame());
+        const string row = "Canvas/Options/Game/KeyHelp/";
+        Assert.Equal("ON", game.Get<Label>(row + "Value/Text").Text);
+
+        Press(game, row + "Value");
+        Assert.False(game.Settings.Current.ShowKeyHelp);
+        Assert.Equal("OFF", game.Get<Label>(row + "Value/Text").Text);
+        Assert.False(Saved()["ShowKeyHelp"]!.GetValue<bool>());
+
+        Press(game, row + "More");
+        Assert.True(game.Settings.Current.ShowKeyHelp);
+        Assert.True(Saved()["ShowKeyHelp"]!.GetValue<bool>());
+    }
+
+    [Fact]
     public void A_value_stops_at_the_ends_of_its_range()
     {
         var game = Opened(NewGame());

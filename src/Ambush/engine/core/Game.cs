@@ -6,8 +6,9 @@ namespace Ambush.Engine;
 /// The engine: the clock, the facilities, the current scene and the frame loop. Hosts call
 /// <see cref="Step"/> once per frame with the real frame time. The order of one frame:
 /// <list type="number">
-/// <item>a scene load requested during the previous frame replaces the current scene, dropping its
-/// objects, delayed calls and routines, and frees the mouse cursor;</item>
+/// <item>a scene load requested during the previous frame replaces the current scene (which is told
+/// first, <see cref="SceneLeaving"/>), dropping its objects, delayed calls and routines, and frees the
+/// mouse cursor;</item>
 /// <item>the clock advances by the clamped real time × the time scale, and the actions are read from
 /// the input;</item>
 /// <item>activation: components whose objects became active before this step get their activation,
@@ -29,6 +30,7 @@ public sealed class Game
     private readonly List<IGameSystem> systems = [];
     private readonly FaultLog faults;
     private string? pendingScene;
+    private bool heldLastStep;
 
     public Game(GameServices services, ISceneSource scenes, ILog log)
     {
@@ -79,12 +81,20 @@ public sealed class Game
     /// scene stands exactly as it was and nothing the player presses reaches it. A host holds the game
     /// while something of its own covers it, such as a full-screen ad. Holding is not the time scale:
     /// the pause menus own that, and an ad that set it to 0 and back to 1 would resume a game the player
-    /// had paused underneath it.
+    /// had paused underneath it. What the player still holds as the hold ends belongs to what held the
+    /// game, until it is let go (<see cref="ActionMap.ClaimHeld"/>): the Escape that closed an ad does
+    /// not go on to work the screen under it.
     /// </summary>
     public bool Held { get; set; }
 
     /// <summary>Raised after a new scene has been populated, before its first activation step.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// Raised as a load takes effect, with the scene about to be dropped, still whole, and the name of
+    /// the one replacing it: the last moment to take from it what a later scene needs.
+    /// </summary>
+    public event Action<Scene, string>? SceneLeaving;
 
     public void AddSystem(IGameSystem system) => systems.Add(system);
 
@@ -124,11 +134,18 @@ public sealed class Game
     {
         if (Held)
         {
+            heldLastStep = true;
             return;
         }
 
         ApplyPendingLoad();
         Clock.Advance(realSeconds);
+        if (heldLastStep)
+        {
+            heldLastStep = false;
+            Actions.ClaimHeld();
+        }
+
         Actions.Sample();
         var scene = ActiveScene;
         if (scene is null)
@@ -233,6 +250,11 @@ public sealed class Game
         }
 
         pendingScene = null;
+        if (ActiveScene is { } leaving)
+        {
+            SceneLeaving?.Invoke(leaving, name);
+        }
+
         PreviousSceneName = ActiveScene?.Name;
         ActiveScene?.Unload();
         faults.Forget();

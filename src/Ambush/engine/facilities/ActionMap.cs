@@ -19,6 +19,8 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
     private float[] values = [];
     private bool[] held = [];
     private bool[] pressed = [];
+    private bool[] claimed = [];
+    private bool claimNext;
     private int builtVersion = -1;
     private bool defaultsOnly;
 
@@ -48,6 +50,7 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
         values = new float[actions.Length];
         held = new bool[actions.Length];
         pressed = new bool[actions.Length];
+        claimed = new bool[actions.Length];
         Rebuild();
     }
 
@@ -83,6 +86,14 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
     public static IReadOnlyList<string> Effective(InputAction action, InputBindings bindings) =>
         action.Rebindable && bindings.TryGet(action.Name, out var own) ? own : action.Defaults;
 
+    /// <summary>
+    /// Hands the inputs held at the next <see cref="Sample"/> to whatever has just let the game go: an
+    /// action held then, without going down in that frame, reads as at rest (not held, not pressed, 0)
+    /// until it is let go, so the press that closed an overlay never also works the screen under it.
+    /// A binding that goes down afresh meanwhile counts as ever.
+    /// </summary>
+    public void ClaimHeld() => claimNext = true;
+
     /// <summary>Reads every action for this frame.</summary>
     public void Sample()
     {
@@ -109,10 +120,18 @@ public sealed class ActionMap(IInput input, LiveSettings settings, ILog log)
             }
 
             var isHeld = value >= HeldFrom;
+            claimed[a] = (claimed[a] || claimNext) && isHeld && !wentDown;
+            if (claimed[a])
+            {
+                (value, isHeld) = (0f, false);
+            }
+
             pressed[a] = wentDown || (isHeld && !held[a]);
             held[a] = isHeld;
             values[a] = value;
         }
+
+        claimNext = false;
     }
 
     private void Rebuild()

@@ -53,6 +53,9 @@ public sealed record GameSettings
     /// <summary>Show the frame rate in a corner of the screen.</summary>
     public bool ShowFps { get; init; }
 
+    /// <summary>Show the strip of key help along the bottom of the screen where the game offers it.</summary>
+    public bool ShowKeyHelp { get; init; } = true;
+
     /// <summary>The actions the player rebound; every other action keeps the game's defaults.</summary>
     public InputBindings Bindings { get; init; } = InputBindings.None;
 

@@ -42,6 +42,7 @@ public static class SettingsFile
         [nameof(GameSettings.VSync)] = SettingKey.Flag(s => s.VSync, (s, v) => s with { VSync = v }),
         [nameof(GameSettings.FpsCap)] = SettingKey.FpsCap(),
         [nameof(GameSettings.ShowFps)] = SettingKey.Flag(s => s.ShowFps, (s, v) => s with { ShowFps = v }),
+        [nameof(GameSettings.ShowKeyHelp)] = SettingKey.Flag(s => s.ShowKeyHelp, (s, v) => s with { ShowKeyHelp = v }),
         [nameof(GameSettings.Bindings)] = SettingKey.Bindings(),
     };
 

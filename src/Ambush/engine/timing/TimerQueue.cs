@@ -12,6 +12,8 @@ namespace Ambush.Engine;
 internal sealed class TimerQueue(Scene scene)
 {
     private readonly PriorityQueue<PendingTimer, (double Deadline, long Sequence)> queue = new(64);
+    private readonly List<PendingTimer> others = [];
+    private readonly List<PendingTimer> hurried = [];
     private long nextSequence;
 
     public int Count => queue.Count;
@@ -52,6 +54,34 @@ internal sealed class TimerQueue(Scene scene)
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Brings every pending delayed call of <paramref name="target"/> due now, as if its time had
+    /// passed: they keep their order among themselves (by deadline, then scheduling order) and run in
+    /// this frame's pass, when that has not begun, after the calls already due. Other timers keep
+    /// their deadlines.
+    /// </summary>
+    public void Hurry(Component target)
+    {
+        while (queue.TryDequeue(out var timer, out _))
+        {
+            (timer.Target == target ? hurried : others).Add(timer);
+        }
+
+        foreach (var timer in others)
+        {
+            Push(timer);
+        }
+
+        var now = scene.Game.Clock.Now;
+        foreach (var timer in hurried)
+        {
+            Push(timer with { Deadline = now, Sequence = nextSequence++ });
+        }
+
+        others.Clear();
+        hurried.Clear();
     }
 
     public void Clear() => queue.Clear();

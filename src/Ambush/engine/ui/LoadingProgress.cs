@@ -5,6 +5,8 @@ namespace Ambush.Engine;
 /// starting each time the overlay appears. The screen that shows the overlay says how long the fill
 /// takes with <see cref="Fill"/>, since only it knows when its scene change comes; shown without it,
 /// the fill takes <see cref="DurationSeconds"/>. It follows game time, as the delayed calls do.
+/// A key, a click or a pad button while it shows hurries the transition the screen named: that
+/// component's delayed calls come due at once, in their order, and the bar is full.
 /// </summary>
 public sealed class LoadingProgress : Component, IUpdatable
 {
@@ -12,18 +14,23 @@ public sealed class LoadingProgress : Component, IUpdatable
     private double shownAt;
     private double fillSeconds;
     private bool fillRequested;
+    private Component? transition;
 
     [ValueRange(0, 3600)]
     public float DurationSeconds { get; set; } = 5f;
 
     public Transform? Bar { get; set; }
 
-    /// <summary>Starts the fill over <paramref name="seconds"/> of game time, from now.</summary>
-    public void Fill(float seconds)
+    /// <summary>
+    /// Starts the fill over <paramref name="seconds"/> of game time, from now; <paramref name="transition"/>
+    /// is the component whose delayed calls carry the screen's change out, hurried by a press.
+    /// </summary>
+    public void Fill(float seconds, Component? transition = null)
     {
         fillRequested = true;
         shownAt = Time.Now;
         fillSeconds = seconds;
+        this.transition = transition;
     }
 
     public void Update()
@@ -33,10 +40,18 @@ public sealed class LoadingProgress : Component, IUpdatable
         {
             shownAt = Time.Now;
             fillSeconds = DurationSeconds;
+            transition = null;
         }
 
         fillRequested = false;
         lastFrame = Time.Frame;
+        if (transition is { IsDestroyed: false } hurried && AnyPress.In(Input))
+        {
+            transition = null;
+            fillSeconds = 0d;
+            GameObject.Scene.Timers.Hurry(hurried);
+        }
+
         if (Bar is null)
         {
             return;

@@ -1,3 +1,4 @@
+using Ambush.Engine;
 using Ambush.Headless;
 
 namespace Ambush.Tests.Engine;
@@ -62,5 +63,87 @@ public sealed class HoldTests
         game.Game.Held = false;
         game.Step();
         Assert.Equal("next", game.SceneName);
+    }
+
+    public static TheoryData<string> BackInputs => ["escape", "pad b"];
+
+    [Theory]
+    [MemberData(nameof(BackInputs))]
+    public void An_input_held_as_the_hold_ends_is_no_press_until_it_is_let_go(string input)
+    {
+        var (game, _) = NewGame();
+        var back = game.Game.Actions.Find(UiActions.Back);
+
+        // It goes down in the frame the hold ends on, as the press that closes an ad does.
+        game.Game.Held = true;
+        Press(game, input);
+        game.Step();
+        game.Game.Held = false;
+        var heard = new List<bool>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            game.Step();
+            heard.Add(game.Game.Actions.WasPressed(back) || game.Game.Actions.IsHeld(back));
+        }
+
+        Assert.Equal([false, false, false, false], heard);
+        LetGo(game, input);
+        game.Step();
+        Press(game, input);
+        game.Step();
+        Assert.True(game.Game.Actions.WasPressed(back));
+    }
+
+    [Theory]
+    [MemberData(nameof(BackInputs))]
+    public void Without_a_hold_the_same_input_is_a_press_in_the_frame_it_goes_down(string input)
+    {
+        var (game, _) = NewGame();
+        var back = game.Game.Actions.Find(UiActions.Back);
+
+        Press(game, input);
+        game.Step();
+
+        Assert.True(game.Game.Actions.WasPressed(back));
+    }
+
+    [Fact]
+    public void Another_input_that_goes_down_as_the_hold_ends_counts_at_once()
+    {
+        var (game, _) = NewGame();
+        var back = game.Game.Actions.Find(UiActions.Back);
+        game.Game.Held = true;
+        game.Input.Hold("escape");
+        game.Step();
+        game.Game.Held = false;
+
+        game.Input.HoldPad(PadButton.East);
+        game.Step();
+
+        Assert.True(game.Game.Actions.WasPressed(back));
+    }
+
+    private static void Press(HeadlessGame game, string input)
+    {
+        if (input == "escape")
+        {
+            game.Input.Hold(input);
+        }
+        else
+        {
+            game.Input.HoldPad(PadButton.East);
+        }
+    }
+
+    private static void LetGo(HeadlessGame game, string input)
+    {
+        if (input == "escape")
+        {
+            game.Input.Release(input);
+        }
+        else
+        {
+            game.Input.ReleasePad(PadButton.East);
+        }
     }
 }

@@ -100,7 +100,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var settings = Load("""
             {"MasterVolume": 0, "MusicVolume": 0.5, "EffectsVolume": 1, "FieldOfView": 110, "Fullscreen": true,
-             "VSync": false, "FpsCap": 0, "ShowFps": true, "MouseSensitivity": 1, "InvertMouseY": true}
+             "VSync": false, "FpsCap": 0, "ShowFps": true, "MouseSensitivity": 1, "InvertMouseY": true, "ShowKeyHelp": false}
             """);
 
         Assert.Empty(log.Entries);
@@ -108,7 +108,7 @@ public sealed class SettingsFileTests : IDisposable
             new GameSettings() with
             {
                 MasterVolume = 0f, MusicVolume = 0.5f, EffectsVolume = 1f, FieldOfView = 110f, Fullscreen = true,
-                VSync = false, FpsCap = 0, ShowFps = true, MouseSensitivity = 1f, InvertMouseY = true,
+                VSync = false, FpsCap = 0, ShowFps = true, MouseSensitivity = 1f, InvertMouseY = true, ShowKeyHelp = false,
             },
             settings);
     }

@@ -46,6 +46,29 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void Hurried_calls_of_one_component_come_due_at_once_in_their_order_and_no_one_else_s()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("s", s =>
+        {
+            s.CreateObject("P").AddComponent(new Probe { Journal = journal });
+            s.CreateObject("Q").AddComponent(new Probe { Journal = journal, Label = "other" });
+        })).Load("s", 0.1f);
+        var (probe, other) = (game.Get<Probe>("P"), game.Get<Probe>("Q"));
+        probe.Schedule(nameof(Probe.Pong), 5.1f);
+        probe.Schedule(nameof(Probe.Ping), 5f);
+        other.Schedule(nameof(Probe.Ping), 1f);
+        game.Step(0.1f);
+        journal.Clear();
+
+        game.Scene.Timers.Hurry(probe);
+        game.Step(0.1f);
+
+        Assert.Equal(["probe.ping@0.3", "probe.pong@0.3"], journal);
+        game.RunSeconds(1f, 0.1f);
+        Assert.Equal(["probe.ping@0.3", "probe.pong@0.3", "other.ping@1.1"], journal);
+    }
+
+    [Fact]
     public void A_call_comes_due_in_the_first_frame_whose_clock_reaches_its_deadline()
     {
         var (game, probe) = NewGame();
