@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Ambush.Engine;
 
@@ -52,10 +51,11 @@ public sealed class ContentErrorTests
         Assert.Equal(40_000, refused.Errors.Count(e => e.Message.Contains("is repeated (first on line", StringComparison.Ordinal)));
         Assert.Equal(40_000, refused.Errors.Count(e => e.Message.StartsWith("unknown key 'k", StringComparison.Ordinal)));
 
-        // Four times the keys: about four times the time when linear, sixteen when quadratic (once 26 s for
-        // the larger). The fastest of three runs each keeps a busy machine from deciding it.
-        var ratio = FastestLoad(Crowd(80_000)) / FastestLoad(Crowd(20_000));
-        Assert.InRange(ratio, 0, 8);
+        // Eight times the keys: some eight times the time when linear (a little more as the collector
+        // works harder), sixty-four when quadratic (once 26 s for the larger). Processor time, the least of
+        // three runs each, keeps a busy machine from deciding it.
+        var ratio = FastestLoad(Crowd(80_000)) / FastestLoad(Crowd(10_000));
+        Assert.InRange(ratio, 0, 24);
     }
 
     private static ContentFile[] Crowd(int keyCount)
@@ -74,9 +74,7 @@ public sealed class ContentErrorTests
         var fastest = double.MaxValue;
         for (var run = 0; run < 3; run++)
         {
-            var clock = Stopwatch.StartNew();
-            Assert.Throws<ContentException>(() => ContentLibrary.Load(files, ContentFixtures.Registry()));
-            fastest = Math.Min(fastest, clock.Elapsed.TotalSeconds);
+            fastest = Math.Min(fastest, ThreadTime.Of(() => Assert.Throws<ContentException>(() => ContentLibrary.Load(files, ContentFixtures.Registry()))));
         }
 
         return fastest;

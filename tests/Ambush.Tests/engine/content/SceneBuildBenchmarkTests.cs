@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Ambush.Engine;
 using Ambush.Headless;
@@ -27,12 +26,7 @@ public sealed class SceneBuildBenchmarkTests(ITestOutputHelper output)
         Assert.True(median < 200, $"median build took {median:0.00} ms");
     }
 
-    private static double Time(Action build)
-    {
-        var watch = Stopwatch.StartNew();
-        build();
-        return watch.Elapsed.TotalMilliseconds;
-    }
+    private static double Time(Action build) => ThreadTime.Of(build) * 1000;
 
     private static (int Objects, int Components) Count(Scene scene)
     {
