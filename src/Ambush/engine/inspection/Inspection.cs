@@ -58,10 +58,12 @@ public sealed class Inspection
 
     /// <summary>
     /// The object shown under <paramref name="pointer"/> (window pixels) in a view of
-    /// <paramref name="viewport"/> pixels from <paramref name="camera"/>; null where the view shows none.
+    /// <paramref name="viewport"/> pixels: an element of <paramref name="interfaceShown"/>, the interface
+    /// drawn over the view, or else what <paramref name="camera"/> shows there; null where neither shows any.
     /// </summary>
-    public GameObject? Pick(Camera camera, Vector2 pointer, Vector2 viewport) =>
-        Scene is { } scene ? ObjectPicker.Pick(scene, PickRay.Through(camera, pointer, viewport)) : null;
+    public GameObject? Pick(Camera? camera, Vector2 pointer, Vector2 viewport, IReadOnlyList<UiElement> interfaceShown) =>
+        ObjectPicker.PickInterface(interfaceShown, pointer)
+        ?? (Scene is { } scene && camera is not null ? ObjectPicker.Pick(scene, PickRay.Through(camera, pointer, viewport)) : null);
 
     private ComponentShape ShapeOf(Type type)
     {

@@ -6,6 +6,7 @@ namespace Ambush.Engine;
 /// Finds the object a ray first meets, against the world boxes of what the scene shows and holds: the
 /// shapes of enabled renderers and the enabled colliders of active objects. A trigger volume is
 /// invisible and often wraps what stands inside it, so it is picked only where the ray meets nothing else.
+/// On the interface, the topmost element under a point that shows something is what is there.
 /// </summary>
 public static class ObjectPicker
 {
@@ -29,6 +30,26 @@ public static class ObjectPicker
         }
 
         return best.Solid ?? best.Trigger;
+    }
+
+    /// <summary>
+    /// The object of the last-drawn element of <paramref name="elements"/> under <paramref name="point"/>
+    /// that shows something: a button, a text, or an image that is not clear; null where there is none.
+    /// A modal panel's shade covers the whole window and shows nothing of its own.
+    /// </summary>
+    public static GameObject? PickInterface(IReadOnlyList<UiElement> elements, Vector2 point)
+    {
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            var shows = element.Button is not null || element.Label is { Text.Length: > 0 } || element.Image is { Color.W: > 0f };
+            if (shows && element.Rect.Contains(point))
+            {
+                return element.GameObject;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The world box of a built-in shape placed by <paramref name="world"/>.</summary>

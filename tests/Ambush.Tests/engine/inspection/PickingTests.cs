@@ -91,8 +91,8 @@ public sealed class PickingTests
         });
         var inspection = new Ambush.Engine.Inspection(game.Game, new ComponentRegistry());
 
-        var picked = inspection.Pick(camera, OnScreen(camera, new Vector3(2f, 1f, 0f)), Window);
-        var missed = inspection.Pick(camera, OnScreen(camera, new Vector3(-3f, 1f, 0f)), Window);
+        var picked = inspection.Pick(camera, OnScreen(camera, new Vector3(2f, 1f, 0f)), Window, []);
+        var missed = inspection.Pick(camera, OnScreen(camera, new Vector3(-3f, 1f, 0f)), Window, []);
 
         Assert.Equal("Stand/Near", picked?.Path);
         Assert.Null(missed);
@@ -151,5 +151,36 @@ public sealed class PickingTests
         var expected = new Vector3(halfWidth, halfHeight, halfWidth) * 2f;
         Assert.True(Vector3.Distance(box.Min, new Vector3(1f, 2f, 3f) - expected) < 1e-4f, $"{box}");
         Assert.True(Vector3.Distance(box.Max, new Vector3(1f, 2f, 3f) + expected) < 1e-4f, $"{box}");
+    }
+
+    [Fact]
+    public void On_the_interface_the_topmost_element_that_shows_something_is_picked_before_the_world()
+    {
+        Camera camera = null!;
+        var game = GameWith(s =>
+        {
+            camera = CameraAt(s, new Vector3(0f, 0f, 10f), Vector3.Zero);
+            Box(s, "Behind", new Vector3(0f, -2.5f, 0f), Vector3.One);
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Panel(s, canvas, "Plate", new Vector2(400f, 200f), new Image { Color = Vector4.One });
+            Panel(s, canvas, "Clear", new Vector2(400f, 200f), new Image { Color = Vector4.Zero });
+            Panel(s, canvas, "Shade", new Vector2(1280f, 720f), new ModalPanel());
+        }).WorkingTheInterface();
+        game.Step();
+        var inspection = new Ambush.Engine.Inspection(game.Game, new ComponentRegistry());
+
+        var onPlate = inspection.Pick(camera, Window / 2f, Window, game.Frame.Ui);
+        var beside = inspection.Pick(camera, OnScreen(camera, new Vector3(0f, -2.5f, 0f)), Window, game.Frame.Ui);
+
+        Assert.Equal("Canvas/Plate", onPlate?.Path);
+        Assert.Equal("Behind", beside?.Path);
+    }
+
+    private static void Panel(Scene scene, GameObject canvas, string name, Vector2 size, Component shows)
+    {
+        var panel = scene.CreateObject(name, canvas.Transform);
+        panel.AddComponent(new UiRect { Anchor = new Vector2(0.5f), Pivot = new Vector2(0.5f), Size = size });
+        panel.AddComponent(shows);
     }
 }
