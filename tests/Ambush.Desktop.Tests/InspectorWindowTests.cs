@@ -66,4 +66,14 @@ public sealed class InspectorWindowTests : IDisposable
         Assert.Empty(Lines(run.Output, "inspect: "));
         Assert.True(PngReader.Read(shot).Share(IsPlate, 200, 100, 90, 500) < 0.1, "a panel is drawn without --inspect");
     }
+
+    [WindowFact]
+    public void Once_closed_the_inspector_leaves_the_frames_allocating_nothing()
+    {
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--inspect", "--hold", "f10@2-2", "--frames", "60", "--step", "0.0166",
+            "--vsync", "off", "--measure-frames", "--mute", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Matches(@"over 50 frames, 0 bytes allocated", run.Output);
+    }
 }
