@@ -3,7 +3,7 @@ using Ambush.Engine;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Where the inspector's parts sit in a window: the object tree in a panel down the left edge, under
+/// Where the pieces of the inspector sit in a window: the object tree in a panel down the left edge, under
 /// a title and the pause controls; the details of the chosen object in a panel down the right edge;
 /// between them the view, left free for picking objects. Each panel ends in a line of its own: the keys under the tree, what the last change said under the details.
 /// Sizes are reference pixels of a 720-pixel-high window, scaled with the window's height.

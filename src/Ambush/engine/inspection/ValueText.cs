@@ -108,17 +108,17 @@ public static class ValueText
 
     private static bool TryNumbers(string text, out float[] numbers)
     {
-        var parts = text.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries);
-        numbers = new float[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
+        var pieces = text.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries);
+        numbers = new float[pieces.Length];
+        for (var i = 0; i < pieces.Length; i++)
         {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]) || !float.IsFinite(numbers[i]))
+            if (!float.TryParse(pieces[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]) || !float.IsFinite(numbers[i]))
             {
                 return false;
             }
         }
 
-        return parts.Length > 0;
+        return pieces.Length > 0;
     }
 
     private static string? TryWhole(string text, ValueRangeAttribute? range, out object? value)
