@@ -68,12 +68,16 @@ public sealed class InspectorWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Once_closed_the_inspector_leaves_the_frames_allocating_nothing()
+    public void Once_closed_the_inspector_leaves_a_mission_walked_through_allocating_nothing()
     {
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--inspect", "--hold", "f10@2-2", "--frames", "60", "--step", "0.0166",
+        // As the frame loop's own allocation test runs it: compiled fully at once, since the runtime's
+        // tiered re-compilation allocates a few bytes on the calling thread now and then, and on a tiny
+        // step that keeps the countdown's text as it is.
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, new Dictionary<string, string?> { ["DOTNET_TieredCompilation"] = "0" },
+            "--scene", "GamePlay", "--inspect", "--hold", "f10@2-2", "--step", "0.001", "--frames", "200", "--hold", "w@20-200",
             "--vsync", "off", "--measure-frames", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Matches(@"over 50 frames, 0 bytes allocated", run.Output);
+        Assert.Matches(@"over 190 frames, 0 bytes allocated", run.Output);
     }
 }
