@@ -38,7 +38,14 @@ public static class BuiltProgram
         RunOnVirtualScreen(program, new Dictionary<string, string?>(), args);
 
     /// <summary>Runs <paramref name="program"/> under a fresh virtual screen with extra environment variables.</summary>
-    public static RunResult RunOnVirtualScreen(string program, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static RunResult RunOnVirtualScreen(string program, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        OnVirtualScreen(["dotnet", Assembly(program)], environment, args);
+
+    /// <summary>Runs the executable at <paramref name="path"/> under a fresh virtual screen, as a player starts a downloaded build.</summary>
+    public static RunResult RunExecutableOnVirtualScreen(string path, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        OnVirtualScreen([path], environment, args);
+
+    private static RunResult OnVirtualScreen(string[] command, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         // The screen's authority file lives in a folder of ours: xvfb-run removes a folder of its own
         // when the program ends, and when that removal fails, now and then after a program that exits
@@ -47,7 +54,7 @@ public static class BuiltProgram
         var authorityFile = Path.Combine(authority.FullName, "Xauthority");
         File.WriteAllBytes(authorityFile, []);
         var info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-        foreach (var arg in new[] { "-n", FreeDisplayNumber(), "-f", authorityFile, "-s", "-screen 0 1920x1080x24", "dotnet", Assembly(program) })
+        foreach (var arg in new[] { "-n", FreeDisplayNumber(), "-f", authorityFile, "-s", "-screen 0 1920x1080x24" }.Concat(command))
         {
             info.ArgumentList.Add(arg);
         }

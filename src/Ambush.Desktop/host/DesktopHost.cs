@@ -10,8 +10,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, the
 /// ads' commands (an open interstitial holds the game), one game step with the real frame time,
-/// gathering what the frame shows, pointer routing to the buttons, then the 3D view, the user
-/// interface and the ads over it. Closing the window or the game's quit request ends the
+/// gathering what the frame shows, pointer routing to the inspector, if the command line asked for
+/// one, and the buttons, then the 3D view, the user interface, the ads and the inspector over it. Closing the window or the game's quit request ends the
 /// loop; so does the frame limit of the command line.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private readonly UiRenderer uiRenderer;
     private readonly HostOverlay overlay;
     private readonly AdLayer ads;
+    private readonly Inspector? inspector;
     private readonly FrameStats? stats;
     private GameSettings applied;
 
@@ -68,7 +69,11 @@ public sealed class DesktopHost : IDisposable
         var store = saves ? new FileProgressStore(data, log) : FileProgressStore.ReadOnly(data, log);
         player?.Prepare(store);
         var houseAds = new HouseAdSdk(device, settings.Current);
-        var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, settings, random);
+        var played = (IInput?)playInput ?? input;
+
+        // Only a run with the inspector puts a gate between the input and the game.
+        var gate = options.Inspect ? new GatedInput(played) : null;
+        var services = new GameServices(audio, (IInput?)gate ?? played, device, store, houseAds, settings, random);
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         game.AddSystem(houseAds);
@@ -88,6 +93,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         ads = new AdLayer(houseAds, game, audio, input, text);
+        inspector = gate is null ? null : new Inspector(new Inspection(game, GameComponents.CreateRegistry()), gate, input, text, log);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
         applied = settings.Current;
     }
@@ -194,6 +200,7 @@ public sealed class DesktopHost : IDisposable
 
         overlay.Draw(settings.Current.ShowFps, !input.CursorCaptured, width, height);
         ads.Draw(window);
+        inspector?.Draw(width, height);
         if (last && options.Screenshot is { } path)
         {
             Capture(Path.GetFullPath(path));
@@ -264,6 +271,12 @@ public sealed class DesktopHost : IDisposable
         {
             // While the cursor is captured for mouse look, there is no pointer on the interface.
             (position, held) = captured ? (new Vector2(-1f), false) : (input.MousePosition, input.GetMouseButton(0));
+        }
+
+        if (inspector?.Update(position, held, frame, window) == true)
+        {
+            // The pointer is the open inspector's: the game's interface is neither hovered nor pressed.
+            (position, held) = (new Vector2(-1f), false);
         }
 
         // An ad over the interface takes the pointer, so nothing under it is hovered or pressed. While

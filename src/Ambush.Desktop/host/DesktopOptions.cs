@@ -29,6 +29,7 @@ public sealed record DesktopOptions
           --screenshot PATH       save the last frame as a PNG at PATH on exit
           --measure-frames        print the median frame time on exit
           --click PATH@FRAME      click the button at object PATH at frame FRAME (repeatable)
+          --click-at X,Y@FRAME    click the window's pixel X,Y at frame FRAME, on whatever is there (repeatable)
           --step SECONDS          advance the game by exactly SECONDS every frame, 0.001 to 0.25 (repeatable runs)
           --seed N                seed the game's random numbers with N (repeatable runs; default: the clock)
           --shot FRAME:PATH       save frame FRAME as a PNG at PATH (repeatable)
@@ -38,6 +39,8 @@ public sealed record DesktopOptions
           --log-startup           log the start-up's phases, each with its milliseconds since the process started
           --bot                   the bot plays every mission you start (the menus stay yours)
           --replay FILE           play back the mission recorded in FILE, at its own fixed step
+          --inspect               open the inspector over the game (F10 closes and opens it again);
+                                  not with --replay or --record
           --record FILE           record the first mission played (by you, or by the bot with --bot) to
                                   FILE, at the fixed --step (default 1/60 s) and the --seed (default:
                                   one picked and kept in FILE); later missions are not recorded. The
@@ -106,6 +109,9 @@ public sealed record DesktopOptions
     /// <summary>The file to record the first mission to; null for none.</summary>
     public string? Record { get; init; }
 
+    /// <summary>The inspector is there, open from the start; F10 closes and opens it.</summary>
+    public bool Inspect { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -156,6 +162,11 @@ public sealed record DesktopOptions
                 options = Recorded(options);
             }
 
+            if (Error is null && options.Inspect && (options.Replay ?? options.Record) is not null)
+            {
+                Error = "--inspect cannot be used with --replay or --record: pausing and changing the game would change what is played";
+            }
+
             if (Error is null && options.Frames is { } last)
             {
                 CheckWithin(last);
@@ -180,7 +191,7 @@ public sealed record DesktopOptions
         private void CheckWithin(int last)
         {
             var late = shots.Where(s => s.Frame > last).Select(s => $"--shot {s.Frame}:{s.Path}")
-                .Concat(clicks.Where(c => c.Frame > last).Select(c => $"--click {c.Path}@{c.Frame}"))
+                .Concat(clicks.Where(c => c.Frame > last).Select(c => c.ToString()))
                 .Concat(holds.Where(h => h.From > last).Select(h => $"--hold {h.Key}@{h.From}-{h.To}"))
                 .Concat(resizes.Where(r => r.Frame > last).Select(r => $"--resize {r.Width}x{r.Height}@{r.Frame}"))
                 .FirstOrDefault();
@@ -204,6 +215,7 @@ public sealed record DesktopOptions
             "--screenshot" => Value(name) is { } path ? o with { Screenshot = path } : o,
             "--measure-frames" => o with { MeasureFrames = true },
             "--click" => Click(o, name),
+            "--click-at" => ClickAt(o, name),
             "--step" => Step(o, name),
             "--seed" => Number(name, 0) is { } seed ? o with { Seed = seed } : o,
             "--shot" => Shot(o, name),
@@ -214,6 +226,7 @@ public sealed record DesktopOptions
             "--bot" => o with { Bot = true },
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
+            "--inspect" => o with { Inspect = true },
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };
@@ -314,6 +327,28 @@ public sealed record DesktopOptions
             }
 
             return Fail(o, $"{name} needs OBJECT/PATH@FRAME with a frame of at least 1, not {LogText.Quote(text)}");
+        }
+
+        private DesktopOptions ClickAt(DesktopOptions o, string name)
+        {
+            var text = Value(name);
+            if (text is null)
+            {
+                return o;
+            }
+
+            var at = text.LastIndexOf('@');
+            var comma = at < 0 ? -1 : text.IndexOf(',');
+            if (comma > 0 && comma < at
+                && int.TryParse(text.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out var x)
+                && int.TryParse(text.AsSpan(comma + 1, at - comma - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var y)
+                && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame >= 1)
+            {
+                clicks.Add(new ScriptedClick("", frame, new System.Numerics.Vector2(x, y)));
+                return o;
+            }
+
+            return Fail(o, $"{name} needs X,Y@FRAME with pixels from 0 and a frame of at least 1, not {LogText.Quote(text)}");
         }
 
         private DesktopOptions Step(DesktopOptions o, string name)

@@ -5,7 +5,8 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// Plays the clicks of the command line: for a click at frame F the pointer goes to the centre of the
-/// button at its object path and is held during frames F and F + 1, then released over it at F + 2.
+/// button at its object path, or to the pixel the click names, and is held during frames F and F + 1,
+/// then released there at F + 2.
 /// </summary>
 public sealed class ScriptedPointer(IReadOnlyList<ScriptedClick> clicks, ILog log)
 {
@@ -28,7 +29,7 @@ public sealed class ScriptedPointer(IReadOnlyList<ScriptedClick> clicks, ILog lo
                 continue;
             }
 
-            if (Locate(click.Path, scene, elements) is not { } rect)
+            if ((click.At ?? Locate(click.Path, scene, elements)?.Center) is not { } point)
             {
                 if (step == 0)
                 {
@@ -38,7 +39,7 @@ public sealed class ScriptedPointer(IReadOnlyList<ScriptedClick> clicks, ILog lo
                 continue;
             }
 
-            position = rect.Center;
+            position = point;
             held = step < HeldFrames;
             return true;
         }

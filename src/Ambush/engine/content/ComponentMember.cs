@@ -30,6 +30,16 @@ public sealed class ComponentMember
     /// <summary>The numbers the member accepts, or null for any finite number.</summary>
     public ValueRangeAttribute? Range { get; }
 
+    /// <summary>False for a property with a setter and no getter, whose value cannot be shown.</summary>
+    public bool CanRead => member is not PropertyInfo property || property.GetMethod is not null;
+
+    /// <summary>
+    /// The member's value on <paramref name="component"/>, which must be of the type that declares it,
+    /// through reflection: for tools that show a running game, never for a frame's own work.
+    /// </summary>
+    public object? Get(Component component) =>
+        member is PropertyInfo property ? property.GetValue(component) : ((FieldInfo)member).GetValue(component);
+
     /// <summary>Sets the member on <paramref name="component"/>, which must be of the type that declares it.</summary>
     public void Set(Component component, object? value)
     {

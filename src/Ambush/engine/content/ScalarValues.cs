@@ -127,7 +127,7 @@ internal static class ScalarValues
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA" as red, green, blue, alpha from 0 to 1; alpha 1 when left out.</summary>
-    private static bool TryHexColour(string text, out Vector4 colour)
+    internal static bool TryHexColour(string text, out Vector4 colour)
     {
         colour = default;
         if (text is not ['#', .. var hex] || (hex.Length != 6 && hex.Length != 8)

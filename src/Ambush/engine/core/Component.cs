@@ -36,6 +36,7 @@ public abstract class Component
             }
 
             var scene = GameObject.Scene;
+            scene.StructureChanged();
             scene.Watcher?.ComponentChanged(this);
             scene.Observer?.ComponentEnabledChanged(this, value);
 

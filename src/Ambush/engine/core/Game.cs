@@ -31,6 +31,8 @@ public sealed class Game
     private readonly FaultLog faults;
     private string? pendingScene;
     private bool heldLastStep;
+    private int framesToStep;
+    private bool paused;
 
     public Game(GameServices services, ISceneSource scenes, ILog log)
     {
@@ -87,6 +89,31 @@ public sealed class Game
     /// </summary>
     public bool Held { get; set; }
 
+    /// <summary>
+    /// While paused, a step does nothing, as while <see cref="Held"/>, except the frames let through by
+    /// <see cref="StepFrame"/>, each of which runs whole. A tool that looks into the running game pauses
+    /// it here: holding is the host's, which an ad sets and clears every frame, and the time scale is
+    /// the pause menus', and neither can stop one frame after the next.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            paused = value;
+            framesToStep = 0;
+        }
+    }
+
+    /// <summary>Lets one more frame of a <see cref="Paused"/> game run, at the next step that is not held.</summary>
+    public void StepFrame()
+    {
+        if (paused)
+        {
+            framesToStep++;
+        }
+    }
+
     /// <summary>Raised after a new scene has been populated, before its first activation step.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -129,10 +156,10 @@ public sealed class Game
         pendingScene ??= sceneName;
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time, unless the game is <see cref="Held"/>.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time, unless the game is <see cref="Held"/> or <see cref="Paused"/>.</summary>
     public void Step(float realSeconds)
     {
-        if (Held)
+        if (Held || (paused && !TakeSteppedFrame()))
         {
             heldLastStep = true;
             return;
@@ -240,6 +267,17 @@ public sealed class Game
                 }
             }
         }
+    }
+
+    private bool TakeSteppedFrame()
+    {
+        if (framesToStep == 0)
+        {
+            return false;
+        }
+
+        framesToStep--;
+        return true;
     }
 
     private void ApplyPendingLoad()

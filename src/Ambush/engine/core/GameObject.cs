@@ -141,6 +141,7 @@ public sealed class GameObject
     internal void RestoreComponent(Component component)
     {
         components.Add(component);
+        Scene.StructureChanged();
         Scene.Watcher?.ComponentChanged(component);
     }
 
@@ -153,6 +154,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
+        Scene.StructureChanged();
         Scene.Watcher?.ActivationChanged(this);
         if (now)
         {

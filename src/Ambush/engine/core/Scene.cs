@@ -48,6 +48,12 @@ public sealed class Scene
     /// <summary>Told of every change to the scene's objects that a system keeping its own view of them must follow.</summary>
     internal ISceneWatcher? Watcher { get; set; }
 
+    /// <summary>
+    /// Counts the changes to which objects and components the scene holds, where they hang and which are
+    /// on: a view of the scene that only needs to know whether to look again compares it.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
     /// <summary>Components with a per-frame step, counted for tests and benchmarks.</summary>
     internal int UpdatableCount => updates.Count + updatesToAdd.Count;
 
@@ -57,6 +63,7 @@ public sealed class Scene
         // Born inactive rather than hidden: nothing did it, so there is nothing to report.
         var created = new GameObject(this, name, active);
         roots.Add(created);
+        StructureChanged();
         created.Transform.SiblingOrder = NextSiblingOrder();
         if (parent is not null)
         {
@@ -98,8 +105,11 @@ public sealed class Scene
     /// <summary>A number above every one handed out before: objects joining a list of siblings take one, so their order there can be told from theirs.</summary>
     internal long NextSiblingOrder() => ++siblingOrders;
 
+    internal void StructureChanged() => StructureVersion++;
+
     internal void OnComponentAdded(Component component)
     {
+        StructureChanged();
         Watcher?.ComponentChanged(component);
         if (component.GameObject.ActiveInHierarchy)
         {
@@ -218,6 +228,7 @@ public sealed class Scene
             return;
         }
 
+        StructureChanged();
         Watcher?.Destroying(target);
         target.MarkDestroyed();
         target.Transform.DetachForDestroy();
@@ -237,6 +248,7 @@ public sealed class Scene
         component.MarkDestroyed();
         destroyedComponents.Add(component);
         updatesNeedCompaction = true;
+        StructureChanged();
         Watcher?.ComponentChanged(component);
     }
 

@@ -190,6 +190,7 @@ public sealed class Transform
             SiblingOrder = GameObject.Scene.NextSiblingOrder();
         }
 
+        GameObject.Scene.StructureChanged();
         GameObject.Scene.Watcher?.Reparented(this, oldParent);
         if (keepWorldPlacement)
         {
@@ -254,6 +255,7 @@ public sealed class Transform
             SiblingOrder = GameObject.Scene.NextSiblingOrder();
         }
 
+        GameObject.Scene.StructureChanged();
         GameObject.Scene.Watcher?.Reparented(this, oldParent);
     }
 
