@@ -27,15 +27,16 @@ public sealed class RaylibAudio : IAudio, IDisposable
     private LoopStream? music;
     private LoopStream? ambience;
 
-    /// <summary>Opens the audio device, or logs one line and stays silent when there is none.</summary>
+    /// <summary>Opens the audio device, or logs one warning and stays silent when there is none.</summary>
     public RaylibAudio(ILog log, bool muted)
     {
         hostFactor = muted ? 0f : 1f;
+        AlsaMessages.SendTo(log);
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {
-            log.Info("audio: no output device could be opened; running without sound");
+            log.Warning("audio: no output device could be opened; running without sound");
         }
 
         ApplyVolume();

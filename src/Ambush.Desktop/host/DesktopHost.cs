@@ -264,7 +264,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(image);
         if (saved)
         {
-            log.Info($"screenshot: {path}");
+            log.Notice($"screenshot: {path}");
         }
         else
         {
@@ -280,7 +280,7 @@ public sealed class DesktopHost : IDisposable
         text.Forget();
         if (options.LogSceneChanges)
         {
-            log.Info($"scene: {scene.Name}");
+            log.Notice($"scene: {scene.Name}");
         }
     }
 }

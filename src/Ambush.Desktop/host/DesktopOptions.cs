@@ -35,6 +35,8 @@ public sealed record DesktopOptions
           --hold KEY@FROM-TO      hold KEY (a key name, or mouse0 for the left button) from frame FROM to TO (repeatable)
           --resize WxH@FRAME      resize the window to WxH pixels at frame FRAME (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
+          --verbose               show the whole log on standard output, not only warnings, errors and
+                                  the lines options ask for (the log file always has all of it)
           --bot                   the bot plays every mission you start (the menus stay yours)
           --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --record FILE           record the first mission played (by you, or by the bot with --bot) to
@@ -92,6 +94,9 @@ public sealed record DesktopOptions
     public IReadOnlyList<ScriptedResize> Resizes { get; init; } = [];
 
     public bool LogSceneChanges { get; init; }
+
+    /// <summary>The whole log on standard output; without it only warnings, errors and the lines options ask for.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The bot plays the missions.</summary>
     public bool Bot { get; init; }
@@ -206,6 +211,7 @@ public sealed record DesktopOptions
             "--hold" => Hold(o, name),
             "--resize" => Resize(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
+            "--verbose" => o with { Verbose = true },
             "--bot" => o with { Bot = true },
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
