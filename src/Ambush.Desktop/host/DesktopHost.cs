@@ -151,10 +151,8 @@ public sealed class DesktopHost : IDisposable
         RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
         {
-            audio.ListenerPosition = camera.Transform.Position;
+            audio.Listener = SoundListener.Of(camera.Transform);
         }
-
-        audio.Update();
 
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
@@ -245,8 +243,7 @@ public sealed class DesktopHost : IDisposable
 
         if (clicked is not null)
         {
-            // Heard at the listener, so it sounds the same wherever the camera is.
-            audio.PlayClipAtPoint(ClickSound, audio.ListenerPosition);
+            audio.PlayFeedback(ClickSound);
         }
     }
 
