@@ -3,7 +3,7 @@ using Ambush.Engine;
 
 namespace Ambush.Desktop.Tests;
 
-/// <summary>The game's mix rendered headless, as the sound device's thread would pull it.</summary>
+/// <summary>The game's mix rendered headless, block by block as the mixing thread renders it.</summary>
 public sealed class MixerTests
 {
     private const int Rate = Mixer.Rate;
@@ -187,10 +187,11 @@ public sealed class MixerTests
     private static float[] Render(Mixer mixer, float seconds)
     {
         var stereo = new float[(int)(seconds * Rate) * 2];
-        // The device asks for a few hundred frames at a time.
-        for (var start = 0; start < stereo.Length; start += 960)
+        // A block of the stream at a time, as the mixing thread renders it.
+        var block = MixerStream.BlockFrames * 2;
+        for (var start = 0; start < stereo.Length; start += block)
         {
-            mixer.Render(stereo.AsSpan(start, Math.Min(960, stereo.Length - start)));
+            mixer.Render(stereo.AsSpan(start, Math.Min(block, stereo.Length - start)));
         }
 
         return stereo;

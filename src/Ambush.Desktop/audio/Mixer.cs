@@ -8,7 +8,7 @@ namespace Ambush.Desktop;
 /// loops crossfading on their groups, clips on voices (world sounds placed in stereo from the listener as
 /// it stands at each block, feedback in the middle), every group at its level under the player's
 /// volumes, the master gain, then the limiter. Gains glide over each block, so no change clicks. Its
-/// methods may be called from the game's thread while the sound device's thread renders; a call holds the
+/// methods may be called from the game's thread while the mixing thread renders; a call holds the
 /// lock only as long as it takes to note what changed.
 /// </summary>
 public sealed class Mixer

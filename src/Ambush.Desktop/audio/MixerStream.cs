@@ -1,15 +1,14 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
 /// <summary>
-/// The mixer's output as the one raylib audio stream the game plays, which the sound device's thread
-/// fills straight from <see cref="Mixer.Render"/> whenever it needs more: no frame the game thread takes,
-/// however long (a scene loading), can starve it, so the sound never stops for a gap.
+/// The mixer's output as the one raylib audio stream the game plays. A thread of its own renders the mix
+/// a block ahead into the stream's two halves, and the sound device's thread plays them from raylib's own
+/// buffer, never waiting on the game: a long frame, a garbage collection or the game's thread held off the
+/// processor costs the sound nothing until it lasts longer than a block.
 /// </summary>
-internal sealed unsafe class MixerStream : IDisposable
+public sealed unsafe class MixerStream : IDisposable
 {
     /// <summary>
     /// raylib mixes each stream into the device through its pan law, which at the centre passes this share
@@ -17,30 +16,64 @@ internal sealed unsafe class MixerStream : IDisposable
     /// </summary>
     public const float CentrePanShare = 0.6875f;
 
-    private static Mixer? playing;
-    private readonly AudioStream stream;
+    /// <summary>Frames in each half of the stream's buffer: 21 ms, which a sound waits at most twice over.</summary>
+    public const int BlockFrames = 1024;
 
-    private MixerStream(AudioStream stream) => this.stream = stream;
+    /// <summary>How often the mixing thread looks for a half that has played; well inside a block.</summary>
+    private const int PollMilliseconds = 2;
+
+    private readonly Mixer mixer;
+    private readonly AudioStream stream;
+    private readonly float[] block = new float[BlockFrames * 2];
+    private readonly Thread feeder;
+    private volatile bool running = true;
+
+    private MixerStream(Mixer mixer, AudioStream stream)
+    {
+        this.mixer = mixer;
+        this.stream = stream;
+        feeder = new Thread(Feed) { IsBackground = true, Name = "sound mixing" };
+    }
 
     /// <summary>Starts the stream playing <paramref name="mixer"/>; the sound device must be open.</summary>
     public static MixerStream Start(Mixer mixer)
     {
-        playing = mixer;
-        var stream = Raylib.LoadAudioStream(Mixer.Rate, 32, 2);
-        Raylib.SetAudioStreamCallback(stream, &Fill);
-        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanShare);
-        Raylib.PlayAudioStream(stream);
-        return new MixerStream(stream);
+        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+        var output = new MixerStream(mixer, Raylib.LoadAudioStream(Mixer.Rate, 32, 2));
+        Raylib.SetAudioStreamVolume(output.stream, 1f / CentrePanShare);
+        output.TopUp();
+        Raylib.PlayAudioStream(output.stream);
+        output.feeder.Start();
+        return output;
     }
 
     public void Dispose()
     {
+        running = false;
+        feeder.Join();
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
-        playing = null;
     }
 
-    /// <summary>Called on the sound device's thread for <paramref name="frames"/> frames of 32-bit float stereo.</summary>
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames) => playing?.Render(new Span<float>(buffer, (int)frames * 2));
+    private void Feed()
+    {
+        while (running)
+        {
+            TopUp();
+            Thread.Sleep(PollMilliseconds);
+        }
+    }
+
+    /// <summary>Renders the next block into every half of the buffer that has played.</summary>
+    private void TopUp()
+    {
+        while (Raylib.IsAudioStreamProcessed(stream))
+        {
+            mixer.Render(block);
+            fixed (float* frames = block)
+            {
+                Raylib.UpdateAudioStream(stream, frames, BlockFrames);
+            }
+        }
+    }
 }
