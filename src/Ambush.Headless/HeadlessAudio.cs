@@ -27,6 +27,9 @@ public sealed class HeadlessAudio : IAudio
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f) =>
         played.Add(new PlayedSound(clip.Name, position, volume));
 
+    public void PlayFeedback(SoundClip clip, float volume = 1f) =>
+        played.Add(new PlayedSound(clip.Name, Vector3.Zero, volume, Feedback: true));
+
     public string Music { get; private set; } = "";
 
     public string Ambience { get; private set; } = "";

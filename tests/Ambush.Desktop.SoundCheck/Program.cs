@@ -1,18 +1,58 @@
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Ambush.Desktop;
 using Ambush.Engine;
+using Raylib_cs;
 
-// Opens the sound device as the game does and streams the track named as the first argument from its
-// image, printing the stream's length on a line "seconds: N" among raylib's own; exits with 1 when no
-// device opens. The sound library takes its configuration from the environment the process starts
-// with, so the tests run this in a process of its own to give it a sound card of their own.
-using var audio = new RaylibAudio(new GameLog(new TextLogSink(Console.Error)), muted: true);
+// Opens the sound device as the game does and plays a shot twice, in the middle of the head and 10 m to
+// the listener's left, printing the peak of each channel of what reached the device each time as lines
+// "centre: LEFT RIGHT" and "left: LEFT RIGHT"; exits with 1 when no device opens. The sound library takes
+// its configuration from the environment the process starts with, so the tests run this in a process of
+// its own to give it a sound card of their own.
+using var audio = new RaylibAudio(new GameLog(new TextLogSink(Console.Error)), muted: false);
 if (!audio.IsAvailable)
 {
     return 1;
 }
 
-var stream = LoopStream.Load(MusicSynth.Make(args[0])!);
-Console.Out.WriteLine("seconds: " + stream.Seconds.ToString("R", CultureInfo.InvariantCulture));
-stream.Unload();
+unsafe
+{
+    Raylib.AttachAudioMixedProcessor(&DeviceMix.Measure);
+}
+
+var shot = new SoundClip("shot");
+audio.PlayFeedback(shot);
+Console.Out.WriteLine("centre: " + DeviceMix.TakePeaks());
+audio.PlayClipAtPoint(shot, new Vector3(-10f, 0f, 0f));
+Console.Out.WriteLine("left: " + DeviceMix.TakePeaks());
 return 0;
+
+/// <summary>The peak of each channel of the device's final mix, as raylib hands it to the device.</summary>
+internal static unsafe class DeviceMix
+{
+    private static float left;
+    private static float right;
+
+    /// <summary>The peaks over the next 0.6 s, long past the shot's end, then starts again from nothing.</summary>
+    public static string TakePeaks()
+    {
+        Thread.Sleep(600);
+        var peaks = string.Create(CultureInfo.InvariantCulture, $"{Volatile.Read(ref left):R} {Volatile.Read(ref right):R}");
+        Volatile.Write(ref left, 0f);
+        Volatile.Write(ref right, 0f);
+        return peaks;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    public static void Measure(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        for (var i = 0; i < samples.Length; i += 2)
+        {
+            left = MathF.Max(left, MathF.Abs(samples[i]));
+            right = MathF.Max(right, MathF.Abs(samples[i + 1]));
+        }
+    }
+}

@@ -37,7 +37,7 @@ public sealed class AdWindowTests : IDisposable
         Assert.True(Amber(c, action) < 0.2);
 
         // Half-second ticks of game time: the 1.05 s the complete screen ran outside the ad, not the 3.85 s since it opened.
-        Assert.Equal(2, Lines(run.Output, "tick").Length);
+        Assert.Equal(2, Lines(GameLogFile.Read(folder), "tick").Length);
     }
 
     [WindowFact]

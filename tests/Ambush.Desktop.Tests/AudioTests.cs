@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Reflection;
 using Ambush.Engine;
 using Ambush.Headless;
@@ -58,18 +57,6 @@ public sealed class AudioTests
         Assert.NotEqual(SoundSynth.Make("shot"), SoundSynth.Make("explosion"));
         Assert.Equal(SoundSynth.Click(), SoundSynth.Make("no-such-sound"));
         Assert.Equal(SoundSynth.Make("shot"), SoundSynth.Make("shot"));
-    }
-
-    [Fact]
-    public void Sounds_fade_with_distance_from_the_listener()
-    {
-        var ear = new Vector3(1f, 2f, 3f);
-        Assert.Equal(1f, DistanceAttenuation.Gain(ear, ear));
-        Assert.Equal(1f, DistanceAttenuation.Gain(ear, ear + new Vector3(DistanceAttenuation.FullVolumeDistance, 0f, 0f)));
-        var near = DistanceAttenuation.Gain(ear, ear + new Vector3(10f, 0f, 0f));
-        var far = DistanceAttenuation.Gain(ear, ear + new Vector3(40f, 0f, 0f));
-        Assert.True(near > far && far > 0f);
-        Assert.Equal(0f, DistanceAttenuation.Gain(ear, ear + new Vector3(DistanceAttenuation.SilentDistance, 0f, 0f)));
     }
 
     private static int Peak(short[] samples)

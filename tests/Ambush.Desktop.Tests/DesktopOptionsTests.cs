@@ -123,6 +123,16 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("--mute", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("--mute --verbose --frames 3", true)]
+    public void Verbose_asks_for_the_whole_log_on_the_terminal(string commandLine, bool verbose)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal(verbose, options!.Verbose);
+    }
+
+    [Theory]
     [InlineData("--bot", true, null)]
     [InlineData("--replay runs/one.replay --mute", false, "runs/one.replay")]
     public void Who_plays_in_the_persons_place_parses(string commandLine, bool bot, string? replay)

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using Ambush.Engine;
 
@@ -30,27 +29,21 @@ public sealed class MusicTests
     }
 
     [Fact]
-    public void A_wav_image_holds_the_samples_behind_a_header_giving_their_rate_and_size()
+    public void The_mix_reaches_the_device_at_its_own_level_and_a_sound_to_the_left_is_heard_on_the_left()
     {
-        short[] samples = [0, 1000, -1000, short.MaxValue];
-        var image = new byte[WavImage.Size(samples.Length)];
-        WavImage.Write(image, samples, SoundSynth.SampleRate);
-
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(image, 0, 4));
-        Assert.Equal(SoundSynth.SampleRate, BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(24)));
-        Assert.Equal(samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(image.AsSpan(40)));
-        Assert.Equal(-1000, BinaryPrimitives.ReadInt16LittleEndian(image.AsSpan(WavImage.HeaderBytes + 4)));
-    }
-
-    [Fact]
-    public void Raylib_streams_a_track_from_its_image_at_the_track_s_full_length()
-    {
-        var run = BuiltProgram.RunPlain(BuiltProgram.SoundCheck, new Dictionary<string, string?>(), "mission");
+        var run = BuiltProgram.RunPlain(BuiltProgram.SoundCheck, new Dictionary<string, string?>());
 
         Assert.True(run.ExitCode == 0, $"no audio device opened, not even a null one (exit code {run.ExitCode}): {run.Errors}");
-        var samples = MusicSynth.Make("mission")!;
-        var seconds = run.Output.Split('\n').Single(l => l.StartsWith("seconds: ", StringComparison.Ordinal))["seconds: ".Length..];
-        Assert.Equal(samples.Length / (float)SoundSynth.SampleRate, float.Parse(seconds, CultureInfo.InvariantCulture), 2);
+        var (centreLeft, centreRight) = Peaks(run.Output, "centre: ");
+        var (left, right) = Peaks(run.Output, "left: ");
+
+        // A shot peaks at full scale; as feedback it plays at the feedback level in both channels alike.
+        Assert.Equal(MixLevels.Feedback, centreLeft, 0.03f);
+        Assert.Equal(centreLeft, centreRight, 0.001f);
+        var place = SoundPlacement.Of(SoundListener.Origin, new System.Numerics.Vector3(-10f, 0f, 0f));
+        Assert.Equal(place.LeftGain * MixLevels.World, left, 0.02f);
+        Assert.Equal(place.RightGain * MixLevels.World, right, 0.02f);
+        Assert.True(left > 4f * right, $"the shot on the left is heard at {left} on the left and {right} on the right");
     }
 
     [Theory]
@@ -68,6 +61,12 @@ public sealed class MusicTests
 
         Assert.Equal(heardMusic, device * AudioGains.Music(mix), 4);
         Assert.Equal(heardEffects, device * AudioGains.Effects(mix), 4);
+    }
+
+    private static (float Left, float Right) Peaks(string output, string label)
+    {
+        var values = output.Split('\n').Single(l => l.StartsWith(label, StringComparison.Ordinal))[label.Length..].Split(' ');
+        return (float.Parse(values[0], CultureInfo.InvariantCulture), float.Parse(values[1], CultureInfo.InvariantCulture));
     }
 
     private static int Peak(short[] samples)

@@ -25,7 +25,7 @@ public sealed class OptionsWindowTests : IDisposable
 
         // The restarted game reads both back and plays with them: the view is wider, and j jumps.
         var (restarted, control) = (Play(chosen), Play(fresh));
-        Assert.Contains("""settings: FieldOfView 80, Bindings {"Jump":["j","pad a"]}""", restarted.Output, StringComparison.Ordinal);
+        Assert.Contains("""settings: FieldOfView 80, Bindings {"Jump":["j","pad a"]}""", GameLogFile.Read(chosen), StringComparison.Ordinal);
         var (wide, narrow) = (PngReader.Read(Shot(chosen, 19)), PngReader.Read(Shot(fresh, 19)));
         Assert.True(wide.DifferenceShare(narrow) > 0.02, $"the field of view did not change the view ({wide.DifferenceShare(narrow):0.00})");
         var jumped = PngReader.Read(Shot(chosen, 19)).DifferenceShare(PngReader.Read(Shot(chosen, 34)));

@@ -22,7 +22,7 @@ public sealed class StartupProfileTests : IDisposable
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "2", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Equal($"error: {Profile} {problem}: not used; this start compiles without it", ProfileLine(run));
+        Assert.Equal($"error: {Profile} {problem}: not used; this start compiles without it", ProfileLine());
     }
 
     [WindowTheory]
@@ -35,12 +35,12 @@ public sealed class StartupProfileTests : IDisposable
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.TestHost, "--frames", "2", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Equal($"{Profile} is empty or not a regular file: removed; this start records a new one", ProfileLine(run));
+        Assert.Equal($"{Profile} is empty or not a regular file: removed; this start records a new one", ProfileLine());
         Assert.True(new FileInfo(Profile) is { Exists: true, Length: > 0, LinkTarget: null }, "no new profile was recorded");
     }
 
-    private static string ProfileLine(RunResult run) =>
-        Assert.Single(run.Output.Split('\n'), l => l.Contains("startup.jitprofile", StringComparison.Ordinal)).Trim();
+    private string ProfileLine() =>
+        Assert.Single(GameLogFile.Read(folder).Split('\n'), l => l.Contains("startup.jitprofile", StringComparison.Ordinal)).Trim();
 
     private void Make(string kind)
     {

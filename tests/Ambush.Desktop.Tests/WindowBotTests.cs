@@ -26,7 +26,7 @@ public sealed class WindowBotTests : IDisposable
 
         Assert.True(played.ExitCode == 0, played.Errors);
         Assert.Equal(["scene: GamePlay", "scene: complete"], Lines(played.Output, "scene: "));
-        Assert.Contains("Done", played.Output, StringComparison.Ordinal);
+        Assert.Contains("Done", GameLogFile.Read(folder), StringComparison.Ordinal);
         Assert.Equal(rebound, File.ReadAllText(settings));
     }
 

@@ -105,7 +105,7 @@ public sealed class WindowSmokeTests : IDisposable
             "--hold", "w@5-30", "--hold", "mouse0@40-41", "--shot", $"4:{before}", "--shot", $"38:{after}", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("TargetMiddle: hit 1", run.Output, StringComparison.Ordinal);
+        Assert.Contains("TargetMiddle: hit 1", GameLogFile.Read(folder), StringComparison.Ordinal);
         Assert.True(PngReader.Read(before).DifferenceShare(PngReader.Read(after)) > 0.05, "the view did not move");
     }
 
@@ -130,8 +130,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Equal(["scene: mainmenu", "scene: CharacterSelection", "scene: LevelSelection", "scene: GamePlay", "scene: complete"],
             Lines(run.Output, "scene: "));
-        Assert.Equal(5, Lines(run.Output, "Hit").Length);
-        Assert.Contains("Done", Lines(run.Output, "Done"));
+        Assert.Equal(5, Lines(GameLogFile.Read(folder), "Hit").Length);
+        Assert.Contains("Done", Lines(GameLogFile.Read(folder), "Done"));
         Assert.True(PngReader.Read(paused).DifferenceShare(PngReader.Read(map)) > 0.1, "the map did not open");
     }
 
@@ -148,7 +148,7 @@ public sealed class WindowSmokeTests : IDisposable
             "--shot", $"39:{standing}", "--shot", $"50:{hit}", "--shot", $"85:{fallen}", "--mute", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Single(Lines(run.Output, "Hit"));
+        Assert.Single(Lines(GameLogFile.Read(folder), "Hit"));
         var (before, after, dead) = (PngReader.Read(standing), PngReader.Read(hit), PngReader.Read(fallen));
 
         // The bar's red over the head, and the green of the uniform from the hips up.
@@ -180,17 +180,45 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void Without_a_sound_device_the_game_says_so_once_and_plays_silently()
+    public void Without_a_sound_device_the_game_says_so_once_in_a_quiet_terminal_and_plays_silently()
     {
-        // An ALSA configuration whose only device does not exist: opening audio fails as on a machine without a sound card.
-        var config = Path.Combine(folder, "no-sound.conf");
-        File.WriteAllText(config, "pcm.!default { type hw card 63 }\nctl.!default { type hw card 63 }\n");
-        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, new Dictionary<string, string?> { [BuiltProgram.SoundConfiguration] = config },
-            "--scene", "mainmenu", "--step", "0.05", "--frames", "20", "--click", "Canvas/Play@3", "--data-dir", folder);
+        var run = WithoutSoundDevice("quiet");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Single(Lines(run.Output, "audio: "));
-        Assert.Contains("audio: no output device could be opened", run.Output, StringComparison.Ordinal);
+        Assert.Equal(["warning: audio: no output device could be opened; running without sound"],
+            run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.DoesNotContain("ALSA lib", run.Errors, StringComparison.Ordinal);
+
+        // What the sound libraries said is kept in the log file, with the game's own lines.
+        var log = GameLogFile.Read(Path.Combine(folder, "quiet"));
+        Assert.Contains("raylib: WARNING: AUDIO: Failed to initialize playback device", log, StringComparison.Ordinal);
+        Assert.Contains("alsa: ", log, StringComparison.Ordinal);
+        Assert.Contains("warning: audio: no output device could be opened", log, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Verbose_shows_the_whole_log_on_the_terminal()
+    {
+        var run = WithoutSoundDevice("verbose", "--verbose");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("raylib: INFO: ", run.Output, StringComparison.Ordinal);
+        Assert.Contains("raylib: WARNING: AUDIO: Failed to initialize playback device", run.Output, StringComparison.Ordinal);
+        Assert.Contains("alsa: ", run.Output, StringComparison.Ordinal);
+        Assert.Single(Lines(run.Output, "warning: audio: "));
+        Assert.DoesNotContain("ALSA lib", run.Errors, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A run of the main menu under an ALSA configuration whose only device does not exist: opening audio
+    /// fails as on a machine without a sound card, and ALSA has plenty to say about it.
+    /// </summary>
+    private RunResult WithoutSoundDevice(string data, params string[] args)
+    {
+        var config = Path.Combine(folder, "no-sound.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 63 }\nctl.!default { type hw card 63 }\n");
+        return BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, new Dictionary<string, string?> { [BuiltProgram.SoundConfiguration] = config },
+            ["--scene", "mainmenu", "--step", "0.05", "--frames", "20", "--click", "Canvas/Play@3", "--data-dir", Path.Combine(folder, data), .. args]);
     }
 
     [WindowFact]

@@ -5,44 +5,47 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Sound through the default audio device. Clips are synthesised on their first use and kept, with a
-/// few voices each so that quick repeats overlap instead of restarting. Without an audio device the
-/// game runs silently. The host's mute factor, ducking under a full-screen ad and the player's master
-/// volume multiply the game's listener volume without the game ever seeing them, so muting from the
-/// command line leaves the game's own volume logic alone. Clips and the ambience are scaled by the
-/// effects volume, the music by the music volume (see <see cref="AudioGains"/>). Tracks are
-/// synthesised on their first use and kept, so passing back and forth between scenes costs nothing.
+/// Sound through the default audio device, mixed by the game's own <see cref="Mixer"/> into one stream.
+/// Clips and tracks are synthesised on their first use and kept, so passing back and forth between scenes
+/// costs nothing. Without an audio device the game runs silently. The host's mute factor, ducking under a
+/// full-screen ad and the player's master volume multiply the game's listener volume without the game
+/// ever seeing them, so muting from the command line leaves the game's own volume logic alone. The music
+/// is scaled by the music volume, every other sound by the effects volume (see <see cref="AudioGains"/>).
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
-    private const int VoicesPerClip = 4;
-
-    private readonly Dictionary<string, ClipVoices> clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, LoopStream?> loops = new(StringComparer.Ordinal);
-    private readonly bool ready;
+    private readonly Dictionary<string, float[]> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float[]?> tracks = new(StringComparer.Ordinal);
+    private readonly Mixer mixer = new();
+    private readonly MixerStream? output;
     private float listenerVolume = 1f;
     private float hostFactor;
     private VolumeMix mix = VolumeMix.Full;
     private bool ducked;
-    private LoopStream? music;
-    private LoopStream? ambience;
 
-    /// <summary>Opens the audio device, or logs one line and stays silent when there is none.</summary>
+    /// <summary>Opens the audio device, or logs one warning and stays silent when there is none.</summary>
     public RaylibAudio(ILog log, bool muted)
     {
         hostFactor = muted ? 0f : 1f;
+        AlsaMessages.SendTo(log);
         Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
+        if (Raylib.IsAudioDeviceReady())
         {
-            log.Info("audio: no output device could be opened; running without sound");
+            output = MixerStream.Start(mixer);
+        }
+        else
+        {
+            log.Warning("audio: no output device could be opened; running without sound");
         }
 
         ApplyVolume();
     }
 
     /// <summary>Where the sound is heard from: the rendering camera, set by the host every frame.</summary>
-    public Vector3 ListenerPosition { get; set; }
+    public SoundListener Listener
+    {
+        set => mixer.Listener = value;
+    }
 
     public float ListenerVolume
     {
@@ -64,7 +67,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         }
     }
 
-    public bool IsAvailable => ready;
+    public bool IsAvailable => output is not null;
 
     public string Music { get; private set; } = "";
 
@@ -86,106 +89,71 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f)
     {
-        if (!ready)
+        if (IsAvailable)
         {
-            return;
+            mixer.Play(Clip(clip.Name), MixBus.World, position, Math.Clamp(volume, 0f, 1f));
         }
+    }
 
-        var gain = Math.Clamp(volume, 0f, 1f) * AudioGains.Effects(mix) * DistanceAttenuation.Gain(ListenerPosition, position);
-        if (gain <= 0f)
+    public void PlayFeedback(SoundClip clip, float volume = 1f)
+    {
+        if (IsAvailable)
         {
-            return;
+            mixer.Play(Clip(clip.Name), MixBus.Feedback, Vector3.Zero, Math.Clamp(volume, 0f, 1f));
         }
-
-        var voice = Voices(clip.Name).Next();
-        Raylib.SetSoundVolume(voice, gain);
-        Raylib.PlaySound(voice);
     }
 
     public void PlayMusic(string track)
     {
         Music = track;
-        music = Restart(music, track, AudioGains.Music(mix));
+        PlayLoop(MixBus.Music, track);
     }
 
     public void PlayAmbience(string loop)
     {
         Ambience = loop;
-        ambience = Restart(ambience, loop, AudioGains.Effects(mix));
-    }
-
-    /// <summary>Keeps the playing loops fed; called by the host once a frame.</summary>
-    public void Update()
-    {
-        music?.Feed();
-        ambience?.Feed();
+        PlayLoop(MixBus.Ambience, loop);
     }
 
     public void Dispose()
     {
-        if (!ready)
+        if (output is not null)
         {
-            return;
-        }
-
-        foreach (var loop in loops.Values)
-        {
-            loop?.Unload();
-        }
-
-        loops.Clear();
-
-        foreach (var voices in clips.Values)
-        {
-            voices.Unload();
-        }
-
-        clips.Clear();
-        Raylib.CloseAudioDevice();
-    }
-
-    private void ApplyVolume()
-    {
-        if (ready)
-        {
-            Raylib.SetMasterVolume(AudioGains.Device(listenerVolume, hostFactor, ducked, mix));
-            music?.SetVolume(AudioGains.Music(mix));
-            ambience?.SetVolume(AudioGains.Effects(mix));
+            output.Dispose();
+            Raylib.CloseAudioDevice();
         }
     }
 
-    private LoopStream? Restart(LoopStream? playing, string name, float volume)
-    {
-        playing?.Stop();
-        if (!ready || name.Length == 0)
-        {
-            return null;
-        }
+    private void ApplyVolume() =>
+        mixer.SetGains(AudioGains.Device(listenerVolume, hostFactor, ducked, mix), AudioGains.Music(mix), AudioGains.Effects(mix));
 
-        var next = Loop(name);
-        next?.Play(volume);
-        return next;
+    private void PlayLoop(MixBus bus, string name)
+    {
+        if (IsAvailable)
+        {
+            mixer.PlayLoop(bus, name.Length == 0 ? null : Track(name), MixLevels.Track(name));
+        }
     }
 
-    private LoopStream? Loop(string name)
+    private float[]? Track(string name)
     {
-        if (!loops.TryGetValue(name, out var loop))
+        if (!tracks.TryGetValue(name, out var track))
         {
-            loop = MusicSynth.Make(name) is { } samples ? LoopStream.Load(samples) : null;
-            loops[name] = loop;
+            track = MusicSynth.Make(name) is { } samples ? PcmSamples.ToFloats(samples) : null;
+            tracks[name] = track;
         }
 
-        return loop;
+        return track;
     }
 
-    private ClipVoices Voices(string name)
+    private float[] Clip(string name)
     {
-        if (!clips.TryGetValue(name, out var voices))
+        if (!clips.TryGetValue(name, out var samples))
         {
-            voices = ClipVoices.Load(SoundSynth.Make(name), VoicesPerClip);
-            clips[name] = voices;
+            samples = PcmSamples.ToFloats(SoundSynth.Make(name));
+            clips[name] = samples;
         }
 
-        return voices;
+        return samples;
     }
 }

@@ -185,10 +185,8 @@ public sealed class DesktopHost : IDisposable
         RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
         {
-            audio.ListenerPosition = camera.Transform.Position;
+            audio.Listener = SoundListener.Of(camera.Transform);
         }
-
-        audio.Update();
 
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
@@ -287,8 +285,7 @@ public sealed class DesktopHost : IDisposable
 
         if (clicked is not null)
         {
-            // Heard at the listener, so it sounds the same wherever the camera is.
-            audio.PlayClipAtPoint(ClickSound, audio.ListenerPosition);
+            audio.PlayFeedback(ClickSound);
         }
     }
 
@@ -306,7 +303,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.UnloadImage(image);
         if (saved)
         {
-            log.Info($"screenshot: {path}");
+            log.Notice($"screenshot: {path}");
         }
         else
         {
@@ -327,7 +324,7 @@ public sealed class DesktopHost : IDisposable
         text.Forget();
         if (options.LogSceneChanges)
         {
-            log.Info($"scene: {scene.Name}");
+            log.Notice($"scene: {scene.Name}");
         }
     }
 }

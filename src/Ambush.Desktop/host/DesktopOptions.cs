@@ -37,6 +37,8 @@ public sealed record DesktopOptions
           --resize WxH@FRAME      resize the window to WxH pixels at frame FRAME (repeatable)
           --log-scene-changes     log a line "scene: NAME" whenever a scene is loaded
           --log-startup           log the start-up's phases, each with its milliseconds since the process started
+          --verbose               show the whole log on standard output, not only warnings, errors and
+                                  the lines options ask for (the log file always has all of it)
           --bot                   the bot plays every mission you start (the menus stay yours)
           --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --inspect               open the inspector over the game (F10 closes and opens it again);
@@ -99,6 +101,8 @@ public sealed record DesktopOptions
 
     /// <summary>Log the phases of the start-up with their times.</summary>
     public bool LogStartup { get; init; }
+    /// <summary>The whole log on standard output; without it only warnings, errors and the lines options ask for.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>The bot plays the missions.</summary>
     public bool Bot { get; init; }
@@ -223,6 +227,7 @@ public sealed record DesktopOptions
             "--resize" => Resize(o, name),
             "--log-scene-changes" => o with { LogSceneChanges = true },
             "--log-startup" => o with { LogStartup = true },
+            "--verbose" => o with { Verbose = true },
             "--bot" => o with { Bot = true },
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,

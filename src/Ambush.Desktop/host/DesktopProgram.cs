@@ -74,12 +74,13 @@ public static class DesktopProgram
         var profileNote = saves ? StartupProfile.Start(data) : null;
 
         var loading = Task.Run(() => Load(load, player?.StartScene ?? options.Scene, timeline));
-        var preparing = Task.Run(() => Prepare(data));
+        var preparing = Task.Run(() => Prepare(data, options.Verbose));
 
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
         timeline.Note("window open");
         using var log = preparing.Result.Log;
+        RaylibTrace.SendTo(log);
         Report(hold, data, log);
         if (profileNote is { } note)
         {
@@ -126,9 +127,9 @@ public static class DesktopProgram
     /// window opens: both take a good part of the start-up, most of it compiling code that runs once.
     /// The input names are looked up here for the same reason.
     /// </summary>
-    private static (GameLog Log, GameSettings Settings) Prepare(DataDirectory data)
+    private static (GameLog Log, GameSettings Settings) Prepare(DataDirectory data, bool verbose)
     {
-        var log = DesktopLog.Create(data);
+        var log = DesktopLog.Create(data, verbose);
         var settings = SettingsFile.Load(data.SettingsPath, log);
         if (SettingsFile.Describe(settings) is { Length: > 0 } chosen)
         {

@@ -10,7 +10,7 @@ public sealed class GameWindow : IDisposable
 {
     public GameWindow(DesktopOptions options, DisplayMode mode)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.Capture(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (mode.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Ambush");
         // Escape belongs to the game (pause, back); only closing the window ends the program.

@@ -72,7 +72,7 @@ public sealed class StartupTimeline
             for (; logged < noted.Count; logged++)
             {
                 var (phase, sinceMain) = noted[logged];
-                log.Info(Line(phase, sinceMain is { } time ? processStartToMainMs.Value + time.TotalMilliseconds : 0));
+                log.Notice(Line(phase, sinceMain is { } time ? processStartToMainMs.Value + time.TotalMilliseconds : 0));
             }
         }
     }

@@ -68,7 +68,7 @@ public sealed class WindowPlayer
         }
 
         var end = playback.End!.Value;
-        log.Info($"replay: {ReplayFormat.OutcomeWord(end.Outcome)} after {end.Frames} frames, hash {end.PositionHash:x16}: "
+        log.Notice($"replay: {ReplayFormat.OutcomeWord(end.Outcome)} after {end.Frames} frames, hash {end.PositionHash:x16}: "
             + (playback.Recording.End is null ? "the recording holds no end" : playback.EndsAsRecorded ? "ends as recorded" : "ends otherwise than recorded"));
     }
 }

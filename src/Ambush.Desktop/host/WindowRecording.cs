@@ -28,7 +28,7 @@ public sealed class WindowRecording(string path, MissionRecorder recorder, ILog 
     {
         if (recorder.Recording is not { } recording)
         {
-            log.Info($"record: no mission was played, so {path} was not written");
+            log.Notice($"record: no mission was played, so {path} was not written");
         }
         else if (!recorder.Finished)
         {
@@ -42,7 +42,7 @@ public sealed class WindowRecording(string path, MissionRecorder recorder, ILog 
         try
         {
             ReplayFormat.Save(path, recording);
-            log.Info($"record: {recording.Frames.Count} frames of {recording.Mission.Scene} root {recording.Mission.Root} to {path}, {ReplayFormat.EndLine(recording.End!.Value)}");
+            log.Notice($"record: {recording.Frames.Count} frames of {recording.Mission.Scene} root {recording.Mission.Root} to {path}, {ReplayFormat.EndLine(recording.End!.Value)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -230,7 +230,7 @@ internal sealed class Inspector
         details.CancelTyping();
         if (inspection.Pick(shown.Camera, pointer, window, shown.Ui) is { } picked)
         {
-            log.Info($"inspect: picked {LogText.Quote(picked.Path)}");
+            log.Notice($"inspect: picked {LogText.Quote(picked.Path)}");
             Choose(picked);
         }
     }
@@ -250,7 +250,7 @@ internal sealed class Inspector
     {
         inspection.Paused = paused;
         seenFrame = inspection.Clock.Frame;
-        log.Info(paused ? $"inspect: paused at frame {seenFrame}" : $"inspect: running on from frame {seenFrame}");
+        log.Notice(paused ? $"inspect: paused at frame {seenFrame}" : $"inspect: running on from frame {seenFrame}");
         nextStatus = 0d;
     }
 
@@ -270,7 +270,7 @@ internal sealed class Inspector
         var frame = inspection.Clock.Frame;
         if (inspection.Paused && frame != seenFrame)
         {
-            log.Info($"inspect: stepped to frame {frame}");
+            log.Notice($"inspect: stepped to frame {frame}");
             nextStatus = 0d;
         }
 

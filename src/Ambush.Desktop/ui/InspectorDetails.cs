@@ -289,7 +289,7 @@ internal sealed class InspectorDetails(InspectorText text, ILog log)
         var now = value.Show();
         var owner = OwnerOf(value);
         Say($"{owner}{value.Name} set to {now}", fault: false);
-        log.Info($"inspect: {LogText.Quote(Inspected?.Object.Path)} {owner}{value.Name} set to {LogText.Quote(now)}");
+        log.Notice($"inspect: {LogText.Quote(Inspected?.Object.Path)} {owner}{value.Name} set to {LogText.Quote(now)}");
     }
 
     private string OwnerOf(InspectedValue value)

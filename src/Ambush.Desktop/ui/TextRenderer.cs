@@ -37,7 +37,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         fontFile = FontFiles.Find(File.Exists);
         if (fontFile is null)
         {
-            log.Info("text: no TrueType system font found; using the built-in font");
+            log.Warning("text: no TrueType system font found; using the built-in font");
         }
     }
 

@@ -4,8 +4,8 @@ namespace Ambush.Combat;
 
 /// <summary>
 /// On the player: whenever the run's kill counter rises, <see cref="Shown"/> (the HUD's kill
-/// confirmation) appears for <see cref="ShowSeconds"/> of game time and <see cref="Sound"/> plays at
-/// the player. A counter set back by a soldier's activation confirms nothing.
+/// confirmation) appears for <see cref="ShowSeconds"/> of game time and <see cref="Sound"/> plays on the
+/// feedback group, over the fight. A counter set back by a soldier's activation confirms nothing.
 /// </summary>
 public sealed class KillConfirmation : Component, IStartable, IUpdatable
 {
@@ -45,7 +45,7 @@ public sealed class KillConfirmation : Component, IStartable, IUpdatable
         Shown?.SetActive(true);
         if (Sound is not null)
         {
-            Audio.PlayClipAtPoint(Sound, Transform.Position);
+            Audio.PlayFeedback(Sound);
         }
     }
 }

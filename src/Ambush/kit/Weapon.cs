@@ -8,7 +8,7 @@ namespace Ambush.Kit;
 /// flying at <see cref="MuzzleSpeed"/> towards what the view is aimed at, at most once per
 /// <see cref="FireIntervalSeconds"/> of game time; flashes, plays its shot and kicks the view up.
 /// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly and
-/// the hit sound ticks.
+/// the hit sound ticks on the feedback group, over the fight.
 /// With a <see cref="Magazine"/> each shot takes one of its rounds, so an empty or reloading magazine
 /// fires nothing; each shot strays from the aim by up to <see cref="SpreadDegrees"/>, at random.
 /// </summary>
@@ -51,7 +51,7 @@ public sealed class Weapon : Component, IUpdatable
 
     public SoundClip? ShotSound { get; set; }
 
-    /// <summary>Heard at the weapon when one of its projectiles hits something that reacts to hits.</summary>
+    /// <summary>Heard as feedback when one of its projectiles hits something that reacts to hits.</summary>
     public SoundClip? HitSound { get; set; }
 
     /// <summary>How far one shot raises the view, in degrees.</summary>
@@ -126,7 +126,7 @@ public sealed class Weapon : Component, IUpdatable
         HitMarker?.SetActive(true);
         if (HitSound is not null)
         {
-            Audio.PlayClipAtPoint(HitSound, Transform.Position);
+            Audio.PlayFeedback(HitSound);
         }
 
         // A delayed call, not the per-frame step: the marker must go even if this weapon is put away meanwhile.

@@ -17,8 +17,14 @@ public interface IAudio
     /// <summary>False when no sound device could be opened and the game runs silently.</summary>
     bool IsAvailable { get; }
 
-    /// <summary>Plays a clip once at a world position, attenuated by distance from the listener.</summary>
+    /// <summary>Plays a clip once at a world position, placed in stereo and attenuated by distance from the listener.</summary>
     void PlayClipAtPoint(SoundClip clip, Vector3 position, float volume = 1f);
+
+    /// <summary>
+    /// Plays a clip once in the middle of the listener's head, on a group of its own that the mix keeps
+    /// above the fight: the confirmation of a hit or a kill, a button's click. Scaled by the effects volume.
+    /// </summary>
+    void PlayFeedback(SoundClip clip, float volume = 1f);
 
     /// <summary>The music track playing in a loop, or "" for none.</summary>
     string Music { get; }

@@ -23,6 +23,8 @@ public interface IGameObserver
 
     void SoundPlayed(SoundClip clip, Vector3 position, float volume);
 
+    void FeedbackPlayed(SoundClip clip, float volume);
+
     void LogWritten(in LogEntry entry);
 
     void SceneLoadRequested(string sceneName);

@@ -38,6 +38,9 @@ public sealed class Journal : IGameObserver
     public void SoundPlayed(SoundClip clip, Vector3 position, float volume) =>
         entries.Add(new JournalEntry(clock.Frame, JournalKind.SoundPlayed, clip.Name, Position: position));
 
+    /// <summary>Kept as a sound with the detail "feedback" and no position: it is heard at the listener.</summary>
+    public void FeedbackPlayed(SoundClip clip, float volume) => Add(JournalKind.SoundPlayed, clip.Name, "feedback");
+
     public void LogWritten(in LogEntry entry) =>
         Add(entry.Level == LogLevel.Error ? JournalKind.LogError : JournalKind.LogLine, entry.Message);
 

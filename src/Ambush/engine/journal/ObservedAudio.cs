@@ -25,6 +25,12 @@ internal sealed class ObservedAudio(IAudio inner, Game game) : IAudio
         game.Observer?.SoundPlayed(clip, position, volume);
     }
 
+    public void PlayFeedback(SoundClip clip, float volume = 1f)
+    {
+        inner.PlayFeedback(clip, volume);
+        game.Observer?.FeedbackPlayed(clip, volume);
+    }
+
     public string Music => inner.Music;
 
     public string Ambience => inner.Ambience;

@@ -9,6 +9,18 @@ internal sealed class ObservedLog(ILog inner, Game game) : ILog
         game.Observer?.LogWritten(new LogEntry(LogLevel.Information, line));
     }
 
+    public void Notice(string line)
+    {
+        inner.Notice(line);
+        game.Observer?.LogWritten(new LogEntry(LogLevel.Notice, line));
+    }
+
+    public void Warning(string message)
+    {
+        inner.Warning(message);
+        game.Observer?.LogWritten(new LogEntry(LogLevel.Warning, message));
+    }
+
     public void Error(string message)
     {
         inner.Error(message);

@@ -8,5 +8,10 @@ public interface ILog
 {
     void Info(string line);
 
+    /// <summary>A line the person asked for, such as a command-line option's report: it reaches a quiet terminal too.</summary>
+    void Notice(string line);
+
+    void Warning(string message);
+
     void Error(string message);
 }

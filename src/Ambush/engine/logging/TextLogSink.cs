@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Writes information lines as they stand and errors with an "error: " prefix, one per line (any
+/// Writes information lines and notices as they stand, warnings with a "warning: " prefix and errors with
+/// an "error: " prefix, one per line (any
 /// character that does not print escaped, as <see cref="LogText.Printable"/> says), and flushes at
 /// once so that a crash loses nothing already logged. Given a clock, each line starts with
 /// the local time to the millisecond, written without building a string.
@@ -23,9 +24,9 @@ public sealed class TextLogSink(TextWriter writer, Func<DateTime>? clock = null)
             writer.Write(' ');
         }
 
-        if (entry.Level == LogLevel.Error)
+        if (entry.Level is LogLevel.Error or LogLevel.Warning)
         {
-            writer.Write("error: ");
+            writer.Write(entry.Level == LogLevel.Error ? "error: " : "warning: ");
         }
 
         // Whatever text a line quotes, it stays one line of the log and sends the terminal nothing.

@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Ambush.Desktop;
+namespace Ambush.Engine;
 
 /// <summary>How loud a sound is at the listener: full within <see cref="FullVolumeDistance"/>, then falling with distance.</summary>
 public static class DistanceAttenuation
@@ -10,10 +8,9 @@ public static class DistanceAttenuation
     /// <summary>Beyond this distance a sound is not heard at all.</summary>
     public const float SilentDistance = 120f;
 
-    /// <summary>The gain, 0 to 1, of a sound at <paramref name="source"/> heard at <paramref name="listener"/>.</summary>
-    public static float Gain(Vector3 listener, Vector3 source)
+    /// <summary>The gain, 0 to 1, of a sound <paramref name="distance"/> metres from the listener.</summary>
+    public static float Gain(float distance)
     {
-        var distance = Vector3.Distance(listener, source);
         if (distance >= SilentDistance)
         {
             return 0f;
