@@ -59,7 +59,8 @@ public static class GameComponents
         .Register<dooranim>()
         .Register<PlayerHealth>()
         .Register<KillConfirmation>()
-        .Register<HitDirection>();
+        .Register<HitDirection>()
+        .Register<HitFlinch>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
