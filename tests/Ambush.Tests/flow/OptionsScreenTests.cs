@@ -151,11 +151,11 @@ public sealed class OptionsScreenTests : IDisposable
         Press(game, "Canvas/Options/ControlsTab");
         game.Step();
         Press(game, "Canvas/Options/Controls/List/Jump/Key");
-        game.Input.SetMouseButton(1, true);
+        game.Input.SetMouseButton(2, true);
         game.Step();
-        game.Input.SetMouseButton(1, false);
+        game.Input.SetMouseButton(2, false);
         game.Step();
-        Assert.Equal("RIGHT CLICK", game.Get<Label>("Canvas/Options/Controls/List/Jump/Key/Text").Text);
+        Assert.Equal("MIDDLE CLICK", game.Get<Label>("Canvas/Options/Controls/List/Jump/Key/Text").Text);
 
         Press(game, "Canvas/Options/Controls/List/Rifle/Key");
         Key(game, "w");
