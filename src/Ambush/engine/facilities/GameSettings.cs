@@ -53,6 +53,9 @@ public sealed record GameSettings
     /// <summary>Show the frame rate in a corner of the screen.</summary>
     public bool ShowFps { get; init; }
 
+    /// <summary>How hard the enemies fight.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Regular;
+
     /// <summary>The actions the player rebound; every other action keeps the game's defaults.</summary>
     public InputBindings Bindings { get; init; } = InputBindings.None;
 
