@@ -105,5 +105,6 @@ public static class GameComponents
         .Register<BindingRow>()
         .Register<BindingCapture>()
         .Register<RevealOnActivation>()
-        .Register<ObjectiveText>();
+        .Register<ObjectiveText>()
+        .Register<GoalCompass>();
 }
