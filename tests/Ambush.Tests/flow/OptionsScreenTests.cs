@@ -77,6 +77,28 @@ public sealed class OptionsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_difficulty_steps_between_its_levels_on_the_options_screen_and_on_the_mission_list_and_is_kept()
+    {
+        var game = Opened(NewGame());
+        const string row = "Canvas/Options/Game/Difficulty/";
+        Assert.Equal("REGULAR", game.Get<Label>(row + "Value/Text").Text);
+        Press(game, row + "Less");
+        Press(game, row + "Less");
+        Assert.Equal((Difficulty.Recruit, "RECRUIT"), (game.Settings.Current.Difficulty, game.Get<Label>(row + "Value/Text").Text));
+        Assert.Equal("Recruit", Saved()["Difficulty"]!.GetValue<string>());
+
+        game.Load("LevelSelection");
+        Assert.Equal("RECRUIT", game.Get<Label>("Canvas/Difficulty/Value/Text").Text);
+        for (var i = 0; i < 3; i++)
+        {
+            Press(game, "Canvas/Difficulty/More");
+        }
+
+        Assert.Equal((Difficulty.Veteran, "VETERAN"), (game.Settings.Current.Difficulty, game.Get<Label>("Canvas/Difficulty/Value/Text").Text));
+        Assert.Equal(Difficulty.Veteran, HeadlessGame.OverDataFolder(RepoContent.Scenes(), data).Settings.Current.Difficulty);
+    }
+
+    [Fact]
     public void Opened_from_the_pause_menu_a_change_applies_at_once_to_the_paused_mission()
     {
         var game = NewGame().Load("GamePlay");
