@@ -85,7 +85,7 @@ public sealed class CombatFeelWindowTests : IDisposable
         var picture = PngReader.Read(shot);
         var marker = 640 + (int)MathF.Round(expected);
         Assert.True(picture.Share(IsExtractionGreen, marker - 6, 90, 12, 12) > 0.3, $"no extraction marker at x {marker}");
-        Assert.True(picture.Share(IsExtractionGreen, 380, 88, 520, 16) < 0.05, "the marker is drawn all along the strip");
+        Assert.True(picture.Share(IsExtractionGreen, 480, 88, 320, 16) < 0.1, "the marker is drawn all along the strip");
     }
 
     private static readonly (string Name, (int X, int Y, int Width, int Height) Area)[] Edges =

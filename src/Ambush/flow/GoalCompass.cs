@@ -9,8 +9,8 @@ namespace Ambush.Flow;
 /// strip spans <see cref="HalfSpanDegrees"/> either side of where the player faces, with the four
 /// points of the compass (north is -Z) on it where they lie. Its marker points at the extraction once
 /// the mission's finish zone is shown, and before that at the nearest woken enemy (its gun out, not yet
-/// down), named and with its distance in metres; a goal off the strip's ends sits at the nearer end.
-/// With no goal the marker is hidden. The mission is the player's parent, searched once at the start.
+/// down); a goal off the strip's ends sits at the nearer end. The readout under the strip names the goal
+/// and gives its distance in metres. With no goal the marker and the readout are hidden. The mission is the player's parent, searched once at the start.
 /// </summary>
 public sealed class GoalCompass : Component, IStartable, IUpdatable
 {
@@ -35,6 +35,9 @@ public sealed class GoalCompass : Component, IStartable, IUpdatable
 
     /// <summary>The marker's image, coloured by the kind of goal.</summary>
     public Image? MarkerImage { get; set; }
+
+    /// <summary>Holds the goal's name and distance, shown with the marker.</summary>
+    public GameObject? Readout { get; set; }
 
     /// <summary>Says what the marker points at.</summary>
     public Label? GoalName { get; set; }
@@ -101,6 +104,11 @@ public sealed class GoalCompass : Component, IStartable, IUpdatable
         var extraction = finish is { GameObject.ActiveInHierarchy: true };
         var goal = extraction ? finish!.Transform : NearestWoken();
         Show(Marker.GameObject, goal is not null);
+        if (Readout is not null)
+        {
+            Show(Readout, goal is not null);
+        }
+
         if (goal is null)
         {
             return;

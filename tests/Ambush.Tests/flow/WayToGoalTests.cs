@@ -32,7 +32,7 @@ public sealed class WayToGoalTests
         game.Find("Mission/Finish").SetActive(true);
         game.Step();
 
-        Assert.True(game.Find("Hud/Goal").ActiveSelf);
+        Assert.True(game.Find("Hud/Goal").ActiveSelf && game.Find("Readout").ActiveSelf);
         Assert.Equal(offset, game.Get<UiRect>("Hud/Goal").Offset.X, 0.5f);
         Assert.Equal($"{metres} m", game.Get<Label>("Hud/Goal/Distance").Text);
         Assert.Equal("EXTRACTION", game.Get<Label>("Hud/Goal/Name").Text);
@@ -42,7 +42,7 @@ public sealed class WayToGoalTests
     public void Before_the_extraction_the_marker_points_at_the_nearest_woken_enemy_and_without_one_it_hides()
     {
         var game = Mission(0f, finishAt: new Vector3(0f, 0f, -20f), soldierAt: new Vector3(-8f, 0f, -8f), woken: false);
-        Assert.False(game.Find("Hud/Goal").ActiveSelf);
+        Assert.False(game.Find("Hud/Goal").ActiveSelf || game.Find("Readout").ActiveSelf);
 
         game.Find("Mission/Soldier/Gun").SetActive(true);
         game.Step();
@@ -129,6 +129,7 @@ public sealed class WayToGoalTests
             var strip = hud.AddComponent(new UiRect { Size = new Vector2(520f, 26f) });
             var points = new[] { "N", "E", "S", "W" }.Select(n => s.CreateObject(n, hud.Transform).AddComponent<UiRect>()).ToArray();
             var goal = s.CreateObject("Goal", hud.Transform);
+            var readout = s.CreateObject("Readout");
             var mission = s.CreateObject("Mission");
             var finish = s.CreateObject("Finish", mission.Transform, active: false);
             finish.Transform.Position = finishAt;
@@ -145,6 +146,7 @@ public sealed class WayToGoalTests
                 Strip = strip,
                 CompassPoints = points,
                 Marker = goal.AddComponent<UiRect>(),
+                Readout = readout,
                 GoalName = s.CreateObject("Name", goal.Transform).AddComponent<Label>(),
                 Distance = s.CreateObject("Distance", goal.Transform).AddComponent<Label>(),
             });
