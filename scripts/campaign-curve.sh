@@ -2,9 +2,16 @@
 # The campaign's difficulty curve: every mission played by the bot and by a player who stands still,
 # over seeds 1 to 8 (or the seeds given as arguments), summed up per mission: the bot's mean health
 # left and mean time, how many of the seeds it won, and how standing still lost (killed, with the
-# mean time it took, or by the 300 s countdown). The seeds run side by side.
+# mean time it took, or by the 300 s countdown). The seeds run side by side. `--difficulty LEVEL`
+# first (recruit, regular or veteran) plays at that difficulty; Regular otherwise.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+
+difficulty=regular
+if [ "${1:-}" = "--difficulty" ]; then
+  difficulty=${2:?--difficulty needs a level}
+  shift 2
+fi
 
 seeds=("$@")
 if [ ${#seeds[@]} -eq 0 ]; then
@@ -17,7 +24,7 @@ trap 'rm -rf "$out"' EXIT
 
 for seed in "${seeds[@]}"; do
   # play-all exits 1 when a run did not end as expected; the table below shows which.
-  dotnet run --project src/Ambush.Headless -c Release --no-build -- play-all --seed "$seed" > "$out/$seed.txt" || true &
+  dotnet run --project src/Ambush.Headless -c Release --no-build -- play-all --seed "$seed" --difficulty "$difficulty" > "$out/$seed.txt" || true &
 done
 wait
 

@@ -19,6 +19,7 @@ public static class GameActions
     public const string LookRight = "LookRight";
     public const string Jump = "Jump";
     public const string Fire = "Fire";
+    public const string Aim = "Aim";
     public const string Rifle = "Rifle";
     public const string Sidearm = "Sidearm";
     public const string NextWeapon = "NextWeapon";
@@ -34,6 +35,7 @@ public static class GameActions
         new(MoveRight, "MOVE RIGHT", ["d", "right", "pad left stick right"]),
         new(Jump, "JUMP", ["space", "pad a"]),
         new(Fire, "FIRE", ["mouse0", "pad rt"]),
+        new(Aim, "AIM DOWN SIGHTS", ["mouse1", "pad lt"]),
         new(Rifle, "RIFLE", ["1"]),
         new(Sidearm, "SIDEARM", ["2"]),
         new(NextWeapon, "NEXT WEAPON", ["wheel down", "pad y", "pad rb"]),

@@ -18,7 +18,8 @@ public static class GameComponents
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
-        registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>().Register<ViewFieldOfView>();
+        registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>().Register<ViewFieldOfView>()
+            .Register<AimDownSights>().Register<WeaponHold>();
         registry.Register<Magazine>().Register<ReloadMotion>().Register<AmmoDisplay>();
         registry.Register<ImpactMarks>().Register<FadingMark>().Register<PropWobble>().Register<Footsteps>();
         registry.Register<Enemy>().Register<roter3>();
@@ -60,7 +61,8 @@ public static class GameComponents
         .Register<dooranim>()
         .Register<PlayerHealth>()
         .Register<KillConfirmation>()
-        .Register<HitDirection>();
+        .Register<HitDirection>()
+        .Register<HitFlinch>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()
@@ -104,5 +106,6 @@ public static class GameComponents
         .Register<BindingRow>()
         .Register<BindingCapture>()
         .Register<RevealOnActivation>()
-        .Register<ObjectiveText>();
+        .Register<ObjectiveText>()
+        .Register<GoalCompass>();
 }

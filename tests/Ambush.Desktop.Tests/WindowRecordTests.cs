@@ -34,7 +34,7 @@ public sealed class WindowRecordTests : IDisposable
     {
         var file = Path.Combine(folder, "person.replay");
         var settings = Path.Combine(folder, "settings.json");
-        const string own = """{"Bindings": {"MoveForward": ["i"], "Fire": ["mouse1"], "Reload": ["f"]}, "MouseSensitivity": 0.2, "InvertMouseY": true}""";
+        const string own = """{"Bindings": {"MoveForward": ["i"], "Fire": ["mouse1"], "Aim": ["mouse2"], "Reload": ["f"]}, "MouseSensitivity": 0.2, "InvertMouseY": true}""";
         File.WriteAllText(settings, own);
 
         var played = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--record", file, "--scene", "GamePlay", "--frames", "150",

@@ -13,9 +13,9 @@ public static class SoundSynth
     {
         "shot" => Render(0.32f, 11, static (t, noise) => (noise * Decay(t, 18f) * 0.8f) + (Sine(95f, t) * Decay(t, 10f) * 0.6f)),
         "enemyshot" => Render(0.3f, 13, static (t, noise) => (noise * Decay(t, 22f) * 0.85f) + (Sine(70f, t) * Decay(t, 12f) * 0.7f), 0f, 0.45f),
-        "hit" => Render(0.16f, 23, static (t, noise) => (noise * 0.4f) + (Sine(210f - (400f * t), t) * 0.7f), 24f),
+        "hitmarker" => Render(0.09f, 23, static (t, noise) => HitTick(t, noise)),
         "hurt" => Render(0.28f, 29, static (t, noise) => (Sine(150f - (160f * t), t) * 0.8f) + (noise * Decay(t, 30f) * 0.5f), 9f, 0.3f),
-        "kill" => Render(0.3f, 31, static (t, _) => Sine(t < 0.09f ? 880f : 1320f, t) * 0.45f, 9f),
+        "killconfirm" => Render(0.5f, 31, static (t, _) => KillChime(t)),
         "death" => Render(0.45f, 43, static (t, noise) => (noise * Decay(t, 9f)) + (Sine(62f, t) * Decay(t, 7f) * 0.6f), 0f, 0.12f),
         "alarm" => Render(1.6f, 47, static (t, _) => Siren(t) * 0.35f * Fade(t, 1.6f)),
         "rocket" => Render(0.9f, 53, static (t, noise) => noise * 2.4f * Fade(t, 0.9f) * (0.4f + t), 0f, 0.1f),
@@ -59,6 +59,26 @@ public static class SoundSynth
         MathF.Sin(2f * MathF.PI * ((600f * t) + (480f / MathF.PI * (1f - MathF.Cos(MathF.PI * t / 1.6f)))));
 
     private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
+
+    /// <summary>
+    /// A dry, bright tick: a burst of noise over a 2.6 kHz ping and its lower octave, gone within a tenth
+    /// of a second, up where gunfire and the music leave room, so a hit is heard in any fight.
+    /// </summary>
+    private static float HitTick(float t, float noise) =>
+        (noise * Decay(t, 160f) * 0.5f) + (Sine(2600f, t) * Decay(t, 55f) * 0.55f) + (Sine(1300f, t) * Decay(t, 70f) * 0.3f);
+
+    /// <summary>
+    /// Two quick rising notes with a metallic ring (a partial at 2.76 times the pitch), the second left
+    /// to sound out: a kill is told apart from a hit by its length and its pitch.
+    /// </summary>
+    private static float KillChime(float t)
+    {
+        var second = t >= 0.07f;
+        var since = second ? t - 0.07f : t;
+        var pitch = second ? 1760f : 1175f;
+        var ring = (Sine(pitch, since) * 0.5f) + (Sine(pitch * 2.76f, since) * 0.18f);
+        return ring * Decay(since, second ? 7f : 30f) * (since < 0.003f ? since / 0.003f : 1f);
+    }
 
 
     /// <summary>A short metallic knock at <paramref name="at"/> seconds: a burst of noise over a ringing tone.</summary>

@@ -118,8 +118,10 @@ public static class DesktopProgram
     {
         var content = load(Console.Error, startScene);
         timeline.Note("content loaded");
-        content?.Rest?.ContinueWith(_ => timeline.Note("rest of the content checked"), TaskScheduler.Default);
-        return content;
+        // Noted within the check's own task, so that a run waiting for the check's verdict waits for its note too.
+        return content?.Rest is { } rest
+            ? content with { Rest = rest.ContinueWith(checkedRest => { timeline.Note("rest of the content checked"); return checkedRest.Result; }, TaskScheduler.Default) }
+            : content;
     }
 
     /// <summary>

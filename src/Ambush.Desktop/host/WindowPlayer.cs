@@ -42,12 +42,19 @@ public sealed class WindowPlayer
 
     /// <summary>
     /// The settings the player plays with: the game's own bindings, since it presses the keys those
-    /// name, and for a recording the look settings its mouse movement was made for.
+    /// name, and for a recording the look settings its mouse movement was made for and its difficulty.
     /// </summary>
     public GameSettings Adjust(GameSettings settings)
     {
         var controls = settings with { Bindings = InputBindings.None };
-        return playback is null ? controls : controls with { MouseSensitivity = playback.Recording.MouseSensitivity, InvertMouseY = playback.Recording.InvertMouseY };
+        return playback is null
+            ? controls
+            : controls with
+            {
+                MouseSensitivity = playback.Recording.MouseSensitivity,
+                InvertMouseY = playback.Recording.InvertMouseY,
+                Difficulty = playback.Recording.Difficulty,
+            };
     }
 
     /// <summary>Chooses the recording's mission root for its play scene.</summary>

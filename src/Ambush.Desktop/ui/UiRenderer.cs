@@ -7,7 +7,7 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// Draws the user interface of a <see cref="RenderFrame"/> over the 3D view, element by element in
-/// drawing order: a modal panel's shade over the whole window, an image's fill, outline and icon, then
+/// drawing order: a modal panel's shade over the whole window, an image's fill (or its arc), outline and icon, then
 /// its label, then the focus ring of a button that has the keyboard focus. A button's state changes
 /// the colours as <see cref="ButtonLook"/> says.
 /// </summary>
@@ -76,10 +76,29 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
         Raylib.DrawRectangleGradientH(x + w - band, y, band, h, clear, edge);
     }
 
+    private static void DrawArc(Image image, ScreenRect rect, float scale, Color ink)
+    {
+        var segments = ArcBand.Segments(image.ArcDegrees);
+        var width = image.ArcWidth * scale;
+        var (outer, inner) = ArcBand.Edge(rect, image.ArcTurnDegrees, image.ArcDegrees, width, 0f);
+        for (var i = 1; i <= segments; i++)
+        {
+            var (nextOuter, nextInner) = ArcBand.Edge(rect, image.ArcTurnDegrees, image.ArcDegrees, width, i / (float)segments);
+            IconPainter.Quad(outer, nextOuter, nextInner, inner, ink);
+            (outer, inner) = (nextOuter, nextInner);
+        }
+    }
+
     private static void DrawImage(Image image, ScreenRect rect, float scale, Vector4 fill, Button? button)
     {
         var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Math.Clamp(image.Roundness, 0f, 1f);
+        if (fill.W > 0f && image.ArcDegrees > 0f)
+        {
+            DrawArc(image, rect, scale, ColorConvert.ToRaylib(fill));
+            return;
+        }
+
         if (fill.W > 0f && image.EdgeFade > 0f)
         {
             DrawEdges(rect, image.EdgeFade * scale, ColorConvert.ToRaylib(fill));

@@ -2,14 +2,14 @@ using Ambush.Replay;
 
 namespace Ambush.Headless.Bot;
 
-/// <summary>Hands one frame of play input to the headless input, as keys held and released, the left button and the mouse's movement.</summary>
+/// <summary>Hands one frame of play input to the headless input, as keys held and released, the fire and aiming buttons and the mouse's movement.</summary>
 public static class HeadlessInputFeed
 {
     public static void Apply(HeadlessInput input, in FrameInput frame)
     {
         foreach (var key in PlayKeyNames.All)
         {
-            if (key == PlayKeys.Fire)
+            if (key is PlayKeys.Fire or PlayKeys.Aim)
             {
                 continue;
             }
@@ -26,6 +26,7 @@ public static class HeadlessInputFeed
         }
 
         input.SetMouseButton(0, frame.Holds(PlayKeys.Fire));
+        input.SetMouseButton(1, frame.Holds(PlayKeys.Aim));
         input.MouseDelta = frame.MouseDelta;
         input.MouseWheel = frame.Wheel;
     }

@@ -16,7 +16,7 @@ public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = Headl
     /// <param name="mission">Which mission to play.</param>
     /// <param name="player">Who plays it.</param>
     /// <param name="seed">The run's random seed, kept in the recording.</param>
-    /// <param name="settings">The game's settings (mouse sensitivity), the defaults if null.</param>
+    /// <param name="settings">The game's settings (mouse sensitivity, difficulty), the defaults if null.</param>
     /// <param name="record">Whether to keep every frame's input.</param>
     /// <param name="maxFrames">The most frames to run; by default as many as <see cref="MissionWatch.TimeLimitSeconds"/> take.</param>
     public MissionRun Run(MissionStart mission, IInputSource player, int seed, GameSettings? settings = null, bool record = false, int? maxFrames = null)
@@ -45,12 +45,17 @@ public sealed class MissionRunner(ISceneSource scenes, float stepSeconds = Headl
     }
 
     /// <summary>
-    /// Replays <paramref name="recording"/> under its own start, seed, step and look settings, to where
+    /// Replays <paramref name="recording"/> under its own start, seed, step, look settings and difficulty, to where
     /// its <see cref="ReplayPlayback"/> ends: the mission's end or the last frame, whichever comes first.
     /// </summary>
     public static MissionRun Replay(ISceneSource scenes, InputRecording recording)
     {
-        var settings = new GameSettings { MouseSensitivity = recording.MouseSensitivity, InvertMouseY = recording.InvertMouseY };
+        var settings = new GameSettings
+        {
+            MouseSensitivity = recording.MouseSensitivity,
+            InvertMouseY = recording.InvertMouseY,
+            Difficulty = recording.Difficulty,
+        };
         var game = new MissionRunner(scenes, recording.StepSeconds).Start(recording.Mission, recording.Seed, settings);
         var playback = new ReplayPlayback(recording);
         while (playback.End is null)

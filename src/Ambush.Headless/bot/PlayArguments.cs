@@ -16,6 +16,9 @@ public sealed record PlayArguments
 
     public bool StandStill { get; init; }
 
+    /// <summary>How hard the enemies fight in the runs played (a replay fights as it was recorded).</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Regular;
+
     public string? Record { get; init; }
 
     public string? Replay { get; init; }
@@ -34,9 +37,9 @@ public sealed record PlayArguments
     private static string Conflict(PlayArguments parsed) => parsed switch
     {
         { All: true } when parsed.Mission != 0 || parsed.StandStill || parsed.Record is not null || parsed.Replay is not null
-            => "play-all takes only --seed and --content",
-        { Replay: not null } when parsed.Mission != 0 || parsed.StandStill || parsed.Record is not null
-            => "--replay plays the mission and the inputs of its file",
+            => "play-all takes only --seed, --difficulty and --content",
+        { Replay: not null } when parsed.Mission != 0 || parsed.StandStill || parsed.Record is not null || parsed.Difficulty != Difficulty.Regular
+            => "--replay plays the mission, the difficulty and the inputs of its file",
         { All: false, Replay: null, Mission: 0 } => "play needs a mission number or --replay FILE",
         _ => "",
     };
@@ -64,6 +67,7 @@ public sealed record PlayArguments
             "--record" => Value(word) is { } file ? p with { Record = file } : p,
             "--replay" => Value(word) is { } file ? p with { Replay = file } : p,
             "--content" => Value(word) is { } folder ? p with { Content = folder } : p,
+            "--difficulty" => Value(word) is { } level ? Level(p, level) : p,
             "--stand-still" => p with { StandStill = true },
             _ when !p.All && p.Mission == 0 && !word.StartsWith("--", StringComparison.Ordinal) => MissionNumber(p, word),
             _ => Fail(p, $"unknown argument {LogText.Quote(word)}"),
@@ -73,6 +77,11 @@ public sealed record PlayArguments
             Number("the mission", word, NumberStyles.None) is { } number && number is >= 1 and <= MissionTable.Count
                 ? p with { Mission = number }
                 : Fail(p, $"missions are numbered 1 to {MissionTable.Count}, not {LogText.Quote(word)}");
+
+        private PlayArguments Level(PlayArguments p, string word) =>
+            Enum.GetNames<Difficulty>().FirstOrDefault(n => n.Equals(word, StringComparison.OrdinalIgnoreCase)) is { } name
+                ? p with { Difficulty = Enum.Parse<Difficulty>(name) }
+                : Fail(p, $"--difficulty is recruit, regular or veteran, not {LogText.Quote(word)}");
 
         private string? Value(string name)
         {

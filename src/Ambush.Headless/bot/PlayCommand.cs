@@ -9,13 +9,14 @@ namespace Ambush.Headless.Bot;
 /// <summary>
 /// The playing commands of the headless tool:
 /// <list type="bullet">
-/// <item><c>play-all [--seed N] [--content DIR]</c>: every mission by the bot and by a player who stands
-/// still, one line each; exit 0 when the bot won every one and standing still lost every one.</item>
-/// <item><c>play MISSION [--seed N] [--stand-still] [--record FILE] [--content DIR]</c>: one mission;
-/// exit 0 when it was won.</item>
+/// <item><c>play-all [--seed N] [--difficulty LEVEL] [--content DIR]</c>: every mission by the bot and by
+/// a player who stands still, one line each; exit 0 when the bot won every one and standing still lost
+/// every one.</item>
+/// <item><c>play MISSION [--seed N] [--difficulty LEVEL] [--stand-still] [--record FILE] [--content DIR]</c>:
+/// one mission; exit 0 when it was won.</item>
 /// <item><c>play --replay FILE [--content DIR]</c>: replays a recording; exit 0 when it ends as recorded.</item>
 /// </list>
-/// Runs are stepped at 60 frames a second; bad arguments, a missing content folder, a replay file that
+/// The difficulty (recruit, regular or veteran) is Regular unless given. Runs are stepped at 60 frames a second; bad arguments, a missing content folder, a replay file that
 /// cannot be read or a FILE to record to that cannot be written exit 2 before any play, content that
 /// fails its checks exits 1 after listing its faults, and so does a recording the disk does not take.
 /// </summary>
@@ -28,8 +29,8 @@ public static class PlayCommand
     public const int DefaultSeed = 1;
 
     public const string Usage = """
-        usage: Ambush.Headless play-all [--seed N] [--content DIR]
-               Ambush.Headless play MISSION [--seed N] [--stand-still] [--record FILE] [--content DIR]
+        usage: Ambush.Headless play-all [--seed N] [--difficulty LEVEL] [--content DIR]
+               Ambush.Headless play MISSION [--seed N] [--difficulty LEVEL] [--stand-still] [--record FILE] [--content DIR]
                Ambush.Headless play --replay FILE [--content DIR]
         """;
 
@@ -73,30 +74,31 @@ public static class PlayCommand
 
         return parsed switch
         {
-            { All: true } => PlayAll(scenes, parsed.Seed, output),
+            { All: true } => PlayAll(scenes, parsed.Seed, parsed.Difficulty, output),
             { Replay: { } file } => Replay(scenes, file, output, error),
             _ => PlayOne(scenes, parsed, output, error),
         };
     }
 
     /// <summary>Plays every mission with the bot and with a player who stands still, in mission order.</summary>
-    public static IReadOnlyList<PlayLine> PlayEveryMission(ISceneSource scenes, int seed)
+    public static IReadOnlyList<PlayLine> PlayEveryMission(ISceneSource scenes, int seed, Difficulty difficulty = Difficulty.Regular)
     {
         var runner = new MissionRunner(scenes);
+        var settings = new GameSettings { Difficulty = difficulty };
         var lines = new List<PlayLine>();
         foreach (var mission in MissionTable.All)
         {
-            lines.Add(new PlayLine(mission.Number, "bot", runner.Run(mission.Start, new BotPlayer(seed), seed)));
-            lines.Add(new PlayLine(mission.Number, "stand-still", runner.Run(mission.Start, new StandStill(), seed)));
+            lines.Add(new PlayLine(mission.Number, "bot", runner.Run(mission.Start, new BotPlayer(seed), seed, settings)));
+            lines.Add(new PlayLine(mission.Number, "stand-still", runner.Run(mission.Start, new StandStill(), seed, settings)));
         }
 
         return lines;
     }
 
-    private static int PlayAll(ISceneSource scenes, int seed, TextWriter output)
+    private static int PlayAll(ISceneSource scenes, int seed, Difficulty difficulty, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        var lines = PlayEveryMission(scenes, seed);
+        var lines = PlayEveryMission(scenes, seed, difficulty);
         output.WriteLine(PlayLine.Header);
         foreach (var line in lines)
         {
@@ -117,7 +119,8 @@ public static class PlayCommand
     {
         var mission = MissionTable.Mission(parsed.Mission);
         IInputSource player = parsed.StandStill ? new StandStill() : new BotPlayer(parsed.Seed);
-        var run = new MissionRunner(scenes).Run(mission.Start, player, parsed.Seed, record: parsed.Record is not null);
+        var settings = new GameSettings { Difficulty = parsed.Difficulty };
+        var run = new MissionRunner(scenes).Run(mission.Start, player, parsed.Seed, settings, record: parsed.Record is not null);
         output.WriteLine(PlayLine.Header);
         output.WriteLine(new PlayLine(mission.Number, parsed.StandStill ? "stand-still" : "bot", run).Text);
         if (parsed.Record is { } file && run.Recording is { } recording && !Save(file, recording, output, error))

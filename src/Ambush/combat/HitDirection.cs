@@ -4,45 +4,78 @@ using Ambush.Engine;
 namespace Ambush.Combat;
 
 /// <summary>
-/// On the player: every "emebullet" that hits shows <see cref="Marker"/> for <see cref="ShowSeconds"/>
-/// of game time, <see cref="Radius"/> reference pixels from the middle of the screen towards where the
-/// hit came from, as seen from above: up the screen for a hit from ahead, to the left for one from the left.
+/// On the player: every "emebullet" that hits shows one of <see cref="Arcs"/> (images drawn as arcs
+/// round the screen's edge) pointing the way the hit came from, as seen from above: at the top for a
+/// hit from ahead, on the left for one from the left, at the bottom for one from behind. The arc
+/// keeps pointing there as the player turns, holds for <see cref="ShowSeconds"/> of game time and
+/// fades out over its last <see cref="FadeSeconds"/>. Each hit takes the arc shown longest, so hits
+/// from several sides show together.
 /// </summary>
-public sealed class HitDirection : Component, IUpdatable, ICollisionListener
+public sealed class HitDirection : Component, IStartable, IUpdatable, ICollisionListener
 {
-    private float left;
+    private Vector3[] from = [];
+    private float[] left = [];
+    private float[] opacity = [];
+    private int next;
 
-    public UiRect? Marker { get; set; }
+    public Image[] Arcs { get; set; } = [];
 
-    public float Radius { get; set; } = 120f;
+    public float ShowSeconds { get; set; } = 1.6f;
 
-    public float ShowSeconds { get; set; } = 0.6f;
+    public float FadeSeconds { get; set; } = 0.8f;
+
+    public void Start()
+    {
+        from = new Vector3[Arcs.Length];
+        left = new float[Arcs.Length];
+        opacity = new float[Arcs.Length];
+        for (var i = 0; i < Arcs.Length; i++)
+        {
+            opacity[i] = Arcs[i].Color.W;
+        }
+    }
 
     public void OnCollisionEnter(GameObject other)
     {
-        if (Marker is null || !string.Equals(other.Tag, "emebullet", StringComparison.Ordinal))
+        if (Arcs.Length == 0 || !string.Equals(other.Tag, "emebullet", StringComparison.Ordinal))
         {
             return;
         }
 
-        var from = other.Transform.Position - Transform.Position;
-        var side = new Vector2(Vector3.Dot(from, Transform.Right), -Vector3.Dot(from, Transform.Forward with { Y = 0f }));
-        Marker.Offset = (side.LengthSquared() > 1e-8f ? Vector2.Normalize(side) : -Vector2.UnitY) * Radius;
-        Marker.GameObject.SetActive(true);
-        left = ShowSeconds;
+        var slot = next;
+        next = (next + 1) % Arcs.Length;
+        from[slot] = other.Transform.Position - Transform.Position;
+        left[slot] = ShowSeconds;
+        Arcs[slot].GameObject.SetActive(true);
+        Pose(slot);
     }
 
     public void Update()
     {
-        if (left <= 0f)
+        for (var i = 0; i < Arcs.Length; i++)
         {
-            return;
-        }
+            if (left[i] <= 0f)
+            {
+                continue;
+            }
 
-        left -= Time.DeltaTime;
-        if (left <= 0f)
-        {
-            Marker?.GameObject.SetActive(false);
+            left[i] -= Time.DeltaTime;
+            if (left[i] <= 0f)
+            {
+                Arcs[i].GameObject.SetActive(false);
+            }
+            else
+            {
+                Pose(i);
+            }
         }
+    }
+
+    private void Pose(int slot)
+    {
+        var arc = Arcs[slot];
+        arc.ArcTurnDegrees = Bearing.Degrees(from[slot], Transform.Forward);
+        var fade = FadeSeconds > 0f ? Math.Clamp(left[slot] / FadeSeconds, 0f, 1f) : 1f;
+        arc.Color = arc.Color with { W = opacity[slot] * fade };
     }
 }

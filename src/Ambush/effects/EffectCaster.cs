@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambush.Engine;
 
 namespace Ambush.Effects;
@@ -6,9 +7,12 @@ namespace Ambush.Effects;
 /// What makes an enemy weapon visibly fire: a copy of the selected muzzle effect at the muzzle place,
 /// attached to it so that it moves with the weapon, and a copy of the selected cartridge effect at the
 /// cartridge place, left free in the scene. On an object tagged "Enemy" it fires by itself whenever
-/// its cooldown has run out, adding 1.5 s each time, so the rhythm stays one shot per 1.5 s of game
-/// time at any frame rate; <see cref="MissileFire"/> and <see cref="GunFire"/> fire on command and
-/// add 0.3 s. The keys "w"/"s", "e"/"d" and "r"/"f" step the muzzle, impact and cartridge selections
+/// its cooldown has run out, adding the difficulty's period each time (1.5 s at Regular), so the
+/// rhythm stays one shot per period of game time at any frame rate; its first shot waits
+/// <see cref="WindUpSeconds"/> and the difficulty's reaction (none at Regular) from its activation.
+/// <see cref="MissileFire"/> and <see cref="GunFire"/> fire on command and add 0.3 s. Above Regular's
+/// none, the difficulty's spread turns each cartridge effect off its place's facing by a random angle
+/// up to it, drawn from the game's random numbers. The keys "w"/"s", "e"/"d" and "r"/"f" step the muzzle, impact and cartridge selections
 /// forwards and backwards round their lists, one step per frame and per 0.1 s at most. An empty list
 /// selects nothing, and a shot spawns nothing from it. Nothing is ever spawned from the impact list.
 /// The operations are overridable.
@@ -16,7 +20,6 @@ namespace Ambush.Effects;
 public abstract class EffectCaster : Component, IStartable, IUpdatable
 {
     private const string AutomaticTag = "Enemy";
-    private const float AutomaticPeriod = 1.5f;
     private const float CommandPeriod = 0.3f;
     private const float SelectionPause = 0.1f;
 
@@ -33,18 +36,33 @@ public abstract class EffectCaster : Component, IStartable, IUpdatable
 
     private float cooldown;
     private float changeCooldown;
+    private EnemyTuning tuning = EnemyTuning.For(Difficulty.Regular);
 
-    /// <summary>Nothing happens at activation: the first automatic shot waits for the first per-frame step.</summary>
+    /// <summary>Seconds of game time from activation to the first automatic shot, besides the difficulty's reaction.</summary>
+    [ValueRange(0, 60)]
+    public float WindUpSeconds { get; set; }
+
+    /// <summary>
+    /// The difficulty in force at activation holds for the gun from then on. With no wind-up and no
+    /// reaction the first automatic shot waits for the first per-frame step.
+    /// </summary>
     public virtual void Start()
     {
+        tuning = EnemyTuning.For(Settings.Difficulty);
+        if (IsAutomatic)
+        {
+            cooldown = WindUpSeconds + tuning.ReactionSeconds;
+        }
     }
+
+    private bool IsAutomatic => string.Equals(GameObject.Tag, AutomaticTag, StringComparison.Ordinal);
 
     public virtual void Update()
     {
-        if (cooldown <= 0f && string.Equals(GameObject.Tag, AutomaticTag, StringComparison.Ordinal))
+        if (cooldown <= 0f && IsAutomatic)
         {
             Fire();
-            cooldown += AutomaticPeriod;
+            cooldown += tuning.PeriodSeconds;
         }
 
         // The frame that fired counts too, so time past the end of one period carries into the next.
@@ -102,9 +120,27 @@ public abstract class EffectCaster : Component, IStartable, IUpdatable
         var cartridgePlace = Required(cartridgeEffectPlace, nameof(cartridgeEffectPlace)).Transform;
         if (Template(cartridgeEffect, cartridgeEffectSelected, nameof(cartridgeEffect)) is { } shell)
         {
-            Instantiate(shell, cartridgePlace.Position, cartridgePlace.Rotation);
+            Instantiate(shell, cartridgePlace.Position, Strayed(cartridgePlace.Rotation));
         }
     }
+
+    /// <summary>
+    /// <paramref name="facing"/> turned by a random angle up to the difficulty's spread, spread evenly
+    /// over the cone's cross-section; with no spread it is left as it is and no number is drawn.
+    /// </summary>
+    private Quaternion Strayed(Quaternion facing)
+    {
+        if (tuning.SpreadDegrees <= 0f)
+        {
+            return facing;
+        }
+
+        var radius = tuning.SpreadDegrees * (MathF.PI / 180f) * MathF.Sqrt(UnitDraw());
+        var angle = 2f * MathF.PI * UnitDraw();
+        return facing * Quaternion.CreateFromYawPitchRoll(radius * MathF.Cos(angle), radius * MathF.Sin(angle), 0f);
+    }
+
+    private float UnitDraw() => Random.NextInt(0, 1 << 16) / (float)(1 << 16);
 
     /// <summary>
     /// Steps <paramref name="index"/> round a list of <paramref name="length"/> entries when one of its

@@ -5,9 +5,10 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// The pause menu's map: a top-down view of the mission area in which a marker follows the active
-/// player, a second one shows which way the player faces, and another marks the active finish zone.
-/// The solid colliders of the player's mission are drawn as footprints under the markers, built once
-/// each time the map meets another mission. World X maps to the map's width and world Z to its height
+/// player, a second one shows which way the player faces (an arc turned to the heading, when its image
+/// is one), and another marks the active finish zone, the extraction. The solid colliders of the
+/// player's mission are drawn as footprints under the markers, and the border round all of them (the
+/// mission's edge walls) is outlined, both built once each time the map meets another mission. World X maps to the map's width and world Z to its height
 /// (north, -Z, at the top).
 /// </summary>
 public sealed class MissionMap : Component, IUpdatable
@@ -17,6 +18,8 @@ public sealed class MissionMap : Component, IUpdatable
 
     private readonly List<GameObject> footprints = [];
     private Transform? mappedMission;
+    private Vector3 extentMin;
+    private Vector3 extentMax;
 
     /// <summary>Where the footprints go: an object of the map listed before the markers, so they draw under them.</summary>
     public Transform? Footprints { get; set; }
@@ -39,6 +42,9 @@ public sealed class MissionMap : Component, IUpdatable
     public UiRect? HeadingMarker { get; set; }
 
     public UiRect? FinishMarker { get; set; }
+
+    /// <summary>Outlines the mission's border: laid over the footprints' extent.</summary>
+    public UiRect? Border { get; set; }
 
     /// <summary>How far ahead of the player marker the heading marker sits, in map pixels.</summary>
     [ValueRange(0, 1000)]
@@ -65,6 +71,10 @@ public sealed class MissionMap : Component, IUpdatable
             var heading = new Vector2(forward.X, forward.Z);
             heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : new Vector2(0f, -1f);
             HeadingMarker.Offset = MapPoint(player.Transform.Position, area.Size) + (heading * HeadingPixels);
+            if (HeadingMarker.GetComponent<Image>() is { ArcDegrees: > 0f } arc)
+            {
+                arc.ArcTurnDegrees = Bearing.Heading(forward);
+            }
         }
 
         Place(FinishMarker, FirstActive(Finishes), area.Size);
@@ -88,9 +98,31 @@ public sealed class MissionMap : Component, IUpdatable
         }
 
         footprints.Clear();
+        extentMin = new Vector3(float.MaxValue);
+        extentMax = new Vector3(float.MinValue);
         if (Footprints is not null)
         {
             AddFootprints(mission, mapSize);
+        }
+
+        OutlineBorder(mapSize);
+    }
+
+    private void OutlineBorder(Vector2 mapSize)
+    {
+        if (Border is null)
+        {
+            return;
+        }
+
+        var found = extentMin.X <= extentMax.X;
+        Border.GameObject.SetActive(found);
+        if (found)
+        {
+            Border.Anchor = Vector2.Zero;
+            Border.Pivot = Vector2.Zero;
+            Border.Offset = MapPoint(extentMin, mapSize);
+            Border.Size = MapPoint(extentMax, mapSize) - Border.Offset;
         }
     }
 
@@ -102,6 +134,8 @@ public sealed class MissionMap : Component, IUpdatable
                 && collider.Bounds.Max.Y > FloorHeight)
             {
                 footprints.Add(Footprint(collider.Bounds, mapSize));
+                extentMin = Vector3.Min(extentMin, collider.Bounds.Min);
+                extentMax = Vector3.Max(extentMax, collider.Bounds.Max);
             }
         }
 

@@ -5,7 +5,8 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// How the options screen steps each setting and shows its value. Numbers step by a fixed amount
-/// within their range, flags flip, and the frame cap walks a list of common rates.
+/// within their range, flags flip, the difficulty walks its levels, and the frame cap walks a list of
+/// common rates.
 /// </summary>
 public static class OptionChoices
 {
@@ -23,6 +24,7 @@ public static class OptionChoices
     /// <summary><paramref name="settings"/> with <paramref name="setting"/> one step up (+1) or down (-1).</summary>
     public static GameSettings Step(GameSettings settings, OptionSetting setting, int direction) => setting switch
     {
+        OptionSetting.Difficulty => settings with { Difficulty = NextDifficulty(settings.Difficulty, direction) },
         OptionSetting.MasterVolume => settings with { MasterVolume = Volume(settings.MasterVolume, direction) },
         OptionSetting.MusicVolume => settings with { MusicVolume = Volume(settings.MusicVolume, direction) },
         OptionSetting.EffectsVolume => settings with { EffectsVolume = Volume(settings.EffectsVolume, direction) },
@@ -42,9 +44,10 @@ public static class OptionChoices
         _ => settings with { ShowFps = !settings.ShowFps },
     };
 
-    /// <summary>The value as the row shows it: "80%", "0.12", "70", "ON", "AUTO", "144 FPS".</summary>
+    /// <summary>The value as the row shows it: "REGULAR", "80%", "0.12", "70", "ON", "AUTO", "144 FPS".</summary>
     public static string Show(GameSettings settings, OptionSetting setting) => setting switch
     {
+        OptionSetting.Difficulty => DifficultyName(settings.Difficulty),
         OptionSetting.MasterVolume => Percent(settings.MasterVolume),
         OptionSetting.MusicVolume => Percent(settings.MusicVolume),
         OptionSetting.EffectsVolume => Percent(settings.EffectsVolume),
@@ -62,6 +65,18 @@ public static class OptionChoices
         OptionSetting.KeyHelp => OnOff(settings.ShowKeyHelp),
         _ => OnOff(settings.ShowFps),
     };
+
+    /// <summary>The difficulty as the screens show it: "RECRUIT", "REGULAR", "VETERAN".</summary>
+    public static string DifficultyName(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Recruit => "RECRUIT",
+        Difficulty.Veteran => "VETERAN",
+        _ => "REGULAR",
+    };
+
+    /// <summary>The level one step harder (+1) or easier (-1), stopping at the ends as the numbers do.</summary>
+    public static Difficulty NextDifficulty(Difficulty current, int direction) =>
+        (Difficulty)Math.Clamp((int)current + direction, (int)Difficulty.Recruit, (int)Difficulty.Veteran);
 
     private static float Volume(float value, int direction) => Stepped(value, VolumeStep, direction, VolumeRange, 10f);
 

@@ -22,6 +22,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
 
     private CharacterController? controller;
     private PlayerWeapons? weapons;
+    private AimDownSights? sights;
     private float yawDegrees;
     private float pitchDegrees;
     private float recoilDegrees;
@@ -73,6 +74,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     {
         controller = GetComponent<CharacterController>();
         weapons = GetComponent<PlayerWeapons>();
+        sights = GetComponent<AimDownSights>();
         FindActions();
         var forward = Transform.Forward;
         yawDegrees = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
@@ -91,9 +93,10 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         Shoot();
     }
 
-    /// <summary>Lifts the view by a weapon's recoil, in degrees; it eases back by itself.</summary>
+    /// <summary>Lifts the view by a weapon's recoil, in degrees, less while aiming down the sights; it eases back by itself.</summary>
     public void Kick(float degrees)
     {
+        degrees *= sights?.RecoilFactor ?? 1f;
         recoilDegrees = Math.Clamp(recoilDegrees + degrees, 0f, MaxPitchDegrees - pitchDegrees);
         PoseView();
     }
@@ -120,7 +123,7 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
     private void Look()
     {
         var settings = Settings;
-        var sensitivity = settings.MouseSensitivity;
+        var sensitivity = settings.MouseSensitivity * (sights?.LookFactor ?? 1f);
         var turn = PadLookDegreesPerSecond * (sensitivity / DefaultSensitivity) * Time.DeltaTime;
         var mouse = Input.CursorCaptured ? Input.MouseDelta * sensitivity : Vector2.Zero;
         var yaw = mouse.X + ((Actions.Value(lookRight) - Actions.Value(lookLeft)) * turn);

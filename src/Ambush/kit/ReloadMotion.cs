@@ -5,13 +5,15 @@ namespace Ambush.Kit;
 
 /// <summary>
 /// The first-person gun's reload: while its <see cref="Magazine"/> reloads, the gun dips out of the
-/// aim, muzzle down and rolled over, holds there, and comes back to where it rests by the end.
+/// aim, muzzle down and rolled over, holds there, and comes back to where it rests by the end. With
+/// a <see cref="WeaponHold"/> beside it, where it rests moves with the hold (aimed, bobbing with the walk).
 /// </summary>
 public sealed class ReloadMotion : Component, IStartable, IUpdatable
 {
     private Vector3 restPosition;
     private Quaternion restRotation;
     private bool posed;
+    private WeaponHold? hold;
 
     public Magazine? Magazine { get; set; }
 
@@ -26,19 +28,20 @@ public sealed class ReloadMotion : Component, IStartable, IUpdatable
     {
         restPosition = Transform.LocalPosition;
         restRotation = Transform.LocalRotation;
+        hold = GetComponent<WeaponHold>();
     }
 
     public void Update()
     {
         var depth = Magazine is { Reloading: true } ? Depth(Magazine.ReloadProgress) : 0f;
-        if (depth <= 0f && !posed)
+        if (depth <= 0f && !posed && hold is null)
         {
             return;
         }
 
         posed = depth > 0f;
         var toRad = MathF.PI / 180f;
-        Transform.LocalPosition = restPosition - (Vector3.UnitY * (DipMetres * depth));
+        Transform.LocalPosition = restPosition + (hold?.Offset ?? Vector3.Zero) - (Vector3.UnitY * (DipMetres * depth));
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -TiltDegrees * toRad * depth, RollDegrees * toRad * depth) * restRotation;
     }
 

@@ -3,30 +3,34 @@ using Ambush.Engine;
 namespace Ambush.Kit;
 
 /// <summary>
-/// Keeps the camera on its object at the player's field of view setting, from the first frame and
-/// from the frame after each change: a paused mission shows the change behind the options screen.
-/// Checks the settings' change count every frame, which costs one comparison.
+/// Keeps the camera on its object at the player's field of view setting, from the first frame and in
+/// every frame after, so a paused mission shows a change behind the options screen; narrowed as the
+/// player aims down the sights, when a parent carries <see cref="AimDownSights"/>.
 /// </summary>
 public sealed class ViewFieldOfView : Component, IStartable, IUpdatable
 {
     private Camera? camera;
-    private int seenVersion = -1;
+    private AimDownSights? sights;
 
     public void Start()
     {
         camera = GetComponent<Camera>();
+        for (var t = Transform.Parent; t is not null && sights is null; t = t.Parent)
+        {
+            sights = t.GameObject.GetComponent<AimDownSights>();
+        }
+
         Update();
     }
 
     public void Update()
     {
-        var settings = Game.Services.Settings;
-        if (camera is null || settings.Version == seenVersion)
+        if (camera is null)
         {
             return;
         }
 
-        seenVersion = settings.Version;
-        camera.FieldOfView = settings.Current.FieldOfView;
+        var setting = Game.Services.Settings.Current.FieldOfView;
+        camera.FieldOfView = sights?.FieldOfView(setting) ?? setting;
     }
 }

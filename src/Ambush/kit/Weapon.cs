@@ -10,7 +10,7 @@ namespace Ambush.Kit;
 /// When one of its projectiles hits something that reacts to hits, the hit marker shows briefly and
 /// the hit sound ticks on the feedback group, over the fight.
 /// With a <see cref="Magazine"/> each shot takes one of its rounds, so an empty or reloading magazine
-/// fires nothing; each shot strays from the aim by up to <see cref="SpreadDegrees"/>, at random.
+/// fires nothing; each shot strays from the aim by up to <see cref="CurrentSpreadDegrees"/>, at random.
 /// </summary>
 public sealed class Weapon : Component, IUpdatable
 {
@@ -21,6 +21,7 @@ public sealed class Weapon : Component, IUpdatable
     private float cooldown;
     private GameObject? shooterObject;
     private FPSInputControllerMobile? shooterInput;
+    private AimDownSights? shooterSights;
     private float flashLeft;
     private double markerUntil;
 
@@ -60,6 +61,16 @@ public sealed class Weapon : Component, IUpdatable
 
     /// <summary>The widest a shot strays from the aim, in degrees; 0 shoots exactly where the view points.</summary>
     public float SpreadDegrees { get; set; }
+
+    /// <summary>The widest a shot strays now: <see cref="SpreadDegrees"/>, less while its carrier aims down the sights.</summary>
+    public float CurrentSpreadDegrees
+    {
+        get
+        {
+            shooterObject ??= Shooter();
+            return shooterSights?.Spread(SpreadDegrees) ?? SpreadDegrees;
+        }
+    }
 
     /// <summary>The rounds it fires; without one it never runs dry.</summary>
     public Magazine? Magazine { get; set; }
@@ -161,12 +172,13 @@ public sealed class Weapon : Component, IUpdatable
     private Vector3 Scatter(Transform view)
     {
         var forward = view.Forward;
-        if (SpreadDegrees <= 0f)
+        var spread = CurrentSpreadDegrees;
+        if (spread <= 0f)
         {
             return forward;
         }
 
-        var radius = MathF.Tan(SpreadDegrees * (MathF.PI / 180f)) * MathF.Sqrt(UnitDraw());
+        var radius = MathF.Tan(spread * (MathF.PI / 180f)) * MathF.Sqrt(UnitDraw());
         var angle = 2f * MathF.PI * UnitDraw();
         return Vector3.Normalize(forward + (view.Right * (radius * MathF.Cos(angle))) + (view.Up * (radius * MathF.Sin(angle))));
     }
@@ -176,8 +188,8 @@ public sealed class Weapon : Component, IUpdatable
 
     /// <summary>
     /// The player carrying this weapon (the nearest parent with player input), or the weapon itself;
-    /// found at the first shot and kept with the input its recoil kicks, since a weapon stays in its
-    /// player's hands.
+    /// found at the first need and kept with the input its recoil kicks and the sights it aims down,
+    /// since a weapon stays in its player's hands.
     /// </summary>
     private GameObject Shooter()
     {
@@ -186,6 +198,7 @@ public sealed class Weapon : Component, IUpdatable
             if (t.GameObject.GetComponent<FPSInputControllerMobile>() is { } input)
             {
                 shooterInput = input;
+                shooterSights = t.GameObject.GetComponent<AimDownSights>();
                 return t.GameObject;
             }
         }

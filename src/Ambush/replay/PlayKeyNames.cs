@@ -2,7 +2,8 @@ namespace Ambush.Replay;
 
 /// <summary>
 /// The input names of <see cref="PlayKeys"/>: the key names the game asks its input for ("w", "space",
-/// "1") and "mouse0" for the fire button, which are also the words a replay file writes.
+/// "1"), "mouse0" for the fire button and "mouse1" for the aiming button, which are also the words a
+/// replay file writes.
 /// </summary>
 public static class PlayKeyNames
 {
@@ -10,10 +11,20 @@ public static class PlayKeyNames
     public static readonly PlayKeys[] All =
     [
         PlayKeys.W, PlayKeys.A, PlayKeys.S, PlayKeys.D, PlayKeys.Up, PlayKeys.Down, PlayKeys.Left, PlayKeys.Right,
-        PlayKeys.Space, PlayKeys.One, PlayKeys.Two, PlayKeys.R, PlayKeys.Fire,
+        PlayKeys.Space, PlayKeys.One, PlayKeys.Two, PlayKeys.R, PlayKeys.Fire, PlayKeys.Aim,
     ];
 
     public const string FireButton = "mouse0";
+
+    public const string AimButton = "mouse1";
+
+    /// <summary>The mouse button <paramref name="button"/> stands for, or <see cref="PlayKeys.None"/> for a button outside play.</summary>
+    public static PlayKeys OfMouseButton(int button) => button switch
+    {
+        0 => PlayKeys.Fire,
+        1 => PlayKeys.Aim,
+        _ => PlayKeys.None,
+    };
 
     /// <summary>The name of one key of <paramref name="key"/>.</summary>
     public static string Of(PlayKeys key) => key switch
@@ -31,6 +42,7 @@ public static class PlayKeyNames
         PlayKeys.Two => "2",
         PlayKeys.R => "r",
         PlayKeys.Fire => FireButton,
+        PlayKeys.Aim => AimButton,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a single play key"),
     };
 
@@ -50,6 +62,7 @@ public static class PlayKeyNames
         "2" => PlayKeys.Two,
         "r" => PlayKeys.R,
         FireButton => PlayKeys.Fire,
+        AimButton => PlayKeys.Aim,
         _ => PlayKeys.None,
     };
 }

@@ -2,7 +2,7 @@ namespace Ambush.Replay;
 
 /// <summary>
 /// The inputs of play that one frame can hold down: the player's movement keys, jump, the two weapon
-/// keys, reload and the fire button. Menu keys are not part of it: a recorded mission never pauses.
+/// keys, reload, the fire button and the aiming button. Menu keys are not part of it: a recorded mission never pauses.
 /// </summary>
 [Flags]
 public enum PlayKeys : ushort
@@ -24,4 +24,7 @@ public enum PlayKeys : ushort
     Fire = 1 << 11,
 
     R = 1 << 12,
+
+    /// <summary>The right mouse button, which aims down the sights.</summary>
+    Aim = 1 << 13,
 }

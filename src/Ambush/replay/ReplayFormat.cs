@@ -18,6 +18,7 @@ namespace Ambush.Replay;
 /// step 0.016666668
 /// mouse-sensitivity 0.12
 /// invert-mouse-y false
+/// difficulty Regular
 /// frames 1802
 /// 2 - 0 0
 /// 15 w -50 0
@@ -27,7 +28,8 @@ namespace Ambush.Replay;
 /// A run line is a frame count, the held keys joined by '+' ('-' for none; names as
 /// <see cref="PlayKeyNames"/>), the mouse movement in pixels and, when not zero, the wheel. Numbers
 /// are written so that reading them back gives the very same values. Counts of the end that the game
-/// does not keep are '-'.
+/// does not keep are '-'. A file without its difficulty line, written before the game kept one, was
+/// fought at Regular.
 /// </summary>
 public static class ReplayFormat
 {
@@ -71,6 +73,7 @@ public static class ReplayFormat
         writer.WriteLine($"step {Number(recording.StepSeconds)}");
         writer.WriteLine($"mouse-sensitivity {Number(recording.MouseSensitivity)}");
         writer.WriteLine($"invert-mouse-y {(recording.InvertMouseY ? "true" : "false")}");
+        writer.WriteLine($"difficulty {recording.Difficulty}");
         writer.WriteLine($"frames {Number(recording.Frames.Count)}");
         WriteRuns(writer, recording.Frames);
         if (recording.End is { } end)
@@ -162,6 +165,7 @@ public static class ReplayFormat
     private sealed class Reader(TextReader reader, string source)
     {
         private int lineNumber;
+        private string? heldLine;
 
         public InputRecording Run()
         {
@@ -179,6 +183,7 @@ public static class ReplayFormat
                 StepSeconds = Step(Header("step")),
                 MouseSensitivity = Float(Header("mouse-sensitivity")),
                 InvertMouseY = Bool(Header("invert-mouse-y")),
+                Difficulty = OptionalHeader("difficulty") is { } level ? Level(level) : Difficulty.Regular,
             };
             var expected = FrameCount(Int(Header("frames")), recording.StepSeconds);
             ReadRuns(recording, expected);
@@ -286,6 +291,24 @@ public static class ReplayFormat
             return end.Frames == frames ? end : throw Fault($"the end says frames={end.Frames}, but the recording holds {frames} frames");
         }
 
+        /// <summary>The value of a '<paramref name="name"/> VALUE' line if the next line is one; else null, and the line is read again next.</summary>
+        private string? OptionalHeader(string name)
+        {
+            var line = NextLine();
+            if (line is not null && line.StartsWith(name + " ", StringComparison.Ordinal))
+            {
+                return line[(name.Length + 1)..].Trim();
+            }
+
+            heldLine = line;
+            return null;
+        }
+
+        private Difficulty Level(string text) =>
+            Enum.GetNames<Difficulty>().Contains(text)
+                ? Enum.Parse<Difficulty>(text)
+                : throw Fault($"'{text}' is not a difficulty ({string.Join(", ", Enum.GetNames<Difficulty>())})");
+
         private string Header(string name)
         {
             var line = NextLine() ?? throw Fault($"the file ends before its '{name}' line");
@@ -300,6 +323,12 @@ public static class ReplayFormat
 
         private string? NextLine()
         {
+            if (heldLine is { } held)
+            {
+                heldLine = null;
+                return held;
+            }
+
             while (reader.ReadLine() is { } line)
             {
                 lineNumber++;

@@ -5,7 +5,7 @@ namespace Ambush.Replay;
 
 /// <summary>
 /// The game's input while an <see cref="IInputSource"/> plays: in a frame the source plays, the play
-/// keys, the fire button and the mouse's movement are the source's, other keys (such as Escape) and
+/// keys, the fire and aiming buttons and the mouse's movement are the source's, other keys (such as Escape) and
 /// the pad are at rest and the window counts as focused, so that nothing the person at the window does changes the
 /// run; in a frame it does not play, everything is the window's. The pointer's position and the
 /// cursor capture are always the window's.
@@ -45,9 +45,9 @@ public sealed class ScriptedPlayInput(IInput window, IInputSource source) : IInp
 
     public bool GetKeyDown(string keyName) => current is { } frame ? WentDown(frame, PlayKeyNames.Find(keyName)) : window.GetKeyDown(keyName);
 
-    public bool GetMouseButton(int button) => current is { } frame ? button == 0 && frame.Holds(PlayKeys.Fire) : window.GetMouseButton(button);
+    public bool GetMouseButton(int button) => current is { } frame ? frame.Holds(PlayKeyNames.OfMouseButton(button)) : window.GetMouseButton(button);
 
-    public bool GetMouseButtonDown(int button) => current is { } frame ? button == 0 && WentDown(frame, PlayKeys.Fire) : window.GetMouseButtonDown(button);
+    public bool GetMouseButtonDown(int button) => current is { } frame ? WentDown(frame, PlayKeyNames.OfMouseButton(button)) : window.GetMouseButtonDown(button);
 
     public bool GetPadButton(PadButton button) => current is null && window.GetPadButton(button);
 

@@ -1,4 +1,6 @@
 using Ambush.Bot;
+using Ambush.Combat;
+using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Headless;
 using Ambush.Headless.Bot;
@@ -108,6 +110,43 @@ public sealed class MissionPlayTests
         Assert.All(lines.Where(l => l.Player == "stand-still"), line => Assert.Equal(RunOutcome.Lost, line.Run.End.Outcome));
         Assert.Matches(@"^\s+1  bot\s+won\s+\d+\.\d s\s+(-|\d+)\s+(-|\d+)$", lines[0].Text);
         Assert.Matches(@"^\s+1  stand-still\s+lost\s+\d+\.\d s\s+(-|\d+)\s+(-|\d+)$", lines[1].Text);
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Recruit)]
+    [InlineData(Difficulty.Veteran)]
+    public void At_every_difficulty_the_bot_wins_every_mission_and_standing_still_loses_every_one(Difficulty difficulty)
+    {
+        var lines = PlayCommand.PlayEveryMission(RepoContent.Scenes(), Seed, difficulty);
+
+        Assert.All(lines, line => Assert.True(
+            line.Run.End.Outcome == (line.Player == "bot" ? RunOutcome.Won : RunOutcome.Lost),
+            $"{difficulty}: {line.Text}"));
+    }
+
+    /// <summary>
+    /// Mission 2 opens under the lookouts' fire, but after mission 1 it gives a player who has not
+    /// yet moved time to take in the warning: the first round lands 2.5 s in at the earliest.
+    /// </summary>
+    [Theory]
+    [InlineData(Difficulty.Recruit)]
+    [InlineData(Difficulty.Regular)]
+    [InlineData(Difficulty.Veteran)]
+    public void In_mission_two_the_first_hit_on_a_player_who_stands_still_lands_no_sooner_than_two_and_a_half_seconds_in(Difficulty difficulty)
+    {
+        var mission = MissionTable.Mission(2);
+        var game = new HeadlessGame(RepoContent.Scenes(), settings: new GameSettings { Difficulty = difficulty }, random: new SeededRandom(Seed));
+        game.Store.SetInt(MissionUnlocks.LevelNumberKey, mission.Start.Root);
+        game.Game.LoadScene(mission.Start.Scene);
+        game.Step();
+        var health = MissionPlayer.Find(game.Scene)!.GetComponent<PlayerHealth>()!;
+        while (health.Playerhealth == 100 && game.Game.Clock.Now < 20.0)
+        {
+            game.Step();
+        }
+
+        Assert.True(health.Playerhealth < 100, "nobody hit the player in 20 s");
+        Assert.InRange(game.Game.Clock.Now, 2.5, 6.0);
     }
 
     private static bool KillGoalShown(MissionRun run)

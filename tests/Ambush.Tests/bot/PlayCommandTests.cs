@@ -21,6 +21,8 @@ public sealed class PlayCommandTests : IDisposable
         { ["play", "11", "--stand-still"], new PlayArguments { Mission = 11, StandStill = true } },
         { ["play", "--record", "a.replay", "2"], new PlayArguments { Mission = 2, Record = "a.replay" } },
         { ["play", "--replay", "a.replay", "--content", "c"], new PlayArguments { Replay = "a.replay", Content = "c" } },
+        { ["play-all", "--difficulty", "veteran"], new PlayArguments { All = true, Difficulty = Ambush.Engine.Difficulty.Veteran } },
+        { ["play", "2", "--difficulty", "Recruit"], new PlayArguments { Mission = 2, Difficulty = Ambush.Engine.Difficulty.Recruit } },
     };
 
     [Theory]
@@ -43,6 +45,9 @@ public sealed class PlayCommandTests : IDisposable
     [InlineData("play-all --record a", "play-all takes only")]
     [InlineData("play 3 --replay a", "--replay plays the mission")]
     [InlineData("play 3 --fast", "unknown argument '--fast'")]
+    [InlineData("play-all --difficulty hard", "--difficulty is recruit, regular or veteran, not 'hard'")]
+    [InlineData("play-all --difficulty", "--difficulty needs a value")]
+    [InlineData("play --replay a --difficulty veteran", "--replay plays the mission, the difficulty")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_2(string line, string problem)
     {
         var code = PlayCommand.Run(line.Split(' '), output, error, folder);
@@ -108,9 +113,10 @@ public sealed class PlayCommandTests : IDisposable
         var file = Path.Combine(folder, "mission1.replay");
         Assert.Equal(PlayCommand.Success, Run("play", "1", "--record", file));
         var lines = File.ReadAllLines(file);
-        var frames = int.Parse(lines[7]["frames ".Length..], CultureInfo.InvariantCulture);
+        var header = Array.FindIndex(lines, l => l.StartsWith("frames ", StringComparison.Ordinal));
+        var frames = int.Parse(lines[header]["frames ".Length..], CultureInfo.InvariantCulture);
         var ending = lines[^1].Replace($"frames={frames} ", $"frames={frames + 100} ", StringComparison.Ordinal);
-        File.WriteAllLines(file, [.. lines[..7], $"frames {frames + 100}", .. lines[8..^1], "100 w 0 0", ending]);
+        File.WriteAllLines(file, [.. lines[..header], $"frames {frames + 100}", .. lines[(header + 1)..^1], "100 w 0 0", ending]);
 
         Assert.Equal(PlayCommand.Failure, Run("play", "--replay", file));
         Assert.Contains($"replayed: end won frames={frames} ", output.ToString(), StringComparison.Ordinal);

@@ -25,7 +25,9 @@ public sealed class CasterFixture
         float timeScale = 1f,
         bool withPlaces = true,
         bool withSound = true,
-        bool unsetCartridge = false)
+        bool unsetCartridge = false,
+        Difficulty difficulty = Difficulty.Regular,
+        float windUp = 0f)
     {
         var source = new CodeSceneSource().Add("s", s =>
         {
@@ -38,6 +40,7 @@ public sealed class CasterFixture
             caster.cartridgeEffect = unsetCartridge ? [null!] : Templates(s.Game, "Shell", cartridges);
             caster.impactEffect = Templates(s.Game, "Impact", impacts);
             caster.destroysound = withSound ? new SoundClip("missile") : null;
+            caster.WindUpSeconds = windUp;
             if (withPlaces)
             {
                 caster.muzzleEffectPlace = Place(s, "Muzzle", gun, new Vector3(0f, 0.1f, -0.8f));
@@ -47,7 +50,7 @@ public sealed class CasterFixture
             Button(s, "MissileButton", gun, nameof(EffectCaster.MissileFire));
             Button(s, "GunButton", gun, nameof(EffectCaster.GunFire));
         });
-        Game = new HeadlessGame(source);
+        Game = new HeadlessGame(source, settings: new GameSettings { Difficulty = difficulty }, random: new SeededRandom(7));
         Game.Game.Clock.MaxFrameSeconds = 1f;
         Game.Game.Clock.TimeScale = timeScale;
         Step = step;

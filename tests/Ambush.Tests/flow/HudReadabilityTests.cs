@@ -52,7 +52,7 @@ public sealed class HudReadabilityTests
     public void In_a_small_window_no_part_of_the_hud_covers_another(int width, int height)
     {
         var frame = HudFrame("GamePlay", new Vector2(width, height));
-        string[] parts = ["TimePlate", "ObjectiveOpen", "TimeUp", "KillPlate", "HealthPlate", "WeaponPlate", "PauseButton", "Controls"];
+        string[] parts = ["TimePlate", "Compass", "ObjectiveOpen", "TimeUp", "KillPlate", "HealthPlate", "WeaponPlate", "PauseButton", "Controls"];
         var rects = parts.ToDictionary(p => p, p => Rect(frame, "Hud/" + p));
         rects["ObjectiveDone"] = Rect(frame, "Hud/ObjectiveDone");
 

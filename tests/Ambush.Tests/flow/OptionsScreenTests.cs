@@ -94,6 +94,28 @@ public sealed class OptionsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_difficulty_steps_between_its_levels_on_the_options_screen_and_on_the_mission_list_and_is_kept()
+    {
+        var game = Opened(NewGame());
+        const string row = "Canvas/Options/Game/Difficulty/";
+        Assert.Equal("REGULAR", game.Get<Label>(row + "Value/Text").Text);
+        Press(game, row + "Less");
+        Press(game, row + "Less");
+        Assert.Equal((Difficulty.Recruit, "RECRUIT"), (game.Settings.Current.Difficulty, game.Get<Label>(row + "Value/Text").Text));
+        Assert.Equal("Recruit", Saved()["Difficulty"]!.GetValue<string>());
+
+        game.Load("LevelSelection");
+        Assert.Equal("RECRUIT", game.Get<Label>("Canvas/Difficulty/Value/Text").Text);
+        for (var i = 0; i < 3; i++)
+        {
+            Press(game, "Canvas/Difficulty/More");
+        }
+
+        Assert.Equal((Difficulty.Veteran, "VETERAN"), (game.Settings.Current.Difficulty, game.Get<Label>("Canvas/Difficulty/Value/Text").Text));
+        Assert.Equal(Difficulty.Veteran, HeadlessGame.OverDataFolder(RepoContent.Scenes(), data).Settings.Current.Difficulty);
+    }
+
+    [Fact]
     public void Opened_from_the_pause_menu_a_change_applies_at_once_to_the_paused_mission()
     {
         var game = NewGame().Load("GamePlay");
@@ -168,11 +190,11 @@ public sealed class OptionsScreenTests : IDisposable
         Press(game, "Canvas/Options/ControlsTab");
         game.Step();
         Press(game, "Canvas/Options/Controls/List/Jump/Key");
-        game.Input.SetMouseButton(1, true);
+        game.Input.SetMouseButton(2, true);
         game.Step();
-        game.Input.SetMouseButton(1, false);
+        game.Input.SetMouseButton(2, false);
         game.Step();
-        Assert.Equal("RIGHT CLICK", game.Get<Label>("Canvas/Options/Controls/List/Jump/Key/Text").Text);
+        Assert.Equal("MIDDLE CLICK", game.Get<Label>("Canvas/Options/Controls/List/Jump/Key/Text").Text);
 
         Press(game, "Canvas/Options/Controls/List/Rifle/Key");
         Key(game, "w");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambush.Engine;
 using Ambush.Replay;
 using static Ambush.Tests.Replay.ReplayTexts;
 
@@ -15,6 +16,7 @@ public sealed class ReplayFormatTests
 
         Assert.Equal(recording.Mission, read.Mission);
         Assert.Equal((recording.Seed, recording.StepSeconds, recording.MouseSensitivity, recording.InvertMouseY), (read.Seed, read.StepSeconds, read.MouseSensitivity, read.InvertMouseY));
+        Assert.Equal(Difficulty.Veteran, read.Difficulty);
         Assert.Equal(recording.Frames, read.Frames);
         Assert.Equal(recording.End, read.End);
         Assert.Equal(text, Write(read));
@@ -26,10 +28,23 @@ public sealed class ReplayFormatTests
         var lines = Write(Sample()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
         Assert.Equal("ambush-replay 1", lines[0]);
+        Assert.Equal("difficulty Veteran", lines[7]);
         Assert.Equal(
             ["frames 1006", "1000 w 0 0", "2 w+d+mouse0 -12 3", "1 1 0.1 -0.3 -1", "3 - 0 0"],
-            lines[7..12]);
-        Assert.Equal("end won frames=1006 seconds=16.766666666666666 kills=- health=87 hash=00c0ffee12345678", lines[12]);
+            lines[8..13]);
+        Assert.Equal("end won frames=1006 seconds=16.766666666666666 kills=- health=87 hash=00c0ffee12345678", lines[13]);
+    }
+
+    [Theory]
+    [InlineData("", Difficulty.Regular)]
+    [InlineData("difficulty Recruit\n", Difficulty.Recruit)]
+    [InlineData("difficulty Veteran\n", Difficulty.Veteran)]
+    public void A_file_from_before_the_difficulty_line_was_fought_at_regular(string difficultyLine, Difficulty expected)
+    {
+        var read = ReplayFormat.Read(new StringReader(Header + difficultyLine + "frames 2\n1 w+mouse1 0 0\n1 mouse1+mouse0 0 0"), "run.replay");
+
+        Assert.Equal(expected, read.Difficulty);
+        Assert.Equal([PlayKeys.W | PlayKeys.Aim, PlayKeys.Fire | PlayKeys.Aim], read.Frames.Select(f => f.Keys));
     }
 
     [Theory]
@@ -42,6 +57,9 @@ public sealed class ReplayFormatTests
     [InlineData(Header + "frames 1\n0 w 0 0", 9, "at least one frame")]
     [InlineData(Header + "frames 1\n1 w 0", 9, "COUNT KEYS DX DY")]
     [InlineData(Header + "frames 1\n1 w 0 NaN", 9, "'NaN' is not a number")]
+    [InlineData(Header + "difficulty Hard\nframes 1\n1 w 0 0", 8, "'Hard' is not a difficulty (Recruit, Regular, Veteran)")]
+    [InlineData(Header + "difficulty 2\nframes 1\n1 w 0 0", 8, "'2' is not a difficulty")]
+    [InlineData(Header + "frames 1\ndifficulty Veteran\n1 w 0 0", 9, "COUNT KEYS DX DY")]
     [InlineData(Header + "frames 1\n1 w 0 0\nend drawn frames=1 seconds=1 kills=- health=- hash=0", 10, "'drawn' is not an outcome")]
     [InlineData(Header + "frames 1\n1 w 0 0\nend won frames=1 seconds=1 kills=- health=- hash=0\n1 w 0 0", 11, "nothing may follow")]
     public void A_damaged_file_is_refused_naming_the_file_the_line_and_the_fault(string text, int line, string fault)
@@ -114,6 +132,7 @@ public sealed class ReplayFormatTests
             StepSeconds = 1f / 60f,
             MouseSensitivity = 0.12f,
             InvertMouseY = true,
+            Difficulty = Difficulty.Veteran,
             End = new MissionEnd(RunOutcome.Won, 1006, 1006 / 60.0, null, 87, 0x00C0FFEE12345678),
         };
         recording.Frames.AddRange(Enumerable.Repeat(new FrameInput(PlayKeys.W, Vector2.Zero), 1000));

@@ -21,19 +21,21 @@ public sealed class ScriptedPlayInputTests
         var frames = new[]
         {
             new FrameInput(PlayKeys.W | PlayKeys.Fire, new Vector2(-3f, 1f)),
-            new FrameInput(PlayKeys.W | PlayKeys.One, Vector2.Zero, 1f),
+            new FrameInput(PlayKeys.W | PlayKeys.One | PlayKeys.Aim, Vector2.Zero, 1f),
         };
         var input = new ScriptedPlayInput(window, new RecordedInput(frames));
         var game = new HeadlessGame(new CodeSceneSource()).Game;
 
         input.BeginFrame(game);
         Assert.Equal((true, true, true, true), (input.GetKey("w"), input.GetKeyDown("w"), input.GetMouseButton(0), input.GetMouseButtonDown(0)));
+        Assert.False(input.GetMouseButton(1));
         Assert.Equal((false, false, false), (input.GetKey("a"), input.GetKey("escape"), input.GetKeyDown("escape")));
         Assert.Equal((new Vector2(-3f, 1f), new Vector2(40f, 50f), true), (input.MouseDelta, input.MousePosition, input.HasFocus));
         Assert.Equal((null, false, false, 0f), (input.PressedKey, input.GetPadButton(PadButton.South), input.GetPadButtonDown(PadButton.South), input.GetPadAxis(PadAxis.LeftY)));
 
         input.BeginFrame(game);
         Assert.Equal((true, false, true, false), (input.GetKey("w"), input.GetKeyDown("w"), input.GetKeyDown("1"), input.GetMouseButton(0)));
+        Assert.Equal((true, true, false), (input.GetMouseButton(1), input.GetMouseButtonDown(1), input.GetMouseButton(2)));
         Assert.Equal(1f, input.MouseWheel);
 
         // The recording is over: the window's input again.

@@ -56,6 +56,9 @@ public sealed record GameSettings
     /// <summary>Show the strip of key help along the bottom of the screen where the game offers it.</summary>
     public bool ShowKeyHelp { get; init; } = true;
 
+    /// <summary>How hard the enemies fight.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Regular;
+
     /// <summary>The actions the player rebound; every other action keeps the game's defaults.</summary>
     public InputBindings Bindings { get; init; } = InputBindings.None;
 

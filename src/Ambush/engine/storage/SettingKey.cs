@@ -58,6 +58,17 @@ internal sealed class SettingKey(
             s => s.FpsCap is { } cap ? JsonValue.Create(cap) : JsonValue.Create("auto"));
     }
 
+    /// <summary>One of the names of <typeparamref name="TChoice"/>, written exactly.</summary>
+    public static SettingKey Choice<TChoice>(Func<GameSettings, TChoice> get, Func<GameSettings, TChoice, GameSettings> set)
+        where TChoice : struct, Enum
+    {
+        var names = string.Join(", ", Enum.GetNames<TChoice>().Select(n => $"\"{n}\""));
+        return new(
+            v => v.Kind == JsonValueKind.String && Enum.GetNames<TChoice>().Contains(v.Text) ? null : Needed($"one of {names}", v),
+            (s, v) => set(s, Enum.Parse<TChoice>(v.Text!)),
+            s => JsonValue.Create(get(s).ToString()));
+    }
+
     /// <summary>An object of action names, each with an array of input names (<see cref="InputNames"/>).</summary>
     public static SettingKey Bindings() => new(BindingsRefusal, (s, v) => s with { Bindings = ReadBindings(v) }, s => WriteBindings(s.Bindings));
 

@@ -6,8 +6,8 @@ namespace Ambush.Engine;
 /// <summary>
 /// The optional settings file: a JSON object (comments and trailing commas allowed) whose keys are the
 /// names of <see cref="GameSettings"/> properties, with values of the property's kind (text, a number
-/// within the property's declared range, true or false, the frame cap, the bindings). Every key is
-/// optional. Reading, a key that is unknown, repeated, of the wrong kind, out of range, or an address
+/// within the property's declared range, true or false, the frame cap, one of a few names, the
+/// bindings). Every key is optional. Reading, a key that is unknown, repeated, of the wrong kind, out of range, or an address
 /// that <see cref="WebAddress.IsAllowed"/> refuses is logged with the file, the line, the key and what
 /// it needs, and the default stays for it; past <see cref="MostKeyLines"/> such lines, one more line
 /// counts the rest. A file that is absent gives the defaults silently; one that cannot be read or
@@ -43,6 +43,7 @@ public static class SettingsFile
         [nameof(GameSettings.FpsCap)] = SettingKey.FpsCap(),
         [nameof(GameSettings.ShowFps)] = SettingKey.Flag(s => s.ShowFps, (s, v) => s with { ShowFps = v }),
         [nameof(GameSettings.ShowKeyHelp)] = SettingKey.Flag(s => s.ShowKeyHelp, (s, v) => s with { ShowKeyHelp = v }),
+        [nameof(GameSettings.Difficulty)] = SettingKey.Choice(s => s.Difficulty, (s, v) => s with { Difficulty = v }),
         [nameof(GameSettings.Bindings)] = SettingKey.Bindings(),
     };
 

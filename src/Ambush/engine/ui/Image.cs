@@ -29,6 +29,21 @@ public sealed class Image : Component
     /// </summary>
     public float EdgeFade { get; set; }
 
+    /// <summary>
+    /// Above 0, the fill is a band along the ellipse inscribed in the rectangle instead, this many
+    /// degrees of it long and thickest in its middle: a bearing shown round the screen's edge.
+    /// </summary>
+    [ValueRange(0, 360)]
+    public float ArcDegrees { get; set; }
+
+    /// <summary>Where the middle of the arc lies on its ellipse, in degrees clockwise from the top.</summary>
+    [ValueRange(-360, 360)]
+    public float ArcTurnDegrees { get; set; }
+
+    /// <summary>How far the arc's band reaches in from the ellipse at its thickest, in reference pixels.</summary>
+    [ValueRange(0, 100000)]
+    public float ArcWidth { get; set; } = 12f;
+
     /// <summary>A built-in icon drawn over the fill ("padlock", "speaker", "speaker-off", "pause", "map"), or empty.</summary>
     public string Icon { get; set; } = "";
 }

@@ -176,6 +176,40 @@ public sealed class SettingsFileTests : IDisposable
         Assert.All(log.Errors, e => Assert.Contains("'FutureKey' refused (unknown key)", e, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("""{"Difficulty": "Recruit"}""", Difficulty.Recruit, null)]
+    [InlineData("""{"Difficulty": "Regular"}""", Difficulty.Regular, null)]
+    [InlineData("""{"Difficulty": "Veteran"}""", Difficulty.Veteran, null)]
+    [InlineData("""{"Difficulty": "veteran"}""", Difficulty.Regular, "the string 'veteran'")]
+    [InlineData("""{"Difficulty": "Recruit, Veteran"}""", Difficulty.Regular, "the string 'Recruit, Veteran'")]
+    [InlineData("""{"Difficulty": 2}""", Difficulty.Regular, "the number 2")]
+    [InlineData("""{"Difficulty": "2"}""", Difficulty.Regular, "the string '2'")]
+    public void The_difficulty_is_one_of_its_names(string text, Difficulty expected, string? refused)
+    {
+        var settings = Load(text);
+
+        Assert.Equal(expected, settings.Difficulty);
+        if (refused is null)
+        {
+            Assert.Empty(log.Entries);
+        }
+        else
+        {
+            Assert.Contains($"one of \"Recruit\", \"Regular\", \"Veteran\" is needed, not {refused}", Assert.Single(log.Errors), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_difficulty_other_than_regular_is_saved_by_its_name()
+    {
+        var path = folder.File("settings.json");
+
+        Assert.True(SettingsFile.Save(path, new GameSettings() with { Difficulty = Difficulty.Veteran }, new GameLog(log)));
+
+        Assert.Equal("""{"Difficulty":"Veteran"}""", System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.ToJsonString());
+        Assert.Equal(Difficulty.Veteran, SettingsFile.Load(path, new GameLog(log)).Difficulty);
+    }
+
     [Fact]
     public void Saving_over_no_file_or_a_broken_one_writes_only_what_differs_from_the_defaults()
     {
