@@ -23,4 +23,8 @@ public static class GameContent
     /// </summary>
     public static ContentLibrary LoadFirst(string? folder = null, string? scene = null) =>
         ContentLibrary.LoadFirst(folder ?? DefaultFolder, GameComponents.CreateRegistry(), Rules, scene);
+
+    /// <summary>The content in <paramref name="folder"/> as a running game reloads it into <paramref name="scenes"/>: checked whole, as <see cref="Load"/> checks it.</summary>
+    public static ContentReload Reload(ContentSceneSource scenes, string folder) =>
+        new(scenes, folder, files => ContentLibrary.Load(files, GameComponents.CreateRegistry(), Rules));
 }

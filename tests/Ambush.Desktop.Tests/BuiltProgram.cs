@@ -45,12 +45,43 @@ public static class BuiltProgram
     public static RunResult RunExecutableOnVirtualScreen(string path, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         OnVirtualScreen([path], environment, args);
 
+    /// <summary>
+    /// Starts <paramref name="program"/> under a fresh virtual screen and hands it over running, for a
+    /// test that acts while it plays (saving a file it watches) and reads its output line by line.
+    /// </summary>
+    public static RunningProgram StartOnVirtualScreen(string program, params string[] args)
+    {
+        var authority = Directory.CreateTempSubdirectory("ambush-xauth-");
+        var info = VirtualScreen(["dotnet", Assembly(program)], new Dictionary<string, string?>(), authority);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        return new RunningProgram(info, Limit, () => RemoveQuietly(authority));
+    }
+
     private static RunResult OnVirtualScreen(string[] command, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
-        // The screen's authority file lives in a folder of ours: xvfb-run removes a folder of its own
-        // when the program ends, and when that removal fails, now and then after a program that exits
-        // at once, it replaces the program's exit code with its own (5).
         var authority = Directory.CreateTempSubdirectory("ambush-xauth-");
+        try
+        {
+            return Run(VirtualScreen(command, environment, authority), args);
+        }
+        finally
+        {
+            RemoveQuietly(authority);
+        }
+    }
+
+    /// <summary>
+    /// The start of <paramref name="command"/> under xvfb-run. The screen's authority file lives in
+    /// <paramref name="authority"/>, a folder of ours: xvfb-run removes a folder of its own when the
+    /// program ends, and when that removal fails, now and then after a program that exits at once, it
+    /// replaces the program's exit code with its own (5).
+    /// </summary>
+    private static ProcessStartInfo VirtualScreen(string[] command, IReadOnlyDictionary<string, string?> environment, DirectoryInfo authority)
+    {
         var authorityFile = Path.Combine(authority.FullName, "Xauthority");
         File.WriteAllBytes(authorityFile, []);
         var info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
@@ -66,14 +97,7 @@ public static class BuiltProgram
             info.Environment[name] = value;
         }
 
-        try
-        {
-            return Run(info, args);
-        }
-        finally
-        {
-            RemoveQuietly(authority);
-        }
+        return info;
     }
 
     private static void RemoveQuietly(DirectoryInfo folder)

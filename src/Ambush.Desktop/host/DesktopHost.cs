@@ -11,7 +11,8 @@ namespace Ambush.Desktop;
 /// The game in an open <see cref="GameWindow"/>. Each frame: host keys (fullscreen, screenshot), input sampling, the
 /// ads' commands (an open interstitial holds the game), one game step with the real frame time,
 /// gathering what the frame shows, pointer routing to the inspector, if the command line asked for
-/// one, and the buttons, then the 3D view, the user interface, the ads and the inspector over it. Closing the window or the game's quit request ends the
+/// one, and the buttons, then the 3D view, the user interface, the faults of content reloaded with
+/// --watch, the ads and the inspector over it. Closing the window or the game's quit request ends the
 /// loop; so does the frame limit of the command line.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -40,6 +41,10 @@ public sealed class DesktopHost : IDisposable
     private readonly AdLayer ads;
     private readonly Inspector? inspector;
     private readonly FrameStats? stats;
+    private readonly ISceneSource scenes;
+    private readonly ContentFaultPanel faultPanel;
+    private WatchedContent? watched;
+    private bool firstSceneBuilt;
     private GameSettings applied;
 
     /// <summary>
@@ -55,6 +60,7 @@ public sealed class DesktopHost : IDisposable
         this.settings = settings;
         this.window = window;
         this.player = player;
+        this.scenes = scenes;
         input = new RaylibInput(options.Holds, options.Unattended);
 
         // Seeded from the clock, so every game plays out differently, unless the command line names a
@@ -87,6 +93,7 @@ public sealed class DesktopHost : IDisposable
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
         overlay = new HostOverlay(text);
+        faultPanel = new ContentFaultPanel(text);
         if (!saves)
         {
             overlay.ShowUnsaved();
@@ -107,12 +114,23 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Where the start-up's phases are noted; the host notes the first scene built and the first frame shown, and logs them.</summary>
     public StartupTimeline Timeline { get; init; } = StartupTimeline.Off;
 
+    /// <summary>
+    /// The folder the scenes were read from, when --watch asks for them to be reloaded as its files
+    /// change; the scene source must then be a <see cref="ContentSceneSource"/>.
+    /// </summary>
+    public string? WatchedFolder { get; init; }
+
     /// <summary>True once <see cref="ContentCheck"/> has found faults.</summary>
     private bool ContentFailed => ContentCheck is { IsCompleted: true, Result: false };
 
     /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits, the frame limit is reached or the content turns out faulty.</summary>
     public void Run(string startScene)
     {
+        if (WatchedFolder is { } folder && scenes is ContentSceneSource content)
+        {
+            watched = WatchedContent.Start(game, content, folder, [folder]);
+        }
+
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
@@ -145,6 +163,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        watched?.Dispose();
         uiRenderer.Dispose();
         sceneRenderer.Dispose();
         audio.Dispose();
@@ -191,6 +210,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame, width, height);
+        if (watched is not null)
+        {
+            faultPanel.Draw(watched.Live, width, height);
+        }
+
         if (device.TakeUnopened() is { } address)
         {
             overlay.ShowUnopened(address);
@@ -316,8 +340,10 @@ public sealed class DesktopHost : IDisposable
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (game.PreviousSceneName is null)
+        // Not from the previous scene's name: a reload of the first scene leaves it unset too.
+        if (!firstSceneBuilt)
         {
+            firstSceneBuilt = true;
             Timeline.Note("first scene built");
         }
 

@@ -43,6 +43,11 @@ public sealed record DesktopOptions
           --replay FILE           play back the mission recorded in FILE, at its own fixed step
           --inspect               open the inspector over the game (F10 closes and opens it again);
                                   not with --replay or --record
+          --content DIR           play the content in DIR (a copy of the content folder, or the
+                                  source tree's content/) in place of the content shipped with the game
+          --watch                 reload the scene on show whenever a content file is saved, keeping the
+                                  player's place; faults are shown on screen and the game goes on as it
+                                  was. Not with --replay or --record
           --record FILE           record the first mission played (by you, or by the bot with --bot) to
                                   FILE, at the fixed --step (default 1/60 s) and the --seed (default:
                                   one picked and kept in FILE); later missions are not recorded. The
@@ -116,6 +121,12 @@ public sealed record DesktopOptions
     /// <summary>The inspector is there, open from the start; F10 closes and opens it.</summary>
     public bool Inspect { get; init; }
 
+    /// <summary>The content folder to play in place of the shipped one; null plays what the program ships.</summary>
+    public string? Content { get; init; }
+
+    /// <summary>Saved content files are reloaded into the running game.</summary>
+    public bool Watch { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -169,6 +180,11 @@ public sealed record DesktopOptions
             if (Error is null && options.Inspect && (options.Replay ?? options.Record) is not null)
             {
                 Error = "--inspect cannot be used with --replay or --record: pausing and changing the game would change what is played";
+            }
+
+            if (Error is null && options.Watch && (options.Replay ?? options.Record) is not null)
+            {
+                Error = "--watch cannot be used with --replay or --record: a reload rebuilds the mission that is played";
             }
 
             if (Error is null && options.Frames is { } last)
@@ -232,6 +248,8 @@ public sealed record DesktopOptions
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
             "--inspect" => o with { Inspect = true },
+            "--content" => Value(name) is { } content ? o with { Content = content } : o,
+            "--watch" => o with { Watch = true },
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };

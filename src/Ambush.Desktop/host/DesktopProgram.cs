@@ -16,7 +16,8 @@ public static class DesktopProgram
     /// <summary>
     /// Runs the game with the content that <paramref name="load"/> gives for the scene to start in (null
     /// for the content's first; it reports its own faults on the writer it is handed and gives null),
-    /// starting in the content's first scene unless the command line names another. The content, the
+    /// or the content folder the command line names, starting in the content's first scene unless the
+    /// command line names another. The content, the
     /// log and the settings load on worker threads while the window opens, since all take a good part of
     /// the start-up; content whose check goes on past the first frame ends the run when it finds faults,
     /// and a run that ends first waits for its verdict. Returns 0 after a normal end, 1 when there is no
@@ -73,7 +74,9 @@ public static class DesktopProgram
         // The start-up profile is written at the exit, so only the game that holds the folder keeps one.
         var profileNote = saves ? StartupProfile.Start(data) : null;
 
-        var loading = Task.Run(() => Load(load, player?.StartScene ?? options.Scene, timeline));
+        // A content folder named on the command line stands in for whatever the program plays.
+        Func<TextWriter, string?, LoadedContent?> chosen = options.Content is { } folder ? (error, scene) => SceneSourceFactory.TryLoad(error, folder, scene) : load;
+        var loading = Task.Run(() => Load(chosen, player?.StartScene ?? options.Scene, timeline));
         var preparing = Task.Run(() => Prepare(data, options.Verbose));
 
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
@@ -104,10 +107,17 @@ public static class DesktopProgram
             return BadCommandLine;
         }
 
+        if (options.Watch && (content.Folder is null || content.Scenes is not ContentSceneSource))
+        {
+            Console.Error.WriteLine("ambush: --watch: this program's scenes are not read from a content folder");
+            return BadCommandLine;
+        }
+
         using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player)
         {
             ContentCheck = content.Rest,
             Timeline = timeline,
+            WatchedFolder = options.Watch ? content.Folder : null,
         };
         host.Run(player?.StartScene ?? options.Scene ?? content.FirstScene);
         return content.Rest is { Result: false } ? BadContent : Success;

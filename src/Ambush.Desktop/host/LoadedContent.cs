@@ -10,4 +10,7 @@ public sealed record LoadedContent(ISceneSource Scenes, string FirstScene)
     /// is sound, false once its faults have been reported; null when the content was loaded whole.
     /// </summary>
     public Task<bool>? Rest { get; init; }
+
+    /// <summary>The content folder the scenes were read from, which --watch reloads them from; null for scenes made otherwise.</summary>
+    public string? Folder { get; init; }
 }

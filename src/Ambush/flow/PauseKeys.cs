@@ -29,20 +29,16 @@ public sealed class PauseKeys : Component, IStartable, IUpdatable
     public void Start()
     {
         pause = Actions.Find(GameActions.Pause);
-        if (Menu is null)
-        {
-            return;
-        }
+        FindMenu();
+    }
 
-        foreach (var component in Menu.Components)
+    /// <summary>Pauses through the menu unless its popup is already shown; it works before the first activation too.</summary>
+    public void Pause()
+    {
+        FindMenu();
+        if (menu is not null && Popup is not { ActiveSelf: true })
         {
-            pauses = OperationCache.Resolve(component.GetType(), "pauses");
-            continues = OperationCache.Resolve(component.GetType(), "continues");
-            if (pauses is not null && continues is not null)
-            {
-                menu = component;
-                return;
-            }
+            pauses!(menu);
         }
     }
 
@@ -69,6 +65,25 @@ public sealed class PauseKeys : Component, IStartable, IUpdatable
         if (Input.CursorCaptured != capture)
         {
             Input.CursorCaptured = capture;
+        }
+    }
+
+    private void FindMenu()
+    {
+        if (menu is not null || Menu is null)
+        {
+            return;
+        }
+
+        foreach (var component in Menu.Components)
+        {
+            pauses = OperationCache.Resolve(component.GetType(), "pauses");
+            continues = OperationCache.Resolve(component.GetType(), "continues");
+            if (pauses is not null && continues is not null)
+            {
+                menu = component;
+                return;
+            }
         }
     }
 }

@@ -101,6 +101,14 @@ public sealed class FPSInputControllerMobile : Component, IStartable, IUpdatable
         PoseView();
     }
 
+    /// <summary>Aims the view at <paramref name="degrees"/> of pitch with no kick on it, as if the player had looked there; the yaw is the object's own rotation.</summary>
+    public void AimPitch(float degrees)
+    {
+        pitchDegrees = Math.Clamp(degrees, -MaxPitchDegrees, MaxPitchDegrees);
+        recoilDegrees = 0f;
+        PoseView();
+    }
+
     private void FindActions()
     {
         forward = Actions.Find(GameActions.MoveForward);

@@ -30,6 +30,7 @@ public sealed class Game
     private readonly List<IGameSystem> systems = [];
     private readonly FaultLog faults;
     private string? pendingScene;
+    private bool pendingReload;
     private bool heldLastStep;
     private int framesToStep;
     private bool paused;
@@ -154,6 +155,25 @@ public sealed class Game
 
         Observer?.SceneLoadRequested(sceneName);
         pendingScene ??= sceneName;
+    }
+
+    /// <summary>
+    /// Requests that the active scene be built again from the scene source at the start of the next
+    /// frame, as a load of it would, except that <see cref="PreviousSceneName"/> stays: the scene before
+    /// it is still the one the player came from. False, and nothing requested, when no scene is on show
+    /// or a load is already pending (which builds from the same source).
+    /// </summary>
+    public bool ReloadScene()
+    {
+        if (ActiveScene is not { } scene || pendingScene is not null)
+        {
+            return false;
+        }
+
+        Observer?.SceneLoadRequested(scene.Name);
+        pendingScene = scene.Name;
+        pendingReload = true;
+        return true;
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time, unless the game is <see cref="Held"/> or <see cref="Paused"/>.</summary>
@@ -287,13 +307,15 @@ public sealed class Game
             return;
         }
 
+        var reload = pendingReload;
         pendingScene = null;
+        pendingReload = false;
         if (ActiveScene is { } leaving)
         {
             SceneLeaving?.Invoke(leaving, name);
         }
 
-        PreviousSceneName = ActiveScene?.Name;
+        PreviousSceneName = reload ? PreviousSceneName : ActiveScene?.Name;
         ActiveScene?.Unload();
         faults.Forget();
 
