@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOverlay overlay;
     private readonly AdLayer ads;
     private readonly FrameStats? stats;
+    private readonly Timedemo? timedemo;
     private GameSettings applied;
 
     /// <summary>
@@ -89,6 +90,7 @@ public sealed class DesktopHost : IDisposable
 
         ads = new AdLayer(houseAds, game, audio, input, text);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
+        timedemo = options.Timedemo is { } mission && player is not null ? new Timedemo(mission, player.RecordedFrames) : null;
         applied = settings.Current;
     }
 
@@ -101,12 +103,21 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Where the start-up's phases are noted; the host notes the first scene built and the first frame shown, and logs them.</summary>
     public StartupTimeline Timeline { get; init; } = StartupTimeline.Off;
 
+    /// <summary>True after a timedemo whose replay did not end as recorded.</summary>
+    public bool PlayedOtherwise { get; private set; }
+
     /// <summary>True once <see cref="ContentCheck"/> has found faults.</summary>
     private bool ContentFailed => ContentCheck is { IsCompleted: true, Result: false };
 
     /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits, the frame limit is reached or the content turns out faulty.</summary>
     public void Run(string startScene)
     {
+        if (timedemo is not null)
+        {
+            // The check's allocations and collections are no part of the frames measured.
+            ContentCheck?.Wait();
+        }
+
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
@@ -124,7 +135,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             Timeline.Flush(log);
-            if (last)
+            if (last || (timedemo is not null && player!.Ended))
             {
                 break;
             }
@@ -134,6 +145,11 @@ public sealed class DesktopHost : IDisposable
         if (stats is not null)
         {
             Console.WriteLine(stats.Summary());
+        }
+
+        if (timedemo is not null)
+        {
+            PlayedOtherwise = !timedemo.Report(Console.Out, player!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
     }
 
@@ -155,6 +171,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs and shows one frame; false, with nothing shown, when building its scene found the content faulty.</summary>
     private bool RunFrame(int frameNumber, bool last)
     {
+        timedemo?.Meter.BeginFrame();
         var wantsScreenshot = HostKeys();
         ScriptedResizes(frameNumber);
         input.BeginFrame(frameNumber);
@@ -183,6 +200,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         audio.Update();
+        timedemo?.Meter.EngineDone();
 
         Raylib.BeginDrawing();
         sceneRenderer.Draw(frame, width, height);
@@ -213,7 +231,9 @@ public sealed class DesktopHost : IDisposable
             Capture(Path.Combine(data.Path, "screenshots", ScreenshotName()));
         }
 
+        timedemo?.Meter.DrawDone();
         Raylib.EndDrawing();
+        timedemo?.EndFrame();
         return true;
     }
 

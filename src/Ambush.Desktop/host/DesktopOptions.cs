@@ -8,6 +8,7 @@
 
 using System.Globalization;
 using Ambush.Engine;
+using Ambush.Flow;
 
 namespace Ambush.Desktop;
 
@@ -43,6 +44,8 @@ public sealed record DesktopOptions
                                   one picked and kept in FILE); later missions are not recorded. The
                                   recorded mission cannot be paused; it is written when it ends, or
                                   as unfinished when the window closes first
+          --timedemo MISSION      replay the bot's kept recording of MISSION uncapped and print the
+                                  frame times, the memory allocated and the engine's share of the frame
           --help                  show this text
         """;
 
@@ -106,6 +109,9 @@ public sealed record DesktopOptions
     /// <summary>The file to record the first mission to; null for none.</summary>
     public string? Record { get; init; }
 
+    /// <summary>The mission whose kept recording a timedemo replays and measures; null for no timedemo.</summary>
+    public int? Timedemo { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -114,7 +120,7 @@ public sealed record DesktopOptions
     /// and a person watching may take elsewhere: losing it would pause the mission, and nothing in the
     /// run would ever resume it.
     /// </summary>
-    public bool Unattended => Holds.Count > 0 || Bot || Replay is not null;
+    public bool Unattended => Holds.Count > 0 || Bot || Replay is not null || Timedemo is not null;
 
     /// <summary>
     /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
@@ -156,6 +162,11 @@ public sealed record DesktopOptions
                 options = Recorded(options);
             }
 
+            if (Error is null && options.Timedemo is not null)
+            {
+                options = Uncapped(options);
+            }
+
             if (Error is null && options.Frames is { } last)
             {
                 CheckWithin(last);
@@ -174,6 +185,21 @@ public sealed record DesktopOptions
             }
 
             return options.StepSeconds is null ? options with { StepSeconds = RecordStepSeconds } : options;
+        }
+
+        /// <summary>A timedemo replays a recording of its own, as fast as the window draws.</summary>
+        private DesktopOptions Uncapped(DesktopOptions options)
+        {
+            if (options.Bot || options.Replay is not null || options.Record is not null)
+            {
+                Error = "--timedemo plays its own recording: it cannot be used with --bot, --replay or --record";
+            }
+            else if (options.VSync is true || options.FpsCap is > 0)
+            {
+                Error = "--timedemo runs uncapped: it cannot be used with --vsync on or a --fps-cap other than 0";
+            }
+
+            return options with { VSync = false, FpsCap = 0 };
         }
 
         /// <summary>A scripted step after the last frame would silently never happen.</summary>
@@ -214,6 +240,7 @@ public sealed record DesktopOptions
             "--bot" => o with { Bot = true },
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
+            "--timedemo" => Mission(name) is { } mission ? o with { Timedemo = mission } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };
@@ -244,6 +271,18 @@ public sealed record DesktopOptions
             }
 
             return value;
+        }
+
+        private int? Mission(string name)
+        {
+            var number = Number(name, 1);
+            if (number > MissionPlaces.LastMission)
+            {
+                Error = $"{name} needs a mission from 1 to {MissionPlaces.LastMission}, not {number}";
+                return null;
+            }
+
+            return number;
         }
 
         private DesktopOptions Size(DesktopOptions o, string name)
