@@ -7,7 +7,8 @@ namespace Ambush.Engine;
 /// <see cref="Step"/> once per frame with the real frame time. The order of one frame:
 /// <list type="number">
 /// <item>a scene load requested during the previous frame replaces the current scene, dropping its
-/// objects, delayed calls and routines, and frees the mouse cursor;</item>
+/// objects, delayed calls and routines, and frees the mouse cursor; the new scene's components are
+/// prepared (<see cref="IPreparable"/>);</item>
 /// <item>the clock advances by the clamped real time × the time scale, and the actions are read from
 /// the input;</item>
 /// <item>activation: components whose objects became active before this step get their activation,
@@ -150,10 +151,10 @@ public sealed class Game
     }
 
     /// <summary>
-    /// Spawns a fresh copy of <paramref name="template"/> in the active scene. A destroyed copy of the same
-    /// blueprint that has rested for a frame comes back in place of a newly built one, in every respect
-    /// as the new one would be, so that steady spawning builds nothing (see <see cref="SpawnPool"/>). A
-    /// reference kept to a destroyed copy may therefore see it alive again, in a later life.
+    /// Spawns a fresh copy of <paramref name="template"/> in the active scene, prepared (see <see cref="IPreparable"/>).
+    /// A destroyed copy of the same blueprint that has rested for a frame comes back in place of a newly built
+    /// one, in every respect as the new one would be, so that steady spawning builds nothing (see
+    /// <see cref="SpawnPool"/>). A reference kept to a destroyed copy may therefore see it alive again, in a later life.
     /// </summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
@@ -163,6 +164,7 @@ public sealed class Game
         var copy = scene.Spawns.Take(blueprint)?.Revive(parent) ?? blueprint.Build(scene, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
+        Scene.Prepare(copy.Transform);
         return copy;
     }
 
@@ -250,6 +252,9 @@ public sealed class Game
         {
             Log.Error($"scene {LogText.Quote(name)} failed to load: {e.Message}");
         }
+
+        scene.ReserveForContents();
+        scene.PrepareContents();
 
         foreach (var system in systems)
         {

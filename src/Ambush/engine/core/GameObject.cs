@@ -122,7 +122,18 @@ public sealed class GameObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>Takes <paramref name="component"/> off, found by reference, which needs no equality comparer made for it the first time.</summary>
+    internal void RemoveComponent(Component component)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], component))
+            {
+                components.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Starts the next life of a destroyed object of a spawned copy, still inactive, with no components yet.</summary>
     internal void Revive(string name, string tag, bool active)
