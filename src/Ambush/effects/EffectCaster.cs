@@ -13,8 +13,11 @@ namespace Ambush.Effects;
 /// selects nothing, and a shot spawns nothing from it. Nothing is ever spawned from the impact list.
 /// The operations are overridable.
 /// </summary>
-public abstract class EffectCaster : Component, IStartable, IUpdatable
+public abstract class EffectCaster : Component, IPreparable, IStartable, IUpdatable
 {
+    /// <summary>Flashes a muzzle place may hold at once: a flash lasts a fraction of the time between shots, so a few leave room to spare.</summary>
+    private const int FlashesAtOnce = 4;
+
     private const string AutomaticTag = "Enemy";
     private const float AutomaticPeriod = 1.5f;
     private const float CommandPeriod = 0.3f;
@@ -33,6 +36,12 @@ public abstract class EffectCaster : Component, IStartable, IUpdatable
 
     private float cooldown;
     private float changeCooldown;
+
+    /// <summary>
+    /// The muzzle place holds each shot's flash while it shows: room for them is made as the scene is
+    /// built, so that a gun's first shot, perhaps the first of a fight, builds nothing.
+    /// </summary>
+    public virtual void Prepare() => muzzleEffectPlace?.Transform.ReserveChildren(FlashesAtOnce);
 
     /// <summary>Nothing happens at activation: the first automatic shot waits for the first per-frame step.</summary>
     public virtual void Start()
