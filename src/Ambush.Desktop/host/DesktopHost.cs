@@ -331,7 +331,7 @@ public sealed class DesktopHost : IDisposable
             Timeline.Note("first scene built");
         }
 
-        text.Forget();
+        text.Prepare(scene);
         if (options.LogSceneChanges)
         {
             log.Info($"scene: {scene.Name}");
