@@ -7,8 +7,9 @@ public sealed class WindowTimedemoTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>The run wins its mission, which unlocks the next one: in memory only, since the person's progress is not the timedemo's to change.</summary>
     [WindowFact]
-    public void A_timedemo_replays_its_mission_to_the_recorded_end_and_prints_its_figures()
+    public void A_timedemo_replays_its_mission_to_the_recorded_end_prints_its_figures_and_saves_no_progress()
     {
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--timedemo", "1", "--size", "640x360", "--mute", "--data-dir", folder);
 
@@ -21,7 +22,7 @@ public sealed class WindowTimedemoTests : IDisposable
         Assert.Matches(@"^collections: gen 0: \d+, gen 1: \d+, gen 2: \d+$", lines[title + 3]);
         Assert.Matches(@"^engine: step and gather median \d+\.\d{3} ms, draw calls \d+\.\d{3} ms, swap and present \d+\.\d{3} ms; the engine's share of the frame time \d+\.\d %$", lines[title + 4]);
         Assert.Equal("timedemo: the replay ends as recorded", lines[title + 5]);
-        Assert.DoesNotContain(lines, l => l.StartsWith("scene: complete", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(folder, "progress.json")), "the timedemo saved progress");
     }
 
     [WindowFact]

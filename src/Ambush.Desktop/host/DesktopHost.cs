@@ -66,7 +66,8 @@ public sealed class DesktopHost : IDisposable
         playInput = source is null ? null : new ScriptedPlayInput(input, source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
-        var store = saves ? new FileProgressStore(data, log) : FileProgressStore.ReadOnly(data, log);
+        // A timedemo measures a run, which wins its mission: the person's own progress is none of its business.
+        var store = saves && options.Timedemo is null ? new FileProgressStore(data, log) : FileProgressStore.ReadOnly(data, log);
         player?.Prepare(store);
         var houseAds = new HouseAdSdk(device, settings.Current);
         var services = new GameServices(audio, (IInput?)playInput ?? input, device, store, houseAds, settings, random);
