@@ -55,5 +55,28 @@ public sealed class WindowTimedemoTests : IDisposable
         Assert.Contains($"ambush: --timedemo: {file} does not exist", run.Errors, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The frames a timedemo dumps, drawn by the bare replay with nothing of the game: a frame in the middle of
+    /// the fight, shapes, see-through effects, the view's gun, the HUD's plates, texts and icons, comes out
+    /// the very pixels the game drew, so the bare replay measures the same drawing the game does.
+    /// </summary>
+    [WindowFact]
+    public void The_bare_replay_of_a_timedemo_s_dumped_frames_draws_the_pixels_the_game_drew()
+    {
+        var (frames, drawn, replayed) = (Path.Combine(folder, "mission1.frames"), Path.Combine(folder, "game.png"), Path.Combine(folder, "bare.png"));
+
+        var game = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--timedemo", "1", "--size", "640x360", "--dump-frames", frames,
+            "--shot", $"300:{drawn}", "--mute", "--data-dir", folder);
+        var bare = BuiltProgram.RunOnVirtualScreen(BuiltProgram.BareReplay, frames, "--shot", $"300:{replayed}");
+
+        Assert.True(game.ExitCode == 0, game.Errors);
+        Assert.True(bare.ExitCode == 0, bare.Errors);
+        Assert.Contains("bare replay: 636 frames, 625 of them steady", bare.Output, StringComparison.Ordinal);
+        Assert.Matches(@"frame time: median \d+\.\d\d ms", bare.Output);
+        var (ours, theirs) = (PngReader.Read(drawn), PngReader.Read(replayed));
+        Assert.True(ours.DistinctColors() > 100, $"{ours.DistinctColors()} colours: not a frame of the fight");
+        Assert.Equal(ours.Rgba, theirs.Rgba);
+    }
+
     private static string[] Lines(string output) => output.Split('\n').Select(l => l.Trim()).ToArray();
 }

@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private readonly AdLayer ads;
     private readonly FrameStats? stats;
     private readonly Timedemo? timedemo;
+    private readonly FrameDump? dump;
     private GameSettings applied;
 
     /// <summary>
@@ -80,10 +81,13 @@ public sealed class DesktopHost : IDisposable
         game.SceneLoaded += OnSceneLoaded;
         settings.Changed += OnSettingsChanged;
         scripted = new ScriptedPointer(options.Clicks, log);
-        sceneRenderer = new SceneRenderer();
-        text = new TextRenderer(log);
-        uiRenderer = new UiRenderer(text);
-        overlay = new HostOverlay(text);
+        dump = options.DumpFrames is { } dumpFile ? FrameDump.Create(dumpFile) : null;
+        var draw = new Draw2D(dump);
+        Draw2D.BindCalls();
+        sceneRenderer = new SceneRenderer(draw);
+        text = new TextRenderer(log, draw);
+        uiRenderer = new UiRenderer(text, draw);
+        overlay = new HostOverlay(text, draw);
         if (!saves)
         {
             overlay.ShowUnsaved();
@@ -156,6 +160,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        dump?.Dispose();
         uiRenderer.Dispose();
         sceneRenderer.Dispose();
         audio.Dispose();
@@ -204,6 +209,7 @@ public sealed class DesktopHost : IDisposable
         timedemo?.Meter.EngineDone();
 
         Raylib.BeginDrawing();
+        dump?.BeginFrame(width, height);
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame, width, height);
         if (device.TakeUnopened() is { } address)
@@ -232,6 +238,7 @@ public sealed class DesktopHost : IDisposable
             Capture(Path.Combine(data.Path, "screenshots", ScreenshotName()));
         }
 
+        dump?.EndFrame();
         timedemo?.Meter.DrawDone();
         Raylib.EndDrawing();
         timedemo?.EndFrame();

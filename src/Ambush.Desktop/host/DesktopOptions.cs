@@ -46,6 +46,7 @@ public sealed record DesktopOptions
                                   as unfinished when the window closes first
           --timedemo MISSION      replay the bot's kept recording of MISSION uncapped and print the
                                   frame times, the memory allocated and the engine's share of the frame
+          --dump-frames FILE      write what every frame draws to FILE, for the bare replay in bench/
           --help                  show this text
         """;
 
@@ -111,6 +112,9 @@ public sealed record DesktopOptions
 
     /// <summary>The mission whose kept recording a timedemo replays and measures; null for no timedemo.</summary>
     public int? Timedemo { get; init; }
+
+    /// <summary>The file every frame's draw calls are written to; null for none.</summary>
+    public string? DumpFrames { get; init; }
 
     public bool Help { get; init; }
 
@@ -241,6 +245,7 @@ public sealed record DesktopOptions
             "--replay" => Value(name) is { } file ? o with { Replay = file } : o,
             "--record" => Value(name) is { } file ? o with { Record = file } : o,
             "--timedemo" => Mission(name) is { } mission ? o with { Timedemo = mission } : o,
+            "--dump-frames" => Value(name) is { } file ? o with { DumpFrames = file } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };

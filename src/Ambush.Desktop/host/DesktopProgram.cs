@@ -55,6 +55,12 @@ public static class DesktopProgram
             return BadCommandLine;
         }
 
+        if (options.DumpFrames is { } dump && RecordFile.Problem(dump) is { } dumpProblem)
+        {
+            Console.Error.WriteLine($"ambush: --dump-frames: {dumpProblem}");
+            return BadCommandLine;
+        }
+
         // Checked before the first raylib call, which would abort the process without a display.
         if (DisplayCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } reason)
         {

@@ -17,19 +17,26 @@ internal sealed unsafe class TextRenderer : IDisposable
     private const int BaseSize = 96;
     private const int SmallBaseSize = 32;
 
+    /// <summary>How a frame dump names the fonts: raylib's own, and the system font at each size.</summary>
+    private const int DefaultFontId = 0;
+    private const int LargeFontId = 1;
+    private const int SmallFontId = 2;
+
     /// <summary>Text up to this many pixels high is drawn from the small rasterisation.</summary>
     private const float SmallTextLimit = 40f;
 
     private readonly Dictionary<Label, TextLayout> layouts = [];
     private readonly SortedSet<int> codepoints = [];
     private readonly string? fontFile;
+    private readonly Draw2D draw;
     private Font font;
     private Font smallFont;
     private bool ownsFont;
     private bool reloadNeeded = true;
 
-    public TextRenderer(ILog log)
+    public TextRenderer(ILog log, Draw2D draw)
     {
+        this.draw = draw;
         for (var c = 32; c < 127; c++)
         {
             codepoints.Add(c);
@@ -68,14 +75,12 @@ internal sealed unsafe class TextRenderer : IDisposable
 
         var size = label.FontSize * scale;
         var measured = layout.BaseSize * (size / font.BaseSize);
-        var drawn = ownsFont && size <= SmallTextLimit ? smallFont : font;
+        var small = ownsFont && size <= SmallTextLimit;
+        var drawn = small ? smallFont : font;
         var position = new Vector2(
             MathF.Round(rect.X + ((rect.Width - measured.X) * label.Align)),
             MathF.Round(rect.Y + ((rect.Height - measured.Y) * 0.5f)));
-        fixed (byte* text = layout.Utf8)
-        {
-            Raylib.DrawTextEx(drawn, (sbyte*)text, position, size, Spacing * (size / drawn.BaseSize), color);
-        }
+        draw.Text(drawn, !ownsFont ? DefaultFontId : small ? SmallFontId : LargeFontId, layout.Utf8, position, size, Spacing * (size / drawn.BaseSize), color);
     }
 
     public void Dispose() => Unload();
@@ -158,6 +163,8 @@ internal sealed unsafe class TextRenderer : IDisposable
                 smallFont = Raylib.LoadFontEx(fontFile, SmallBaseSize, points, points.Length);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 Raylib.SetTextureFilter(smallFont.Texture, TextureFilter.Bilinear);
+                draw.Dump?.Font(LargeFontId, fontFile, BaseSize, points);
+                draw.Dump?.Font(SmallFontId, fontFile, SmallBaseSize, points);
                 return;
             }
         }
