@@ -2,14 +2,15 @@
 # The game's timedemo of MISSION (default 9, the busiest) against the bare replay of its own frames: the
 # draw calls the timedemo made, dumped once (--dump-frames), drawn by bench/BareReplay with Raylib-cs and
 # nothing of the game. Both run at 1280x720 uncapped on one virtual screen with software OpenGL, under the
-# same allocator settings, in ROUNDS interleaved rounds (default 5). Prints each round's median frame times
-# and their ratio, then, as its last line, the median of the per-round ratios: "overhead 1.05x".
+# same allocator settings, in ROUNDS interleaved rounds (default 9). Prints each round's median frame times
+# and their ratio, then, as its last line, the median of the per-round ratios: "overhead 1.05x". The
+# machine is best left otherwise idle: the software renderer's threads take every core.
 # Usage: scripts/measure-overhead.sh [MISSION] [ROUNDS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/virtual-screen.sh
 mission="${1:-9}"
-rounds="${2:-5}"
+rounds="${2:-9}"
 
 # glibc gives freed memory above its trim threshold back to the system and serves large blocks with mmap,
 # both adjusted as a program runs; the software renderer frees and takes large blocks every frame, and a
@@ -39,12 +40,22 @@ timedemo() {
   echo "$output"
 }
 
+bare_replay() { GLIBC_TUNABLES=$tunables dotnet "$bare" "$frames" 2> /dev/null; }
+
 median_ms() { sed -n 's/^frame time: median \([0-9.]*\) ms.*/\1/p'; }
 
 timedemo --dump-frames "$frames" > /dev/null
+
 for round in $(seq "$rounds"); do
-  game_ms=$(timedemo | median_ms)
-  bare_ms=$(GLIBC_TUNABLES=$tunables dotnet "$bare" "$frames" 2> /dev/null | median_ms)
+  # Every other round the bare replay goes first, so neither gains from always running after the other.
+  if (( round % 2 == 1 )); then
+    game_ms=$(timedemo | median_ms)
+    bare_ms=$(bare_replay | median_ms)
+  else
+    bare_ms=$(bare_replay | median_ms)
+    game_ms=$(timedemo | median_ms)
+  fi
+
   ratio=$(awk -v g="$game_ms" -v b="$bare_ms" 'BEGIN { printf "%.4f", g / b }')
   echo "round $round: timedemo $game_ms ms, bare replay $bare_ms ms, ${ratio}x"
   echo "$game_ms $bare_ms $ratio" >> "$work/results"
