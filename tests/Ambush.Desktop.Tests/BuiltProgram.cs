@@ -12,6 +12,7 @@ public static class BuiltProgram
     public const string Game = "Ambush.Desktop";
     public const string TestHost = "Ambush.Desktop.TestHost";
     public const string SoundCheck = "Ambush.Desktop.SoundCheck";
+    public const string BareReplay = "BareReplay";
 
     /// <summary>The variable naming the file ALSA reads in place of the machine's own configuration.</summary>
     public const string SoundConfiguration = "ALSA_CONFIG_PATH";
@@ -202,7 +203,7 @@ public static class BuiltProgram
         var framework = here.Name;
         var configuration = here.Parent!.Name;
         var repository = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-        var folder = program == Game ? Path.Combine(repository, "src", program) : Path.Combine(repository, "tests", program);
+        var folder = Path.Combine(repository, program == Game ? "src" : program == BareReplay ? "bench" : "tests", program);
         var path = Path.Combine(folder, "bin", configuration, framework, program + ".dll");
         return File.Exists(path) ? path : throw new FileNotFoundException($"{program} is not built; build the solution first", path);
     }

@@ -168,6 +168,34 @@ public sealed class DesktopOptionsTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("--timedemo 9", 9, null)]
+    [InlineData("--timedemo 1 --vsync off --fps-cap 0 --dump-frames m1.frames", 1, "m1.frames")]
+    [InlineData("--timedemo 11 --size 640x360 --mute", 11, null)]
+    public void A_timedemo_replays_its_mission_uncapped_and_ignores_the_window_s_focus(string commandLine, int mission, string? dump)
+    {
+        Assert.True(DesktopOptions.TryParse(Split(commandLine), out var options, out var error), error);
+        Assert.Equal((mission, false, 0, dump), (options!.Timedemo, options.VSync, options.FpsCap, options.DumpFrames));
+        Assert.True(options.Unattended);
+    }
+
+    [Theory]
+    [InlineData("--timedemo", "--timedemo needs a value")]
+    [InlineData("--timedemo 0", "--timedemo needs a whole number of at least 1, not '0'")]
+    [InlineData("--timedemo 12", "--timedemo needs a mission from 1 to 11, not 12")]
+    [InlineData("--timedemo nine", "--timedemo needs a whole number of at least 1, not 'nine'")]
+    [InlineData("--timedemo 9 --bot", "--timedemo plays its own recording: it cannot be used with --bot, --replay or --record")]
+    [InlineData("--replay a.replay --timedemo 9", "--timedemo plays its own recording: it cannot be used with --bot, --replay or --record")]
+    [InlineData("--timedemo 9 --record a.replay", "--timedemo plays its own recording: it cannot be used with --bot, --replay or --record")]
+    [InlineData("--timedemo 9 --vsync on", "--timedemo runs uncapped: it cannot be used with --vsync on or a --fps-cap other than 0")]
+    [InlineData("--fps-cap 60 --timedemo 9", "--timedemo runs uncapped: it cannot be used with --vsync on or a --fps-cap other than 0")]
+    [InlineData("--dump-frames", "--dump-frames needs a value")]
+    public void Bad_timedemos_say_what_is_wrong(string commandLine, string expected)
+    {
+        Assert.False(DesktopOptions.TryParse(Split(commandLine), out _, out var error));
+        Assert.Equal(expected, error);
+    }
+
     [Fact]
     public void Scripted_steps_up_to_the_last_frame_and_every_key_name_are_taken()
     {
@@ -199,7 +227,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--record", "--resize", "--seed" })
+        foreach (var option in new[] { "--step", "--shot", "--hold", "--scene", "--frames", "--screenshot", "--windowed", "--fullscreen", "--size", "--data-dir", "--mute", "--help", "--click", "--log-scene-changes", "--vsync", "--fps-cap", "--measure-frames", "--bot", "--replay", "--record", "--resize", "--seed", "--timedemo", "--dump-frames" })
         {
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
         }

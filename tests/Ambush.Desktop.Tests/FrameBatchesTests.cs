@@ -120,6 +120,43 @@ public sealed class FrameBatchesTests
         Assert.True(batches.Instances.Length > 300 * FrameBatches.FloatsPerInstance);
     }
 
+    /// <summary>A crowd hidden until a frame long after the first: the draws were given room for every shape the frame has room for, so that frame grows nothing.</summary>
+    [Fact]
+    public void Building_the_draws_of_a_frame_in_which_a_hidden_crowd_appears_allocates_nothing()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("growing", scene =>
+        {
+            // A few shapes and effects in view from the first frame, so every step of building draws has run before.
+            Eye(scene);
+            Shape(scene, Primitive.Box, new Vector3(0f, 0f, -3f), Vector4.One);
+            Shape(scene, Primitive.Sphere, new Vector3(1f, 0f, -4f), Vector4.One);
+            Glass(scene, Primitive.Box, -5f);
+            Glass(scene, Primitive.Sphere, -6f);
+            var crowd = scene.CreateObject("Crowd", active: false);
+            for (var i = 0; i < 300; i++)
+            {
+                Shape(scene, (Primitive)(i % 5), new Vector3((i % 9) - 4f, 0f, -3f - (i * 0.3f)), new Vector4(i % 7 / 7f, 0.5f, 0.5f, 1f), crowd.Transform);
+                Glass(scene, (Primitive)(i % 3), -2f - i).Transform.SetParent(crowd.Transform);
+            }
+        })).WithoutJournal().Load("growing");
+        var frame = new RenderFrame();
+        var batches = new FrameBatches();
+        for (var i = 0; i < 10; i++)
+        {
+            frame.Collect(game.Scene, Window);
+            batches.Build(frame);
+        }
+
+        game.Find("Crowd").SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frame.Collect(game.Scene, Window);
+        batches.Build(frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(batches.Instances.Length > 300 * FrameBatches.FloatsPerInstance, $"{batches.Instances.Length / FrameBatches.FloatsPerInstance} shapes drawn");
+        Assert.Equal(0, allocated);
+    }
+
     private static Vector3 Translation(FrameBatches batches, int instance)
     {
         var data = batches.Instances.Slice(instance * FrameBatches.FloatsPerInstance, FrameBatches.FloatsPerInstance);
@@ -148,13 +185,14 @@ public sealed class FrameBatchesTests
         renderer.Color = color;
     }
 
-    private static void Glass(Scene scene, Primitive primitive, float z)
+    private static GameObject Glass(Scene scene, Primitive primitive, float z)
     {
         var glass = scene.CreateObject("Glass");
         glass.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var renderer = glass.AddComponent<MeshRenderer>();
         renderer.Primitive = primitive;
         renderer.Material.SetColor(Material.TintColor, new Vector4(1f, 1f, 1f, 0.5f));
+        return glass;
     }
 
     private static FrameBatches Build(Action<Scene> build)

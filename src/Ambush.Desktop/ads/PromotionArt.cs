@@ -64,7 +64,7 @@ internal static class PromotionArt
         {
             var x = rect.X + (i * 62f * scale);
             var rise = rect.Height * 0.7f;
-            IconPainter.Quad(new Vector2(x, rect.Y + rect.Height), new Vector2(x + width, rect.Y + rect.Height), new Vector2(x + width + rise, rect.Y), new Vector2(x + rise, rect.Y), ink);
+            IconPainter.Quad(Draw2D.Undumped, new Vector2(x, rect.Y + rect.Height), new Vector2(x + width, rect.Y + rect.Height), new Vector2(x + width + rise, rect.Y), new Vector2(x + rise, rect.Y), ink);
         }
     }
 
@@ -96,8 +96,8 @@ internal static class PromotionArt
         var left = apex + new Vector2(-halfWidth, height);
         var right = apex + new Vector2(halfWidth, height);
         var down = new Vector2(0f, thickness);
-        IconPainter.Quad(left, apex, apex + down, left + down, ink);
-        IconPainter.Quad(apex, right, right + down, apex + down, ink);
+        IconPainter.Quad(Draw2D.Undumped, left, apex, apex + down, left + down, ink);
+        IconPainter.Quad(Draw2D.Undumped, apex, right, right + down, apex + down, ink);
     }
 
     private static void Compass(Vector2 c, float r, Color ink)
@@ -112,8 +112,8 @@ internal static class PromotionArt
         }
 
         var pale = new Color(236, 240, 243, 255);
-        IconPainter.Triangle(c + new Vector2(0f, -r * 0.72f), c + new Vector2(r * 0.17f, 0f), c + new Vector2(-r * 0.17f, 0f), ink);
-        IconPainter.Triangle(c + new Vector2(0f, r * 0.72f), c + new Vector2(-r * 0.17f, 0f), c + new Vector2(r * 0.17f, 0f), pale);
+        IconPainter.Triangle(Draw2D.Undumped, c + new Vector2(0f, -r * 0.72f), c + new Vector2(r * 0.17f, 0f), c + new Vector2(-r * 0.17f, 0f), ink);
+        IconPainter.Triangle(Draw2D.Undumped, c + new Vector2(0f, r * 0.72f), c + new Vector2(-r * 0.17f, 0f), c + new Vector2(r * 0.17f, 0f), pale);
         Raylib.DrawCircleV(c, r * 0.08f, new Color(20, 24, 28, 255));
     }
 
@@ -123,7 +123,7 @@ internal static class PromotionArt
         for (var i = 1; i <= 10; i++)
         {
             var next = StarPoint(c, outer, inner, i);
-            IconPainter.Triangle(c, previous, next, ink);
+            IconPainter.Triangle(Draw2D.Undumped, c, previous, next, ink);
             previous = next;
         }
     }

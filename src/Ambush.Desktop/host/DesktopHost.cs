@@ -45,6 +45,8 @@ public sealed class DesktopHost : IDisposable
     private readonly ContentFaultPanel faultPanel;
     private WatchedContent? watched;
     private bool firstSceneBuilt;
+    private readonly Timedemo? timedemo;
+    private readonly FrameDump? dump;
     private GameSettings applied;
 
     /// <summary>
@@ -72,7 +74,8 @@ public sealed class DesktopHost : IDisposable
         playInput = source is null ? null : new ScriptedPlayInput(input, source);
         audio = new RaylibAudio(log, options.Mute);
         device = new DesktopDevice(log);
-        var store = saves ? new FileProgressStore(data, log) : FileProgressStore.ReadOnly(data, log);
+        // A timedemo measures a run, which wins its mission: the person's own progress is none of its business.
+        var store = saves && options.Timedemo is null ? new FileProgressStore(data, log) : FileProgressStore.ReadOnly(data, log);
         player?.Prepare(store);
         var houseAds = new HouseAdSdk(device, settings.Current);
         var played = (IInput?)playInput ?? input;
@@ -89,10 +92,13 @@ public sealed class DesktopHost : IDisposable
         game.SceneLoaded += OnSceneLoaded;
         settings.Changed += OnSettingsChanged;
         scripted = new ScriptedPointer(options.Clicks, log);
-        sceneRenderer = new SceneRenderer();
-        text = new TextRenderer(log);
-        uiRenderer = new UiRenderer(text);
-        overlay = new HostOverlay(text);
+        dump = options.DumpFrames is { } dumpFile ? FrameDump.Create(dumpFile) : null;
+        var draw = new Draw2D(dump);
+        Draw2D.BindCalls();
+        sceneRenderer = new SceneRenderer(draw);
+        text = new TextRenderer(log, draw);
+        uiRenderer = new UiRenderer(text, draw);
+        overlay = new HostOverlay(text, draw);
         faultPanel = new ContentFaultPanel(text);
         if (!saves)
         {
@@ -102,6 +108,7 @@ public sealed class DesktopHost : IDisposable
         ads = new AdLayer(houseAds, game, audio, input, text);
         inspector = gate is null ? null : new Inspector(new Inspection(game, GameComponents.CreateRegistry()), gate, input, text, log);
         stats = options.MeasureFrames ? new FrameStats(options.Frames ?? 1000) : null;
+        timedemo = options.Timedemo is { } mission && player is not null ? new Timedemo(mission, player.RecordedFrames) : null;
         applied = settings.Current;
     }
 
@@ -120,6 +127,9 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public string? WatchedFolder { get; init; }
 
+    /// <summary>True after a timedemo whose replay did not end as recorded.</summary>
+    public bool PlayedOtherwise { get; private set; }
+
     /// <summary>True once <see cref="ContentCheck"/> has found faults.</summary>
     private bool ContentFailed => ContentCheck is { IsCompleted: true, Result: false };
 
@@ -129,6 +139,12 @@ public sealed class DesktopHost : IDisposable
         if (WatchedFolder is { } folder && scenes is ContentSceneSource content)
         {
             watched = WatchedContent.Start(game, content, folder, [folder]);
+        }
+
+        if (timedemo is not null)
+        {
+            // The check's allocations and collections are no part of the frames measured.
+            ContentCheck?.Wait();
         }
 
         game.LoadScene(startScene);
@@ -148,7 +164,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             Timeline.Flush(log);
-            if (last)
+            if (last || (timedemo is not null && player!.Ended))
             {
                 break;
             }
@@ -159,11 +175,17 @@ public sealed class DesktopHost : IDisposable
         {
             Console.WriteLine(stats.Summary());
         }
+
+        if (timedemo is not null)
+        {
+            PlayedOtherwise = !timedemo.Report(Console.Out, player!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 
     public void Dispose()
     {
         watched?.Dispose();
+        dump?.Dispose();
         uiRenderer.Dispose();
         sceneRenderer.Dispose();
         audio.Dispose();
@@ -180,6 +202,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs and shows one frame; false, with nothing shown, when building its scene found the content faulty.</summary>
     private bool RunFrame(int frameNumber, bool last)
     {
+        timedemo?.Meter.BeginFrame();
         var wantsScreenshot = HostKeys();
         ScriptedResizes(frameNumber);
         input.BeginFrame(frameNumber);
@@ -207,7 +230,10 @@ public sealed class DesktopHost : IDisposable
             audio.Listener = SoundListener.Of(camera.Transform);
         }
 
+        timedemo?.Meter.EngineDone();
+
         Raylib.BeginDrawing();
+        dump?.BeginFrame(width, height);
         sceneRenderer.Draw(frame, width, height);
         uiRenderer.Draw(frame, width, height);
         if (watched is not null)
@@ -242,7 +268,10 @@ public sealed class DesktopHost : IDisposable
             Capture(Path.Combine(data.Path, "screenshots", ScreenshotName()));
         }
 
+        dump?.EndFrame();
+        timedemo?.Meter.DrawDone();
         Raylib.EndDrawing();
+        timedemo?.EndFrame();
         return true;
     }
 
@@ -347,7 +376,7 @@ public sealed class DesktopHost : IDisposable
             Timeline.Note("first scene built");
         }
 
-        text.Forget();
+        text.Prepare(scene);
         if (options.LogSceneChanges)
         {
             log.Notice($"scene: {scene.Name}");

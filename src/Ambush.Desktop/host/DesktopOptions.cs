@@ -8,6 +8,7 @@
 
 using System.Globalization;
 using Ambush.Engine;
+using Ambush.Flow;
 
 namespace Ambush.Desktop;
 
@@ -53,6 +54,9 @@ public sealed record DesktopOptions
                                   one picked and kept in FILE); later missions are not recorded. The
                                   recorded mission cannot be paused; it is written when it ends, or
                                   as unfinished when the window closes first
+          --timedemo MISSION      replay the bot's kept recording of MISSION uncapped and print the
+                                  frame times, the memory allocated and the engine's share of the frame
+          --dump-frames FILE      write what every frame draws to FILE, for the bare replay in bench/
           --help                  show this text
         """;
 
@@ -127,6 +131,12 @@ public sealed record DesktopOptions
     /// <summary>Saved content files are reloaded into the running game.</summary>
     public bool Watch { get; init; }
 
+    /// <summary>The mission whose kept recording a timedemo replays and measures; null for no timedemo.</summary>
+    public int? Timedemo { get; init; }
+
+    /// <summary>The file every frame's draw calls are written to; null for none.</summary>
+    public string? DumpFrames { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>
@@ -135,7 +145,7 @@ public sealed record DesktopOptions
     /// and a person watching may take elsewhere: losing it would pause the mission, and nothing in the
     /// run would ever resume it.
     /// </summary>
-    public bool Unattended => Holds.Count > 0 || Bot || Replay is not null;
+    public bool Unattended => Holds.Count > 0 || Bot || Replay is not null || Timedemo is not null;
 
     /// <summary>
     /// Parses <paramref name="args"/>. On failure <paramref name="options"/> is null and
@@ -187,6 +197,11 @@ public sealed record DesktopOptions
                 Error = "--watch cannot be used with --replay or --record: a reload rebuilds the mission that is played";
             }
 
+            if (Error is null && options.Timedemo is not null)
+            {
+                options = Uncapped(options);
+            }
+
             if (Error is null && options.Frames is { } last)
             {
                 CheckWithin(last);
@@ -205,6 +220,21 @@ public sealed record DesktopOptions
             }
 
             return options.StepSeconds is null ? options with { StepSeconds = RecordStepSeconds } : options;
+        }
+
+        /// <summary>A timedemo replays a recording of its own, as fast as the window draws.</summary>
+        private DesktopOptions Uncapped(DesktopOptions options)
+        {
+            if (options.Bot || options.Replay is not null || options.Record is not null)
+            {
+                Error = "--timedemo plays its own recording: it cannot be used with --bot, --replay or --record";
+            }
+            else if (options.VSync is true || options.FpsCap is > 0)
+            {
+                Error = "--timedemo runs uncapped: it cannot be used with --vsync on or a --fps-cap other than 0";
+            }
+
+            return options with { VSync = false, FpsCap = 0 };
         }
 
         /// <summary>A scripted step after the last frame would silently never happen.</summary>
@@ -250,6 +280,8 @@ public sealed record DesktopOptions
             "--inspect" => o with { Inspect = true },
             "--content" => Value(name) is { } content ? o with { Content = content } : o,
             "--watch" => o with { Watch = true },
+            "--timedemo" => Mission(name) is { } mission ? o with { Timedemo = mission } : o,
+            "--dump-frames" => Value(name) is { } file ? o with { DumpFrames = file } : o,
             "--help" or "-h" => o with { Help = true },
             _ => Fail(o, $"unknown option {LogText.Quote(name)}"),
         };
@@ -280,6 +312,18 @@ public sealed record DesktopOptions
             }
 
             return value;
+        }
+
+        private int? Mission(string name)
+        {
+            var number = Number(name, 1);
+            if (number > MissionPlaces.LastMission)
+            {
+                Error = $"{name} needs a mission from 1 to {MissionPlaces.LastMission}, not {number}";
+                return null;
+            }
+
+            return number;
         }
 
         private DesktopOptions Size(DesktopOptions o, string name)

@@ -12,6 +12,7 @@ public static class DesktopProgram
     public const int BadCommandLine = 2;
     public const int BadContent = 3;
     public const int BadDataFolder = 4;
+    public const int TimedemoPlayedOtherwise = 5;
 
     /// <summary>
     /// Runs the game with the content that <paramref name="load"/> gives for the scene to start in (null
@@ -22,7 +23,7 @@ public static class DesktopProgram
     /// the start-up; content whose check goes on past the first frame ends the run when it finds faults,
     /// and a run that ends first waits for its verdict. Returns 0 after a normal end, 1 when there is no
     /// display, 2 for a bad command line (an unknown start scene among them), 3 for content that cannot
-    /// be played, 4 for a data folder that cannot be used.
+    /// be played, 4 for a data folder that cannot be used, 5 after a timedemo whose replay did not end as recorded.
     /// </summary>
     public static int Run(string[] args, Func<TextWriter, string?, LoadedContent?> load)
     {
@@ -52,6 +53,12 @@ public static class DesktopProgram
         if (options.Record is { } record && RecordFile.Problem(record) is { } problem)
         {
             Console.Error.WriteLine($"ambush: --record: {problem}");
+            return BadCommandLine;
+        }
+
+        if (options.DumpFrames is { } dump && RecordFile.Problem(dump) is { } dumpProblem)
+        {
+            Console.Error.WriteLine($"ambush: --dump-frames: {dumpProblem}");
             return BadCommandLine;
         }
 
@@ -120,7 +127,7 @@ public static class DesktopProgram
             WatchedFolder = options.Watch ? content.Folder : null,
         };
         host.Run(player?.StartScene ?? options.Scene ?? content.FirstScene);
-        return content.Rest is { Result: false } ? BadContent : Success;
+        return content.Rest is { Result: false } ? BadContent : host.PlayedOtherwise ? TimedemoPlayedOtherwise : Success;
     }
 
     /// <summary>The content for the start scene, noting on <paramref name="timeline"/> when it is loaded and when the rest of it is checked.</summary>
@@ -176,7 +183,8 @@ public static class DesktopProgram
     private static bool TryChoosePlayer(DesktopOptions options, out WindowPlayer? player)
     {
         player = options.Bot ? WindowPlayer.Bot() : null;
-        if (options.Replay is not { } file)
+        var file = options.Timedemo is { } mission ? TimedemoRecordings.PathOf(mission) : options.Replay;
+        if (file is null)
         {
             return true;
         }
@@ -188,7 +196,7 @@ public static class DesktopProgram
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"ambush: {e.Message}");
+            Console.Error.WriteLine($"ambush: {(options.Timedemo is null ? "" : "--timedemo: ")}{e.Message}");
             return false;
         }
     }

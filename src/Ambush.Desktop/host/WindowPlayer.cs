@@ -32,6 +32,15 @@ public sealed class WindowPlayer
     /// <summary>The random seed a recording was made with, so the enemies decide as they did; null for the bot.</summary>
     public int? Seed => playback?.Recording.Seed;
 
+    /// <summary>The frames of a recording; 0 for the bot.</summary>
+    public int RecordedFrames => playback?.Recording.Frames.Count ?? 0;
+
+    /// <summary>True once a replay has ended, at its mission's end or its last frame.</summary>
+    public bool Ended => playback?.End is not null;
+
+    /// <summary>True once a replay has ended where its recording did.</summary>
+    public bool EndsAsRecorded => playback?.EndsAsRecorded ?? false;
+
     public static WindowPlayer Bot() => new(new BotPlayer(seed: 1), null);
 
     public static WindowPlayer Replay(InputRecording recording)

@@ -10,7 +10,8 @@ namespace Ambush.Desktop;
 /// clamped to 0 to 1). Opaque shapes are grouped by material and mesh slot whatever their colours, nearest
 /// first within a group so hidden surfaces are rejected early; see-through shapes keep their back-to-front
 /// order and only consecutive shapes of one slot and material share a draw, which blends them exactly as
-/// separate draws in that order would. Buffers grow as needed and are kept, so a steady frame allocates nothing.
+/// separate draws in that order would. Buffers are made as large as the frame's room for shapes
+/// (<see cref="RenderFrame.Room"/>) and kept, so neither a steady frame nor a fight that grows allocates.
 /// </summary>
 public sealed class FrameBatches
 {
@@ -19,9 +20,9 @@ public sealed class FrameBatches
     private const int PassCount = (int)RenderPass.ViewTransparent + 1;
 
     private readonly int[] passFirstRun = new int[PassCount + 1];
-    private float[] instances = new float[64 * FloatsPerInstance];
-    private DrawRun[] runs = new DrawRun[64];
-    private long[] order = new long[64];
+    private float[] instances = [];
+    private DrawRun[] runs = [];
+    private long[] order = [];
     private int instanceCount;
     private int runCount;
     private int passStart;
@@ -35,6 +36,7 @@ public sealed class FrameBatches
 
     public void Build(RenderFrame frame)
     {
+        Reserve(frame.Room);
         instanceCount = 0;
         runCount = 0;
         for (var pass = 0; pass < PassCount; pass++)
@@ -54,6 +56,17 @@ public sealed class FrameBatches
         passFirstRun[PassCount] = runCount;
     }
 
+    /// <summary>Room for <paramref name="shapes"/> shapes, each its own draw at worst: the frame never holds more than its passes have room for.</summary>
+    private void Reserve(int shapes)
+    {
+        if (order.Length < shapes)
+        {
+            order = new long[shapes];
+            runs = new DrawRun[shapes];
+            instances = new float[shapes * FloatsPerInstance];
+        }
+    }
+
     private void InOrder(IReadOnlyList<DrawItem> items)
     {
         for (var i = 0; i < items.Count; i++)
@@ -66,10 +79,6 @@ public sealed class FrameBatches
     private void Grouped(IReadOnlyList<DrawItem> items)
     {
         var count = items.Count;
-        if (order.Length < count)
-        {
-            order = new long[Math.Max(count, order.Length * 2)];
-        }
 
         // One sortable number per shape: material, then slot, then distance in centimetres, then the
         // shape's own index, which also keeps shapes at one distance in the order they were gathered.
@@ -99,11 +108,6 @@ public sealed class FrameBatches
         }
         else
         {
-            if (runCount == runs.Length)
-            {
-                Array.Resize(ref runs, runs.Length * 2);
-            }
-
             runs[runCount++] = new DrawRun(slot, item.Material, instanceCount, 1);
         }
 
@@ -113,11 +117,6 @@ public sealed class FrameBatches
     private void Write(in DrawItem item)
     {
         var at = instanceCount * FloatsPerInstance;
-        if (instances.Length < at + FloatsPerInstance)
-        {
-            Array.Resize(ref instances, instances.Length * 2);
-        }
-
         var target = instances.AsSpan(at, FloatsPerInstance);
         var world = item.World;
         MemoryMarshal.Write(MemoryMarshal.AsBytes(target), in world);

@@ -11,7 +11,7 @@ namespace Ambush.Desktop;
 /// front of them; then the shapes the camera carries, in front of all the world. Every shape is drawn
 /// with the one lit shader, its instance data uploaded once a frame.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer(Draw2D draw) : IDisposable
 {
     /// <summary>
     /// The view passes project into the nearest tenth of the depth range, in front of everything of the
@@ -33,7 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderFrame frame, int width, int height)
     {
         var atmosphere = frame.Atmosphere ?? DefaultAtmosphere;
-        Raylib.ClearBackground(ColorConvert.ToRaylib(atmosphere.HorizonColor));
+        var horizon = ColorConvert.ToRaylib(atmosphere.HorizonColor);
+        Raylib.ClearBackground(horizon);
+        draw.Dump?.Clear(horizon);
         if (frame.Camera is null)
         {
             return;
@@ -42,8 +44,10 @@ internal sealed class SceneRenderer : IDisposable
         var view = frame.View;
         DrawSky(atmosphere, view, width, height);
         var (look, projection) = Begin3D(view);
-        lit.SetScene(Lighting(frame, atmosphere, view));
+        var lighting = Lighting(frame, atmosphere, view);
+        lit.SetScene(lighting);
         batches.Build(frame);
+        draw.Dump?.Scene(look, projection, lighting, batches, frame.WorldImages);
         instances.Upload(batches.Instances);
 
         lit.Begin(Raymath.MatrixMultiply(look, projection));
@@ -64,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         instances.Dispose();
     }
 
-    private static void DrawSky(SceneAtmosphere atmosphere, in CameraView view, int width, int height)
+    private void DrawSky(SceneAtmosphere atmosphere, in CameraView view, int width, int height)
     {
         // Where the horizon crosses the screen follows the camera's pitch, so the sky stays put as the view tilts.
         var pitch = MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f));
@@ -75,10 +79,10 @@ internal sealed class SceneRenderer : IDisposable
         var bandTop = horizon - band;
         if (bandTop > 0)
         {
-            Raylib.DrawRectangle(0, 0, width, bandTop, top);
+            draw.Rectangle(0, 0, width, bandTop, top);
         }
 
-        Raylib.DrawRectangleGradientV(0, bandTop, width, band, top, ColorConvert.ToRaylib(atmosphere.HorizonColor));
+        draw.GradientV(0, bandTop, width, band, top, ColorConvert.ToRaylib(atmosphere.HorizonColor));
     }
 
     /// <summary>Sets raylib's matrices for the view and returns them, the look-at and the projection, in raylib's layout.</summary>

@@ -10,7 +10,7 @@ namespace Ambush.Desktop;
 /// whole run, that nothing is saved, when another game holds the data folder. The frame rate's text
 /// changes only when the rate does.
 /// </summary>
-internal sealed class HostOverlay(TextRenderer text)
+internal sealed class HostOverlay(TextRenderer text, Draw2D draw)
 {
     private const double NoticeSeconds = 8d;
     private const float Reference = 720f;
@@ -66,7 +66,7 @@ internal sealed class HostOverlay(TextRenderer text)
 
     private void Draw(Label label, ScreenRect rect, float scale, Color plate)
     {
-        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), 0.5f, 8, plate);
+        draw.Rounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), 0.5f, 8, plate);
         text.Draw(label, rect, scale, Ink);
     }
 }

@@ -13,7 +13,10 @@ internal sealed class TextLayout
     // Room for the numbers and short lines a changing label shows without growing.
     private const int MinimumBytes = 32;
 
-    private byte[] utf8 = new byte[MinimumBytes];
+    private byte[] utf8;
+
+    /// <summary>A layout with room for <paramref name="text"/>, the text its label starts with, or more.</summary>
+    public TextLayout(ReadOnlySpan<char> text = default) => utf8 = new byte[Math.Max(Encoding.UTF8.GetByteCount(text) + 1, MinimumBytes)];
 
     /// <summary>The <see cref="Ambush.Engine.Label.Version"/> this layout was made for.</summary>
     public int Version { get; private set; } = -1;

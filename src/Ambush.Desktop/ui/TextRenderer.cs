@@ -6,7 +6,8 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// Draws labels with a TrueType system font, falling back to raylib's built-in font. A label is laid
-/// out again only when its <see cref="Label.Version"/> changes, into the buffer its layout already has. The font holds the printable ASCII
+/// out again only when its <see cref="Label.Version"/> changes, into the buffer its layout already has,
+/// made when its scene was loaded (<see cref="Prepare"/>). The font holds the printable ASCII
 /// characters plus every other character a label has used; a new one reloads it once. The font is
 /// rasterised at two sizes, one for small text and one for large, so that neither is scaled far and
 /// no mipmaps are needed (building them takes longer than the rest of the start-up under software GL).
@@ -16,19 +17,26 @@ internal sealed unsafe class TextRenderer : IDisposable
     private const int BaseSize = 96;
     private const int SmallBaseSize = 32;
 
+    /// <summary>How a frame dump names the fonts: raylib's own, and the system font at each size.</summary>
+    private const int DefaultFontId = 0;
+    private const int LargeFontId = 1;
+    private const int SmallFontId = 2;
+
     /// <summary>Text up to this many pixels high is drawn from the small rasterisation.</summary>
     private const float SmallTextLimit = 40f;
 
     private readonly Dictionary<Label, TextLayout> layouts = [];
     private readonly SortedSet<int> codepoints = [];
     private readonly string? fontFile;
+    private readonly Draw2D draw;
     private Font font;
     private Font smallFont;
     private bool ownsFont;
     private bool reloadNeeded = true;
 
-    public TextRenderer(ILog log)
+    public TextRenderer(ILog log, Draw2D draw)
     {
+        this.draw = draw;
         for (var c = 32; c < 127; c++)
         {
             codepoints.Add(c);
@@ -41,8 +49,20 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
-    /// <summary>Forgets the layouts of labels that went away with a scene.</summary>
-    public void Forget() => layouts.Clear();
+    /// <summary>
+    /// Forgets the layouts of labels that went away with the last scene and makes one for every label of
+    /// <paramref name="scene"/>, hidden ones included, with the characters of their texts in the font, so
+    /// that a label first shown in the middle of the game (a kill confirmation) builds nothing.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        layouts.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            PrepareBelow(roots[i].Transform);
+        }
+    }
 
     public void Draw(Label label, ScreenRect rect, float scale, Color color)
     {
@@ -55,17 +75,44 @@ internal sealed unsafe class TextRenderer : IDisposable
 
         var size = label.FontSize * scale;
         var measured = layout.BaseSize * (size / font.BaseSize);
-        var drawn = ownsFont && size <= SmallTextLimit ? smallFont : font;
+        var small = ownsFont && size <= SmallTextLimit;
+        var drawn = small ? smallFont : font;
         var position = new Vector2(
             MathF.Round(rect.X + ((rect.Width - measured.X) * label.Align)),
             MathF.Round(rect.Y + ((rect.Height - measured.Y) * 0.5f)));
-        fixed (byte* text = layout.Utf8)
-        {
-            Raylib.DrawTextEx(drawn, (sbyte*)text, position, size, Spacing * (size / drawn.BaseSize), color);
-        }
+        draw.Text(drawn, !ownsFont ? DefaultFontId : small ? SmallFontId : LargeFontId, layout.Utf8, position, size, Spacing * (size / drawn.BaseSize), color);
     }
 
     public void Dispose() => Unload();
+
+    private void PrepareBelow(Ambush.Engine.Transform node)
+    {
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Label label)
+            {
+                var text = label.TextSpan();
+                layouts[label] = new TextLayout(text);
+                Take(text);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PrepareBelow(children[i]);
+        }
+    }
+
+    /// <summary>Adds the characters of <paramref name="text"/> the font lacks; the font is loaded again with them before the next label is drawn.</summary>
+    private void Take(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            reloadNeeded |= rune.Value >= 32 && codepoints.Add(rune.Value);
+        }
+    }
 
     private float Spacing => ownsFont ? 0f : 2f;
 
@@ -84,10 +131,7 @@ internal sealed unsafe class TextRenderer : IDisposable
 
         var text = label.TextSpan();
         layout.Fill(text, label.Version);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            reloadNeeded |= rune.Value >= 32 && codepoints.Add(rune.Value);
-        }
+        Take(text);
 
         fixed (byte* bytes = layout.Utf8)
         {
@@ -119,6 +163,8 @@ internal sealed unsafe class TextRenderer : IDisposable
                 smallFont = Raylib.LoadFontEx(fontFile, SmallBaseSize, points, points.Length);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 Raylib.SetTextureFilter(smallFont.Texture, TextureFilter.Bilinear);
+                draw.Dump?.Font(LargeFontId, fontFile, BaseSize, points);
+                draw.Dump?.Font(SmallFontId, fontFile, SmallBaseSize, points);
                 return;
             }
         }

@@ -11,7 +11,7 @@ namespace Ambush.Desktop;
 /// its label, then the focus ring of a button that has the keyboard focus. A button's state changes
 /// the colours as <see cref="ButtonLook"/> says.
 /// </summary>
-internal sealed class UiRenderer(TextRenderer text) : IDisposable
+internal sealed class UiRenderer(TextRenderer text, Draw2D draw) : IDisposable
 {
     private const int CornerSegments = 10;
 
@@ -30,7 +30,7 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
             var element = elements[i];
             if (element.Modal is { } modal && modal.Shade.W > 0f)
             {
-                Raylib.DrawRectangle(0, 0, width, height, ColorConvert.ToRaylib(modal.Shade));
+                draw.Rectangle(0, 0, width, height, ColorConvert.ToRaylib(modal.Shade));
             }
 
             var fill = Vector4.Zero;
@@ -53,30 +53,30 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
         }
     }
 
-    private static void DrawRing(in UiElement element)
+    private void DrawRing(in UiElement element)
     {
         var gap = RingGap * element.Scale;
         var rect = element.Rect;
         var area = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + (2f * gap), rect.Height + (2f * gap));
         var roundness = element.Image is { } image ? Math.Clamp(image.Roundness, 0f, 1f) : 0.2f;
-        Raylib.DrawRectangleRoundedLinesEx(area, roundness, CornerSegments, MathF.Max(2f, RingWidth * element.Scale), RingColor);
+        draw.RoundedLines(area, roundness, CornerSegments, MathF.Max(2f, RingWidth * element.Scale), RingColor);
     }
 
     public void Dispose() => text.Dispose();
 
     /// <summary>Four bands fading from the edges inwards; where two meet in a corner they add up, darkest at the very corner.</summary>
-    private static void DrawEdges(ScreenRect rect, float width, Color edge)
+    private void DrawEdges(ScreenRect rect, float width, Color edge)
     {
         var clear = edge with { A = 0 };
         var (x, y, w, h) = ((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
         var band = (int)MathF.Min(width, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        Raylib.DrawRectangleGradientV(x, y, w, band, edge, clear);
-        Raylib.DrawRectangleGradientV(x, y + h - band, w, band, clear, edge);
-        Raylib.DrawRectangleGradientH(x, y, band, h, edge, clear);
-        Raylib.DrawRectangleGradientH(x + w - band, y, band, h, clear, edge);
+        draw.GradientV(x, y, w, band, edge, clear);
+        draw.GradientV(x, y + h - band, w, band, clear, edge);
+        draw.GradientH(x, y, band, h, edge, clear);
+        draw.GradientH(x + w - band, y, band, h, clear, edge);
     }
 
-    private static void DrawArc(Image image, ScreenRect rect, float scale, Color ink)
+    private void DrawArc(Image image, ScreenRect rect, float scale, Color ink)
     {
         var segments = ArcBand.Segments(image.ArcDegrees);
         var width = image.ArcWidth * scale;
@@ -84,12 +84,12 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
         for (var i = 1; i <= segments; i++)
         {
             var (nextOuter, nextInner) = ArcBand.Edge(rect, image.ArcTurnDegrees, image.ArcDegrees, width, i / (float)segments);
-            IconPainter.Quad(outer, nextOuter, nextInner, inner, ink);
+            IconPainter.Quad(draw, outer, nextOuter, nextInner, inner, ink);
             (outer, inner) = (nextOuter, nextInner);
         }
     }
 
-    private static void DrawImage(Image image, ScreenRect rect, float scale, Vector4 fill, Button? button)
+    private void DrawImage(Image image, ScreenRect rect, float scale, Vector4 fill, Button? button)
     {
         var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Math.Clamp(image.Roundness, 0f, 1f);
@@ -107,25 +107,25 @@ internal sealed class UiRenderer(TextRenderer text) : IDisposable
         {
             if (roundness > 0f)
             {
-                Raylib.DrawRectangleRounded(area, roundness, CornerSegments, ColorConvert.ToRaylib(fill));
+                draw.Rounded(area, roundness, CornerSegments, ColorConvert.ToRaylib(fill));
             }
             else
             {
-                Raylib.DrawRectangleRec(area, ColorConvert.ToRaylib(fill));
+                draw.Rectangle(area, ColorConvert.ToRaylib(fill));
             }
         }
 
         if (image.OutlineWidth > 0f)
         {
             var outline = ButtonLook.Apply(image.OutlineColor, button is { Interactable: false } ? button : null);
-            Raylib.DrawRectangleRoundedLinesEx(area, roundness, CornerSegments, image.OutlineWidth * scale, ColorConvert.ToRaylib(outline));
+            draw.RoundedLines(area, roundness, CornerSegments, image.OutlineWidth * scale, ColorConvert.ToRaylib(outline));
         }
 
         if (image.Icon.Length > 0)
         {
             var ink = ButtonLook.Contrast(fill.W > 0f ? fill : new Vector4(0f, 0f, 0f, 1f));
             ink.W = fill.W > 0f ? MathF.Max(fill.W, 0.45f) : 1f;
-            IconPainter.Draw(image.Icon, rect, ColorConvert.ToRaylib(ink), ColorConvert.ToRaylib(fill with { W = 1f }));
+            IconPainter.Draw(draw, image.Icon, rect, ColorConvert.ToRaylib(ink), ColorConvert.ToRaylib(fill with { W = 1f }));
         }
     }
 }

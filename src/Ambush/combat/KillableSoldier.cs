@@ -8,7 +8,7 @@ namespace Ambush.Combat;
 /// <c>lossPerHit</c> for each collision with a projectile of exactly its tag, rescales its bar, and on
 /// the hit that brings it to exactly 0 dies: health display off, the death clip on
 /// <see cref="Soldier"/> (whose look-at, or the whole soldier's, stops turning it), blood on, the
-/// disappear routine started, the gun off, the class's own kill steps, then "Hit" in the log. Four
+/// disappearance scheduled, the gun off, the class's own kill steps, then "Hit" in the log. Four
 /// seconds of game time later <see cref="CompleteSoldier"/> is deactivated. Later hits go on
 /// subtracting and rescaling but never die again. The classes that content attaches
 /// (<see cref="Soldierhealth"/>, the <c>Soldierdie</c> family) differ only in their constants, their
@@ -46,6 +46,7 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
     {
         HitPoints = startingHitPoints;
         HasDied = false;
+        PrepareInvoke(nameof(Disappear));
         OnActivated();
     }
 
@@ -83,7 +84,7 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
         ComponentOf<Animation>(Required(Soldier), nameof(Soldier)).Play(GameClips.DyingOnBelt);
         StopTurning();
         Required(Blood).SetActive(true);
-        StartRoutine(SoldierDisappear());
+        Invoke(nameof(Disappear), DisappearSeconds);
         Required(Fire).SetActive(false);
         OnKilled();
         Log.Info("Hit");
@@ -106,12 +107,8 @@ public abstract class KillableSoldier(int startingHitPoints, string projectileTa
         }
     }
 
-    /// <summary>A new disappear routine for this soldier, not yet started.</summary>
-    private IEnumerator<Wait> SoldierDisappear()
-    {
-        yield return Wait.ForSeconds(DisappearSeconds);
-        Required(CompleteSoldier).SetActive(false);
-    }
+    /// <summary>The body's going, <see cref="DisappearSeconds"/> after the death: a delayed call, which builds nothing, as a routine would.</summary>
+    public void Disappear() => Required(CompleteSoldier).SetActive(false);
 
     private void UpdateHealthbar() => HealthBar.Show(HealthBarImage, HitPoints, maxHitpoint);
 }

@@ -17,8 +17,11 @@ namespace Ambush.Effects;
 /// selects nothing, and a shot spawns nothing from it. Nothing is ever spawned from the impact list.
 /// The operations are overridable.
 /// </summary>
-public abstract class EffectCaster : Component, IStartable, IUpdatable
+public abstract class EffectCaster : Component, IPreparable, IStartable, IUpdatable
 {
+    /// <summary>Flashes a muzzle place may hold at once: a flash lasts a fraction of the time between shots, so a few leave room to spare.</summary>
+    private const int FlashesAtOnce = 4;
+
     private const string AutomaticTag = "Enemy";
     private const float CommandPeriod = 0.3f;
     private const float SelectionPause = 0.1f;
@@ -41,6 +44,12 @@ public abstract class EffectCaster : Component, IStartable, IUpdatable
     /// <summary>Seconds of game time from activation to the first automatic shot, besides the difficulty's reaction.</summary>
     [ValueRange(0, 60)]
     public float WindUpSeconds { get; set; }
+
+    /// <summary>
+    /// The muzzle place holds each shot's flash while it shows: room for them is made as the scene is
+    /// built, so that a gun's first shot, perhaps the first of a fight, builds nothing.
+    /// </summary>
+    public virtual void Prepare() => muzzleEffectPlace?.Transform.ReserveChildren(FlashesAtOnce);
 
     /// <summary>
     /// The difficulty in force at activation holds for the gun from then on. With no wind-up and no

@@ -12,7 +12,7 @@ namespace Ambush.Kit;
 /// With a <see cref="Magazine"/> each shot takes one of its rounds, so an empty or reloading magazine
 /// fires nothing; each shot strays from the aim by up to <see cref="CurrentSpreadDegrees"/>, at random.
 /// </summary>
-public sealed class Weapon : Component, IUpdatable
+public sealed class Weapon : Component, IStartable, IUpdatable
 {
     private const float AimRange = 300f;
     private const float FlashSeconds = 0.05f;
@@ -80,6 +80,9 @@ public sealed class Weapon : Component, IUpdatable
 
     /// <summary>Hits on something that reacts to them.</summary>
     public int Hits { get; private set; }
+
+    /// <summary>The hit marker's delayed hiding is looked up now, so the first hit of a fight builds nothing.</summary>
+    public void Start() => PrepareInvoke(nameof(HideHitMarker));
 
     public void Update()
     {

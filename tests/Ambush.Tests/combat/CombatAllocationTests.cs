@@ -56,6 +56,40 @@ public sealed class CombatAllocationTests
         Assert.Empty(game.LogErrors);
     }
 
+    /// <summary>
+    /// A soldier's death in the middle of a fight, its fall, its gun and health display going, its blood and
+    /// four seconds later its disappearance, allocates nothing: the disappearance is a delayed call looked up
+    /// when the soldier started, and its fall was prepared with the scene. The first death fills the test's
+    /// own log once, so it is not measured.
+    /// </summary>
+    [Fact]
+    public void A_soldier_s_death_and_disappearance_allocate_nothing()
+    {
+        var play = new SoldierFixture(typeof(Soldierhealth), soldiers: 3);
+        play.Game.WithoutJournal();
+        play.Kill(0);
+        play.Game.RunSeconds(1f);
+        var round = play.Game.Scene.CreateObject("Round");
+        round.Tag = "Bullet";
+        var body = play.Game.Find("Soldier1/Body");
+        var soldier = play.Soldier(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (!soldier.HasDied)
+        {
+            play.Game.InjectCollision(round, body);
+        }
+
+        play.Game.RunSeconds(4.1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(play.BloodShown(1));
+        Assert.False(play.Present(1));
+        Assert.True(play.Present(2));
+        Assert.Equal(["Hit", "Hit"], play.Game.LogLines);
+        Assert.Equal(0, allocated);
+    }
+
     private static void Frame(HeadlessGame game)
     {
         game.Input.MouseDelta = new Vector2(2f, 0f);

@@ -122,7 +122,7 @@ public sealed class SoldierFailureTests
             }),
         "no CompleteSoldier: the death runs and the disappearance fails" => (
             new SoldierFixture(typeof(Soldierdie), edit: s => s.CompleteSoldier = null!),
-            "Soldier0/Body (Soldierdie) routine: NullReferenceException: 'CompleteSoldier' is not set",
+            "Soldier0/Body (Soldierdie) delayed call: NullReferenceException: 'CompleteSoldier' is not set",
             play =>
             {
                 play.Kill(0);

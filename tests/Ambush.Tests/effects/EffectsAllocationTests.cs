@@ -27,6 +27,36 @@ public sealed class EffectsAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// The guns of mission 1's riflemen, hidden until their ambush wakes: each one's first shot, its flash
+    /// hung on the muzzle and its shell thrown, allocates nothing, the muzzle's room for flashes made as the
+    /// scene loaded and both copies taken from the scene's stock.
+    /// </summary>
+    [Fact]
+    public void The_first_shot_of_each_hidden_gun_allocates_nothing()
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).WithoutJournal().Load("GamePlay");
+        game.StepFrames(10);
+        var casters = Casters(game.Find("Mission1").Transform).Where(c => !c.GameObject.ActiveInHierarchy).ToArray();
+        var muzzles = casters.Select(c => c.muzzleEffectPlace.Transform).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var caster in casters)
+        {
+            caster.GunFire();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(casters.Length >= 8, $"{casters.Length} hidden guns");
+        Assert.All(muzzles, muzzle => Assert.Single(muzzle.Children));
+        Assert.Empty(game.LogErrors);
+        Assert.Equal(0, allocated);
+    }
+
+    private static IEnumerable<EffectCaster> Casters(Transform node) =>
+        node.GameObject.Components.OfType<EffectCaster>().Concat(node.Children.SelectMany(Casters));
+
     private static void Run(HeadlessGame game, int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -9,15 +9,17 @@ public sealed class LiveContentAllocationTests
 {
     /// <summary>
     /// With --watch, the folders are listed on the poller's worker; in the frame, while nothing changes,
-    /// the watch reads the latest stamp and compares it, which allocates nothing.
+    /// the watch reads the latest stamp and compares it, which allocates nothing. The stamp is taken once
+    /// here rather than by a running poller, whose listings could set off a collection mid-count and
+    /// move this thread's count by a part of an allocation quantum.
     /// </summary>
     [Fact]
     public void Watching_content_that_does_not_change_allocates_nothing_in_a_frame()
     {
         var scenes = RepoContent.Scenes();
         var game = new HeadlessGame(scenes).WithoutJournal();
-        using var poller = new StampPoller([RepoContent.Folder]);
-        var live = new LiveContent(game.Game, new ContentWatch(() => poller.Latest), new ReloadPlace(), LiveContent.OnWorker);
+        var stamp = FolderStamp.Of([RepoContent.Folder]);
+        var live = new LiveContent(game.Game, new ContentWatch(() => stamp), new ReloadPlace(), LiveContent.OnWorker);
         live.Join(GameContent.Reload(scenes, RepoContent.Folder));
         game.Game.AddSystem(live);
         game.Load("mainmenu");

@@ -2,7 +2,8 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// Plays clips on an object and its parts. The clips come from <see cref="Clips"/>, names of clips in
-/// the game's <see cref="ClipLibrary"/> read at the first use of the component, and from <see cref="AddClip"/>.
+/// the game's <see cref="ClipLibrary"/> read when the component is prepared (<see cref="Prepare"/>) or
+/// else at its first use, and from <see cref="AddClip"/>.
 /// The <see cref="AnimationSystem"/> advances the playing clips by game time after the per-frame step,
 /// blends their poses per part with their weights normalised, and writes the parts' local transforms;
 /// a part that no playing clip animates keeps its transform. Clips stop and fade only the other clips of
@@ -10,7 +11,7 @@ namespace Ambush.Engine;
 /// naming the object and the clip, change nothing and return false when the component has no clip of
 /// that name; the queries just answer false or null.
 /// </summary>
-public sealed class Animation : Component
+public sealed class Animation : Component, IPreparable
 {
     private readonly Dictionary<string, AnimationState> statesByName = new(StringComparer.Ordinal);
     private readonly List<AnimationState> states = [];
@@ -19,9 +20,20 @@ public sealed class Animation : Component
     private PartPose[] poses = [];
     private bool authoredClipsAdded;
     private bool registered;
+    private bool bound;
 
     /// <summary>Names of library clips this component holds, as authored; read once, at the first use.</summary>
     public List<string> Clips { get; set; } = [];
+
+    /// <summary>
+    /// Takes in the authored clips and finds the parts they move as the scene is built, so that the first
+    /// clip played, a hidden soldier's as its ambush wakes, builds nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        AddAuthoredClips();
+        BindAll();
+    }
 
     /// <summary>Adds a clip, or replaces the one of the same name in place (it goes on playing the new one).</summary>
     public void AddClip(AnimationClip clip)
@@ -174,6 +186,7 @@ public sealed class Animation : Component
         if (Game.GetSystem<AnimationSystem>() is { } system)
         {
             system.Add(this);
+            BindAll();
         }
         else
         {
@@ -208,12 +221,35 @@ public sealed class Animation : Component
         if (statesByName.TryGetValue(clip.Name, out var existing))
         {
             existing.Replace(clip);
+            if (bound)
+            {
+                _ = Bind(existing);
+            }
+
             return;
         }
 
         var state = new AnimationState(clip);
         statesByName.Add(clip.Name, state);
         states.Add(state);
+        if (bound)
+        {
+            _ = Bind(state);
+        }
+    }
+
+    /// <summary>
+    /// Resolves the parts of every clip at once, as the scene is built or else when the animation first
+    /// plays, and of each clip that joins later, so that a clip shown later (a soldier's fall) finds its
+    /// parts, and the room for their poses, already made.
+    /// </summary>
+    private void BindAll()
+    {
+        bound = true;
+        foreach (var state in states)
+        {
+            _ = Bind(state);
+        }
     }
 
     private void StartAlone(AnimationState state, float time)
@@ -293,7 +329,9 @@ public sealed class Animation : Component
         {
             if (state.IsPlaying && state.Weight > 0f)
             {
-                Accumulate(state, Bind(state));
+                var bindings = Bind(state);
+                ReportMissingParts(state, bindings);
+                Accumulate(state, bindings);
             }
         }
 
@@ -327,7 +365,26 @@ public sealed class Animation : Component
         }
     }
 
-    /// <summary>Resolves the clip's part paths the first time it shows; a missing part is logged here, once.</summary>
+    /// <summary>The first time a clip shows, logs each part it animates that does not exist, once; the clip skips them.</summary>
+    private void ReportMissingParts(AnimationState state, int[] bindings)
+    {
+        if (state.MissingPartsReported)
+        {
+            return;
+        }
+
+        state.MissingPartsReported = true;
+        var tracks = state.Clip.Tracks;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            if (bindings[i] < 0)
+            {
+                Log.Error($"{GameObject.Path} (Animation): clip {LogText.Quote(state.Clip.Name)} animates {LogText.Quote(tracks[i].Path)}, which does not exist; skipped");
+            }
+        }
+    }
+
+    /// <summary>Resolves the clip's part paths once (see <see cref="BindAll"/>), a missing part to -1.</summary>
     private int[] Bind(AnimationState state)
     {
         if (state.Bindings is { } cached)
@@ -339,18 +396,17 @@ public sealed class Animation : Component
         var bindings = new int[tracks.Count];
         for (var i = 0; i < tracks.Count; i++)
         {
-            bindings[i] = PartIndex(state.Clip, tracks[i].Path);
+            bindings[i] = PartIndex(tracks[i].Path);
         }
 
         state.Bindings = bindings;
         return bindings;
     }
 
-    private int PartIndex(AnimationClip clip, string path)
+    private int PartIndex(string path)
     {
         if (Transform.Find(path) is not { } part)
         {
-            Log.Error($"{GameObject.Path} (Animation): clip {LogText.Quote(clip.Name)} animates {LogText.Quote(path)}, which does not exist; skipped");
             return -1;
         }
 

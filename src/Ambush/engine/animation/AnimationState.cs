@@ -46,10 +46,14 @@ public sealed class AnimationState
     /// <summary>Where the clip's tracks write to, resolved once: indexes into the component's parts, -1 for a missing part.</summary>
     internal int[]? Bindings { get; set; }
 
+    /// <summary>True once the parts of <see cref="Bindings"/> that are missing have been logged, at the clip's first showing.</summary>
+    internal bool MissingPartsReported { get; set; }
+
     internal void Replace(AnimationClip clip)
     {
         Clip = clip;
         Bindings = null;
+        MissingPartsReported = false;
         Time = MathF.Min(Time, clip.Length);
     }
 

@@ -15,7 +15,11 @@ public sealed class AnimationSystem(ClipLibrary clips) : IGameSystem
     /// <summary>Animations that have joined and not yet been destroyed, counted for tests.</summary>
     internal int Count => animations.Count;
 
-    /// <summary>Forgets the animations of the old scene; any that the new scene's loading already played stay.</summary>
+    /// <summary>
+    /// Forgets the animations of the old scene; any that the new scene's loading already played stay. Room
+    /// is made for every animation of the new scene, so that one joining in the middle of the game (a
+    /// soldier's first clip as an ambush wakes) grows nothing.
+    /// </summary>
     public void OnSceneLoaded(Scene scene)
     {
         for (var i = animations.Count - 1; i >= 0; i--)
@@ -25,6 +29,8 @@ public sealed class AnimationSystem(ClipLibrary clips) : IGameSystem
                 animations.RemoveAt(i);
             }
         }
+
+        animations.EnsureCapacity(scene.Added<Animation>());
     }
 
     public void Step(Scene scene, GameClock clock)

@@ -86,15 +86,18 @@ public abstract class Component
     /// </summary>
     protected void Invoke(string operation, float delaySeconds)
     {
-        var call = OperationCache.Resolve(GetType(), operation);
-        if (call is null)
+        if (Operation(operation) is { } call)
         {
-            Log.Error($"{GameObject.Path} ({GetType().Name}): no public parameterless operation named {LogText.Quote(operation)} to call");
-            return;
+            GameObject.Scene.Timers.Schedule(this, call, delaySeconds);
         }
-
-        GameObject.Scene.Timers.Schedule(this, call, delaySeconds);
     }
+
+    /// <summary>
+    /// Looks up the operation that <see cref="Invoke"/> will schedule by <paramref name="operation"/>, ahead
+    /// of the first such call, which then costs what every later one does: nothing built. A name that
+    /// matches no operation is reported as <see cref="Invoke"/> reports it.
+    /// </summary>
+    protected void PrepareInvoke(string operation) => _ = Operation(operation);
 
     /// <summary>Starts a routine at once: its first step runs now, up to its first wait.</summary>
     protected void StartRoutine(IEnumerator<Wait> routine) => GameObject.Scene.Routines.Start(this, routine);
@@ -122,6 +125,18 @@ public abstract class Component
         IsDestroyed = false;
         Started = false;
         enabled = enabledWhenNew;
+    }
+
+    /// <summary>The public parameterless operation named <paramref name="operation"/>; null, reported in the log, when there is none.</summary>
+    private Action<Component>? Operation(string operation)
+    {
+        var call = OperationCache.Resolve(GetType(), operation);
+        if (call is null)
+        {
+            Log.Error($"{GameObject.Path} ({GetType().Name}): no public parameterless operation named {LogText.Quote(operation)} to call");
+        }
+
+        return call;
     }
 
     public override string ToString() => $"{GameObject?.Path} ({GetType().Name})";

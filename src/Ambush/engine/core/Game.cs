@@ -8,7 +8,7 @@ namespace Ambush.Engine;
 /// <list type="number">
 /// <item>a scene load requested during the previous frame replaces the current scene (which is told
 /// first, <see cref="SceneLeaving"/>), dropping its objects, delayed calls and routines, and frees the
-/// mouse cursor;</item>
+/// mouse cursor; the new scene's components are prepared (<see cref="IPreparable"/>);</item>
 /// <item>the clock advances by the clamped real time × the time scale, and the actions are read from
 /// the input;</item>
 /// <item>activation: components whose objects became active before this step get their activation,
@@ -214,10 +214,10 @@ public sealed class Game
     }
 
     /// <summary>
-    /// Spawns a fresh copy of <paramref name="template"/> in the active scene. A destroyed copy of the same
-    /// blueprint that has rested for a frame comes back in place of a newly built one, in every respect
-    /// as the new one would be, so that steady spawning builds nothing (see <see cref="SpawnPool"/>). A
-    /// reference kept to a destroyed copy may therefore see it alive again, in a later life.
+    /// Spawns a fresh copy of <paramref name="template"/> in the active scene, prepared (see <see cref="IPreparable"/>).
+    /// A destroyed copy of the same blueprint that has rested for a frame comes back in place of a newly built
+    /// one, in every respect as the new one would be, so that steady spawning builds nothing (see
+    /// <see cref="SpawnPool"/>). A reference kept to a destroyed copy may therefore see it alive again, in a later life.
     /// </summary>
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
@@ -227,6 +227,7 @@ public sealed class Game
         var copy = scene.Spawns.Take(blueprint)?.Revive(parent) ?? blueprint.Build(scene, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
+        Scene.Prepare(copy.Transform);
         return copy;
     }
 
@@ -332,6 +333,9 @@ public sealed class Game
         {
             Log.Error($"scene {LogText.Quote(name)} failed to load: {e.Message}");
         }
+
+        scene.ReserveForContents();
+        scene.PrepareContents();
 
         foreach (var system in systems)
         {

@@ -121,7 +121,18 @@ public sealed class GameObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    /// <summary>Takes <paramref name="component"/> off, found by reference, which needs no equality comparer made for it the first time.</summary>
+    internal void RemoveComponent(Component component)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], component))
+            {
+                components.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Where <paramref name="component"/> stands among this object's components.</summary>
     internal int IndexOf(Component component) => components.IndexOf(component);

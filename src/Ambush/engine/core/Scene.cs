@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ambush.Engine;
 
 /// <summary>
@@ -12,8 +14,11 @@ public sealed class Scene
     private readonly List<UpdateEntry> updates = [];
     private readonly List<UpdateEntry> updatesToAdd = [];
     private readonly List<Component> destroyedComponents = [];
+    private readonly Dictionary<Type, int> addedByType = [];
     private bool updatesNeedCompaction;
     private long siblingOrders;
+    private int componentsAdded;
+    private int updatablesAdded;
 
     internal Scene(Game game, string name, bool live = true)
     {
@@ -107,8 +112,18 @@ public sealed class Scene
 
     internal void StructureChanged() => StructureVersion++;
 
+    /// <summary>
+    /// How many components of exactly <typeparamref name="T"/> the scene has taken in, its stocked copies'
+    /// included: what a system that keeps a list of them reserves room for once the scene is built.
+    /// </summary>
+    internal int Added<T>()
+        where T : Component => addedByType.GetValueOrDefault(typeof(T));
+
     internal void OnComponentAdded(Component component)
     {
+        componentsAdded++;
+        updatablesAdded += component is IUpdatable ? 1 : 0;
+        CollectionsMarshal.GetValueRefOrAddDefault(addedByType, component.GetType(), out _)++;
         StructureChanged();
         Watcher?.ComponentChanged(component);
         if (component.GameObject.ActiveInHierarchy)
@@ -126,6 +141,55 @@ public sealed class Scene
 
         component.QueuedForStart = true;
         startQueue.Add(component);
+    }
+
+    /// <summary>
+    /// Once the scene is built, its stocked copies with it: room in the activation queue, the per-frame
+    /// lists and the list of components destroyed on their own for every component it holds, so that a
+    /// part of it shown later in the game (an ambush waking, a copy coming back) or a rocket losing its body
+    /// grows no list, however much of it happens at once.
+    /// </summary>
+    internal void ReserveForContents()
+    {
+        startQueue.EnsureCapacity(componentsAdded);
+        destroyedComponents.EnsureCapacity(componentsAdded);
+        updatesToAdd.EnsureCapacity(updatablesAdded);
+        updates.EnsureCapacity(updatablesAdded);
+    }
+
+    /// <summary>Prepares every component of the built scene, hidden ones included (see <see cref="IPreparable"/>).</summary>
+    internal void PrepareContents()
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Prepare(roots[i].Transform);
+        }
+    }
+
+    /// <summary>Prepares the components of <paramref name="node"/> and of every object below it.</summary>
+    internal static void Prepare(Transform node)
+    {
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPreparable preparable && !components[i].IsDestroyed)
+            {
+                try
+                {
+                    preparable.Prepare();
+                }
+                catch (Exception e)
+                {
+                    node.GameObject.Scene.Game.ReportFault(components[i], "preparation", e);
+                }
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Prepare(children[i]);
+        }
     }
 
     /// <summary>Activation step: starts the components queued before this step began.</summary>

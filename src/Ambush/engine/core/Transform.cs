@@ -202,6 +202,9 @@ public sealed class Transform
         GameObject.RefreshActiveInHierarchy();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children more than the transform holds, so that parenting them later builds nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     /// <summary>Finds a descendant by a path of names separated by '/', relative to this transform.</summary>
     public Transform? Find(ReadOnlySpan<char> path)
     {

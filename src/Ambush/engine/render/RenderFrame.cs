@@ -10,7 +10,9 @@ namespace Ambush.Engine;
 /// object and below it ride with the view and go to the view passes. Of the world's shapes, those
 /// wholly outside the camera's view volume and those smaller on the screen than
 /// <see cref="DetailLevels.SmallestPixelRadius"/> are left out; every gathered shape gets its level of
-/// detail. The lists are reused from frame to frame, so gathering a steady scene allocates nothing.
+/// detail. The lists are reused from frame to frame, so gathering a steady scene allocates nothing; they
+/// are made, once for each scene, large enough for every shape it holds (and each view pass for every shape
+/// its camera carries), so a fight that grows grows no list either.
 /// </summary>
 public sealed class RenderFrame
 {
@@ -21,6 +23,8 @@ public sealed class RenderFrame
     private readonly List<UiElement> ui = [];
     private readonly List<WorldImage> worldImages = [];
     private readonly List<PlacedImage> placedImages = [];
+    private Scene? reservedScene;
+    private Camera? reservedCamera;
 
     public Camera? Camera { get; private set; }
 
@@ -46,6 +50,21 @@ public sealed class RenderFrame
     /// <summary>The shapes of <paramref name="pass"/>, in the order they are drawn.</summary>
     public IReadOnlyList<DrawItem> Items(RenderPass pass) => passes[(int)pass];
 
+    /// <summary>How many shapes the passes have room for together: what a renderer that copies them makes room for.</summary>
+    public int Room
+    {
+        get
+        {
+            var room = 0;
+            foreach (var pass in passes)
+            {
+                room += pass.Capacity;
+            }
+
+            return room;
+        }
+    }
+
     /// <summary>Gathers the frame of <paramref name="scene"/> for a window of <paramref name="windowSize"/> pixels.</summary>
     public void Collect(Scene? scene, Vector2 windowSize)
     {
@@ -66,14 +85,62 @@ public sealed class RenderFrame
             return;
         }
 
+        ReserveWorld(scene);
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Visit(roots[i], Matrix4x4.Identity, null, default, windowSize, carried: false);
         }
 
+        ReserveView();
         Measure(windowSize);
         PlaceWorldImages();
+    }
+
+    /// <summary>Room in the world's passes for every shape of <paramref name="scene"/>, its stocked copies' included, made once for the scene.</summary>
+    private void ReserveWorld(Scene scene)
+    {
+        if (scene == reservedScene)
+        {
+            return;
+        }
+
+        reservedScene = scene;
+        var renderers = scene.Added<MeshRenderer>();
+        passes[(int)RenderPass.WorldOpaque].EnsureCapacity(renderers);
+        passes[(int)RenderPass.WorldTransparent].EnsureCapacity(renderers);
+    }
+
+    /// <summary>Room in the view passes for every shape the rendering camera carries, hidden ones too (a weapon not drawn yet), made once for each camera.</summary>
+    private void ReserveView()
+    {
+        if (Camera is null || Camera == reservedCamera)
+        {
+            return;
+        }
+
+        reservedCamera = Camera;
+        var carried = Carried(Camera.Transform);
+        passes[(int)RenderPass.ViewOpaque].EnsureCapacity(carried);
+        passes[(int)RenderPass.ViewTransparent].EnsureCapacity(carried);
+    }
+
+    private static int Carried(Transform node)
+    {
+        var count = 0;
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            count += components[i] is MeshRenderer ? 1 : 0;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            count += Carried(children[i]);
+        }
+
+        return count;
     }
 
     /// <summary>Gathers <paramref name="node"/> and below; <paramref name="carried"/> says the rendering camera is on a node above.</summary>

@@ -11,7 +11,7 @@ namespace Ambush.Engine;
 /// </summary>
 internal sealed class TimerQueue(Scene scene)
 {
-    private readonly PriorityQueue<PendingTimer, (double Deadline, long Sequence)> queue = new(64);
+    private readonly PriorityQueue<PendingTimer, (double Deadline, long Sequence)> queue = new(64, DeadlineOrder.Instance);
     private readonly List<PendingTimer> others = [];
     private readonly List<PendingTimer> hurried = [];
     private long nextSequence;
@@ -89,6 +89,22 @@ internal sealed class TimerQueue(Scene scene)
     private double Deadline(float delaySeconds) => scene.Game.Clock.Now + Math.Max(0f, delaySeconds);
 
     private void Push(in PendingTimer timer) => queue.Enqueue(timer, (timer.Deadline, timer.Sequence));
+
+    /// <summary>
+    /// Deadline, then scheduling order, compared directly: the framework's comparer of the pair is made the
+    /// first time two timers are compared, and its comparer of the sequence the first time two deadlines
+    /// tie, each an allocation in the middle of a game.
+    /// </summary>
+    private sealed class DeadlineOrder : IComparer<(double Deadline, long Sequence)>
+    {
+        public static readonly DeadlineOrder Instance = new();
+
+        public int Compare((double Deadline, long Sequence) x, (double Deadline, long Sequence) y)
+        {
+            var deadline = x.Deadline.CompareTo(y.Deadline);
+            return deadline != 0 ? deadline : x.Sequence.CompareTo(y.Sequence);
+        }
+    }
 
     private readonly record struct PendingTimer(
         double Deadline,

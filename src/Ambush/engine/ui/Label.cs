@@ -10,6 +10,9 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class Label : Component
 {
+    /// <summary>Room the buffer starts with once a text arrives: a count, a time or a short line changes into it without growing.</summary>
+    private const int MinimumChars = 32;
+
     private char[] buffer = [];
     private int length;
     private string? text = "";
@@ -44,7 +47,7 @@ public sealed class Label : Component
 
     /// <summary>
     /// Makes <paramref name="chars"/> the text, copied into the label's buffer; nothing changes when it is
-    /// the text already, and the buffer grows only for a text longer than any before.
+    /// the text already, and the buffer grows only for a text longer than any before and than <see cref="MinimumChars"/>.
     /// </summary>
     public void SetText(ReadOnlySpan<char> chars)
     {
@@ -55,7 +58,7 @@ public sealed class Label : Component
 
         if (chars.Length > buffer.Length)
         {
-            buffer = new char[chars.Length];
+            buffer = new char[Math.Max(chars.Length, MinimumChars)];
         }
 
         chars.CopyTo(buffer);

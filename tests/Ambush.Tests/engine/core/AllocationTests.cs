@@ -41,6 +41,36 @@ public sealed class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// A hidden part of a scene, as an ambush is until it wakes, shown in the middle of the game: its
+    /// components' activation and first steps find room in the scene's lists, made when the scene loaded.
+    /// </summary>
+    [Fact]
+    public void Showing_a_hidden_part_of_the_scene_allocates_nothing_however_much_of_it_wakes()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("ambush", scene =>
+        {
+            scene.CreateObject("Watcher").AddComponent<Ticking>();
+            var hidden = scene.CreateObject("Hidden", active: false);
+            for (var i = 0; i < 500; i++)
+            {
+                scene.CreateObject($"Sleeper{i}", hidden.Transform).AddComponent<Ticking>();
+            }
+        })).WithoutJournal().Load("ambush");
+        game.StepFrames(30);
+        var hidden = game.Find("Hidden");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hidden.SetActive(true);
+        game.Game.Step(1f / 60f);
+        game.Game.Step(1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(501, game.Scene.UpdatableCount);
+        Assert.Equal(2, hidden.Transform.Children[499].GameObject.GetComponent<Ticking>()!.Frames);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Ticking : Component, IUpdatable
     {
         public int Frames { get; private set; }

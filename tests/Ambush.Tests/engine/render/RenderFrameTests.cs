@@ -232,6 +232,56 @@ public sealed class RenderFrameTests
         Assert.Single(frame.Items(RenderPass.ViewTransparent));
     }
 
+    /// <summary>
+    /// A fight that grows in view: a hidden group of shapes and see-through effects shown at once, and the
+    /// camera's second weapon drawn, all in a frame long after the first. The passes were made large enough
+    /// for every shape of the scene, and the view passes for every shape the camera carries, so the frame
+    /// that shows them grows no list.
+    /// </summary>
+    [Fact]
+    public void Gathering_a_frame_in_which_a_hidden_crowd_and_a_second_weapon_appear_allocates_nothing()
+    {
+        var game = new HeadlessGame(new CodeSceneSource().Add("growing", s =>
+        {
+            var eye = s.CreateObject("Eye");
+            eye.AddComponent<Camera>();
+            s.CreateObject("Rifle", eye.Transform).AddComponent<MeshRenderer>();
+            var sidearm = s.CreateObject("Sidearm", eye.Transform, active: false);
+            for (var i = 0; i < 12; i++)
+            {
+                var part = s.CreateObject($"Part{i}", sidearm.Transform);
+                part.Transform.LocalPosition = new Vector3(0.2f, -0.2f, -0.4f - (i * 0.01f));
+                part.AddComponent<MeshRenderer>();
+            }
+
+            var crowd = s.CreateObject("Crowd", active: false);
+            for (var i = 0; i < 300; i++)
+            {
+                var shape = s.CreateObject($"S{i}", crowd.Transform);
+                shape.Transform.LocalPosition = new Vector3((i % 11) - 5f, 0f, -3f - (i * 0.2f));
+                shape.AddComponent<MeshRenderer>();
+                Glass(s, $"G{i}", -2f - (i * 0.1f));
+                s.Find($"G{i}")!.Transform.SetParent(crowd.Transform);
+            }
+        })).Load("growing");
+        var frame = new RenderFrame();
+        for (var i = 0; i < 10; i++)
+        {
+            frame.Collect(game.Scene, new Vector2(1280, 720));
+        }
+
+        game.Find("Crowd").SetActive(true);
+        game.Find("Eye/Sidearm").SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frame.Collect(game.Scene, new Vector2(1280, 720));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(frame.Opaque.Count > 250, $"{frame.Opaque.Count} opaque shapes");
+        Assert.True(frame.Transparent.Count > 250, $"{frame.Transparent.Count} see-through shapes");
+        Assert.Equal(13, frame.Items(RenderPass.ViewOpaque).Count);
+        Assert.Equal(0, allocated);
+    }
+
     private static void Glass(Scene scene, string name, float z)
     {
         var glass = scene.CreateObject(name);

@@ -26,6 +26,24 @@ public sealed class LabelTextAllocationTests
         Assert.Equal(322, label.Version);
     }
 
+    /// <summary>
+    /// A HUD line that shows the rounds left and, at the first reload of a fight, a longer word: the label's
+    /// buffer was made with room for short lines when its first text came, so the longer one fits.
+    /// </summary>
+    [Fact]
+    public void A_short_text_turning_into_a_longer_line_the_first_time_allocates_nothing()
+    {
+        var label = new Label { Text = "30 / 30" };
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = "RELOADING";
+        label.SetText("Time Left: 300 s, kills 12 of 16");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Time Left: 300 s, kills 12 of 16", label.TextSpan().ToString());
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(0, "Health0")]
     [InlineData(100, "Health100")]
