@@ -48,7 +48,8 @@ public sealed class AudioTests
             return named;
         });
         Assert.Contains("enemyshot", named);
-        Assert.All(named, clip => Assert.True(clip == "click" || SoundSynth.Make(clip).Length != SoundSynth.Click().Length, $"'{clip}' has no recipe"));
+        Assert.All(named, clip => Assert.True(clip == "click" || SoundSynth.Recipes.Contains(clip), $"'{clip}' is not among the recipes made ahead"));
+        Assert.All(SoundSynth.Recipes, clip => Assert.True(SoundSynth.Make(clip).Length != SoundSynth.Click().Length, $"'{clip}' has no recipe"));
     }
 
     [Fact]

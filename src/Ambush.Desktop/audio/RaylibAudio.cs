@@ -6,15 +6,16 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// Sound through the default audio device, mixed by the game's own <see cref="Mixer"/> into one stream.
-/// Clips and tracks are synthesised on their first use and kept, so passing back and forth between scenes
-/// costs nothing. Without an audio device the game runs silently. The host's mute factor, ducking under a
+/// The clips the synthesiser has recipes for are made on a worker as the device opens, so a fight's first
+/// shot of each kind builds nothing in its frame; tracks (and clips of other names) are synthesised on
+/// their first use and kept, so passing back and forth between scenes costs nothing. Without an audio device the game runs silently. The host's mute factor, ducking under a
 /// full-screen ad and the player's master volume multiply the game's listener volume without the game
 /// ever seeing them, so muting from the command line leaves the game's own volume logic alone. The music
 /// is scaled by the music volume, every other sound by the effects volume (see <see cref="AudioGains"/>).
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
-    private readonly Dictionary<string, float[]> clips = new(StringComparer.Ordinal);
+    private readonly Task<Dictionary<string, float[]>> clipsMade;
     private readonly Dictionary<string, float[]?> tracks = new(StringComparer.Ordinal);
     private readonly Mixer mixer = new();
     private readonly MixerStream? output;
@@ -32,10 +33,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (Raylib.IsAudioDeviceReady())
         {
             output = MixerStream.Start(mixer);
+            clipsMade = Task.Run(MakeClips);
         }
         else
         {
             log.Warning("audio: no output device could be opened; running without sound");
+            clipsMade = Task.FromResult(new Dictionary<string, float[]>(StringComparer.Ordinal));
         }
 
         ApplyVolume();
@@ -146,8 +149,21 @@ public sealed class RaylibAudio : IAudio, IDisposable
         return track;
     }
 
+    private static Dictionary<string, float[]> MakeClips()
+    {
+        var made = new Dictionary<string, float[]>(StringComparer.Ordinal);
+        foreach (var name in SoundSynth.Recipes)
+        {
+            made[name] = PcmSamples.ToFloats(SoundSynth.Make(name));
+        }
+
+        return made;
+    }
+
+    /// <summary>The samples of clip <paramref name="name"/>; the first sound waits for the worker's clips if they are still being made.</summary>
     private float[] Clip(string name)
     {
+        var clips = clipsMade.Result;
         if (!clips.TryGetValue(name, out var samples))
         {
             samples = PcmSamples.ToFloats(SoundSynth.Make(name));

@@ -9,6 +9,12 @@ public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>The clip names with a recipe of their own.</summary>
+    public static readonly string[] Recipes =
+    [
+        "shot", "enemyshot", "hitmarker", "hurt", "killconfirm", "death", "alarm", "rocket", "explosion", "ambience", "pickup", "reload", "footstep",
+    ];
+
     public static short[] Make(string clipName) => clipName switch
     {
         "shot" => Render(0.32f, 11, static (t, noise) => (noise * Decay(t, 18f) * 0.8f) + (Sine(95f, t) * Decay(t, 10f) * 0.6f)),

@@ -348,6 +348,24 @@ internal sealed class CellGrid
         }
     }
 
+    /// <summary>
+    /// Makes room for colliders in slots up to <paramref name="slotCount"/>, each in a few cells, so that
+    /// a fight that brings them in later grows nothing.
+    /// </summary>
+    public void Reserve(int slotCount)
+    {
+        Grow(slotCount - 1);
+        var entries = slotCount * 4;
+        if (entries > entrySlot.Length)
+        {
+            Array.Resize(ref entrySlot, entries);
+            Array.Resize(ref entryNext, entries);
+        }
+
+        members.EnsureCapacity(slotCount);
+        wide.EnsureCapacity(slotCount / 4);
+    }
+
     private void Grow(int slot)
     {
         if (slot < bounds.Length)

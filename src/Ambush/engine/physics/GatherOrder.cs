@@ -16,6 +16,20 @@ internal sealed class GatherOrder
 
     public long LabelOf(int slot) => labels[slot];
 
+    /// <summary>Makes room for <paramref name="slotCount"/> colliders, so that taking them in later grows nothing.</summary>
+    public void Reserve(int slotCount)
+    {
+        if (slotCount > labels.Length)
+        {
+            Array.Resize(ref labels, slotCount);
+        }
+
+        if (slotCount > sequence.Length)
+        {
+            Array.Resize(ref sequence, slotCount);
+        }
+    }
+
     /// <summary>Puts the collider of <paramref name="slot"/> in its place among the others; <paramref name="colliders"/> are the world's, by slot.</summary>
     public void Insert(int slot, ShapeCollider[] colliders)
     {

@@ -335,6 +335,29 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="componentCount"/> colliders and bodies at once: every one a scene
+    /// holds, switched on or not, so that switching them on, spawning and bodies meeting in a fight grow
+    /// nothing mid-frame.
+    /// </summary>
+    public void Reserve(int componentCount)
+    {
+        var size = colliders.Length;
+        while (size < componentCount)
+        {
+            size *= 2;
+        }
+
+        GrowTo(size);
+        solids.Reserve(size);
+        triggers.Reserve(size);
+        order.Reserve(size);
+        movers.EnsureCapacity(size);
+        freeSlots.EnsureCapacity(size);
+        found.EnsureCapacity(size);
+        Bodies.EnsureCapacity(size);
+    }
+
     private void Grow(int needed)
     {
         if (needed <= colliders.Length)
@@ -342,7 +365,16 @@ internal sealed class PhysicsWorld
             return;
         }
 
-        var size = colliders.Length * 2;
+        GrowTo(colliders.Length * 2);
+    }
+
+    private void GrowTo(int size)
+    {
+        if (size <= colliders.Length)
+        {
+            return;
+        }
+
         Array.Resize(ref colliders, size);
         Array.Resize(ref shapes, size);
         Array.Resize(ref bodyOf, size);

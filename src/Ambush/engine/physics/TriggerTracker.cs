@@ -7,9 +7,12 @@ namespace Ambush.Engine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<TriggerPair> entered = [];
-    private HashSet<TriggerPair> previous = [];
-    private HashSet<TriggerPair> current = [];
+    // Room for a busy fight's touches from the start: a set that grows mid-fight builds its table anew.
+    private const int Touches = 256;
+
+    private readonly List<TriggerPair> entered = new(Touches);
+    private HashSet<TriggerPair> previous = new(Touches);
+    private HashSet<TriggerPair> current = new(Touches);
 
     /// <summary>Records that <paramref name="other"/> touched <paramref name="trigger"/> during this step.</summary>
     public void Touch(ShapeCollider trigger, ShapeCollider other)

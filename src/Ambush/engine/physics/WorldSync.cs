@@ -102,6 +102,17 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
             {
                 NoteBelow(roots[i]);
             }
+
+            // Every collider and body the scene holds, on or not, with room for the rounds a fight spawns.
+            var room = changed.Count + (changed.Count / 4) + 64;
+            world.Reserve(room);
+            if (movedMark.Length < room)
+            {
+                Array.Resize(ref movedMark, room);
+            }
+
+            moved.EnsureCapacity(room);
+            ReserveBodies(BodiesIn(changed) + 32);
         }
 
         ApplyChanges();
@@ -109,6 +120,32 @@ internal sealed class WorldSync(PhysicsWorld world) : ISceneWatcher
     }
 
     /// <summary>Stops following the scene and drops everything noted.</summary>
+    private static int BodiesIn(List<Component> noted)
+    {
+        var bodies = 0;
+        foreach (var component in noted)
+        {
+            bodies += component is Rigidbody ? 1 : 0;
+        }
+
+        return bodies + (bodies / 4);
+    }
+
+    /// <summary>Room for <paramref name="count"/> bodies at once: entries made ahead, so that a body waking mid-fight builds nothing.</summary>
+    private void ReserveBodies(int count)
+    {
+        entries.EnsureCapacity(count);
+        bodyObjects.EnsureCapacity(count);
+        touchedEntries.EnsureCapacity(count);
+        for (var made = spareEntries.Count + entries.Count; made < count; made++)
+        {
+            var entry = new BodyEntry();
+            entry.Carried.EnsureCapacity(4);
+            entry.Nested.EnsureCapacity(2);
+            spareEntries.Push(entry);
+        }
+    }
+
     public void Forget()
     {
         if (scene?.Watcher == this)
