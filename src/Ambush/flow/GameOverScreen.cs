@@ -4,8 +4,8 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// The defeat screen: retry the same mission (the play scene the defeat came from; the stored
-/// "Levelnumber" is untouched, so it shows the same root), go to mission selection, or to the main
-/// menu, each behind the overlay.
+/// "Levelnumber" is untouched, so it shows the same root, and a player's own mission stays the one
+/// staged), go to mission selection, or to the main menu, each behind the overlay.
 /// </summary>
 public sealed class GameOverScreen : Component
 {
@@ -23,7 +23,7 @@ public sealed class GameOverScreen : Component
     /// <summary>The play scene retried when the screen was not reached from one.</summary>
     public string DefaultPlayScene { get; set; } = MissionPlaces.FirstPlayScene;
 
-    public void Retry() => Leave(Game.PreviousSceneName is MissionPlaces.FirstPlayScene or MissionPlaces.SecondPlayScene ? Game.PreviousSceneName : DefaultPlayScene);
+    public void Retry() => Leave(Game.PreviousSceneName is { } previous && MissionPlaces.IsPlayScene(previous) ? previous : DefaultPlayScene);
 
     public void Missions() => Leave("LevelSelection");
 
