@@ -5,8 +5,8 @@ using Ambush.Flow;
 namespace Ambush.Custom;
 
 /// <summary>
-/// The page of the player's own missions: reads the missions folder when it opens (saying so while the
-/// read runs on its worker thread), then shows the missions a page of <see cref="Rows"/> at a time, and
+/// The page of the player's own missions: reads the missions folder when it opens (counting the missions
+/// checked while the read runs on its worker thread), then shows the missions a page of <see cref="Rows"/> at a time, and
 /// starts a playable one behind the loading overlay in <see cref="MissionPlaces.CustomPlayScene"/>. A
 /// game without a missions folder says that it has none.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class CustomMissionPage : Component, IStartable, IUpdatable
 {
     public const string SceneName = "CustomMissions";
 
+    private readonly NumberText checking = new("CHECKING MISSIONS... ");
     private CustomMissionShelf? shelf;
     private CustomMissionCheck? check;
     private IReadOnlyList<CustomMission> missions = [];
@@ -44,15 +45,25 @@ public sealed class CustomMissionPage : Component, IStartable, IUpdatable
     {
         shelf = CustomMissionShelf.Of(Game);
         check = shelf?.Check();
-        Show(Status, shelf is null ? "Player-made missions are not available in this game." : "CHECKING MISSIONS...");
+        Show(Status, shelf is null ? "Player-made missions are not available in this game." : "");
         ShowPage(0);
         Update();
     }
 
     public void Update()
     {
-        if (shown || check is not { IsDone: true })
+        if (shown || check is null)
         {
+            return;
+        }
+
+        if (!check.IsDone)
+        {
+            if (Status is not null)
+            {
+                checking.Show(Status, check.CheckedCount);
+            }
+
             return;
         }
 

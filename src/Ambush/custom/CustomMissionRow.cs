@@ -12,7 +12,7 @@ namespace Ambush.Custom;
 public sealed class CustomMissionRow : Component
 {
     /// <summary>The widest line of the description or the faults, in characters.</summary>
-    public const int LineLength = 92;
+    public const int LineLength = 100;
 
     public Label? Name { get; set; }
 
@@ -58,18 +58,17 @@ public sealed class CustomMissionRow : Component
         PlayButton?.SetActive(mission.State == CustomMissionState.Playable);
     }
 
-    /// <summary>The first fault, and the second or the count of the rest.</summary>
+    /// <summary>A lone fault over both lines; else the first fault, and the second with the count of the rest.</summary>
     private static (string First, string Second) Faults(CustomMission mission)
     {
         var faults = mission.Faults;
-        var first = faults.Count > 0 ? CustomMissionText.Fit(faults[0].ToString(), LineLength) : "";
-        var second = faults.Count switch
+        if (faults.Count < 2)
         {
-            < 2 => "",
-            2 => CustomMissionText.Fit(faults[1].ToString(), LineLength),
-            _ => CustomMissionText.Fit(faults[1].ToString(), LineLength - 12) + $" (+{faults.Count - 2} more)",
-        };
-        return (first, second);
+            return CustomMissionText.Wrap(faults.Count == 1 ? faults[0].ToString() : "", LineLength);
+        }
+
+        var more = faults.Count > 2 ? $" (+{faults.Count - 2} more)" : "";
+        return (CustomMissionText.Fit(faults[0].ToString(), LineLength), CustomMissionText.Fit(faults[1].ToString(), LineLength - more.Length) + more);
     }
 
     private static void Set(Label? label, string text, Vector4? color)

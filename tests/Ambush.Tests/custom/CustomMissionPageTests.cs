@@ -24,7 +24,7 @@ public sealed class CustomMissionPageTests : IDisposable
         var game = custom.Game.Load(CustomMissionPage.SceneName);
         game.StepFrames(30);
 
-        Assert.Equal("CHECKING MISSIONS...", custom.Text("Canvas/Status"));
+        Assert.Equal("CHECKING MISSIONS... 0", custom.Text("Canvas/Status"));
         Assert.False(game.Find("Canvas/Rows/Row1").ActiveSelf);
 
         pending!();
@@ -64,6 +64,17 @@ public sealed class CustomMissionPageTests : IDisposable
         Assert.Equal(("DAMAGED", "f.json:1: -: -: the file is a folder, not a file"), (custom.Text("Canvas/Rows/Row2/State"), custom.Text("Canvas/Rows/Row2/First")));
         Assert.False(game.Find("Canvas/Rows/Row3").ActiveSelf);
         Assert.Equal(("PAGE 2 / 2", false, true), (custom.Text("Canvas/Page"), game.Get<Button>("Canvas/Next").Interactable, game.Get<Button>("Canvas/Previous").Interactable));
+    }
+
+    [Fact]
+    public void A_lone_fault_is_shown_whole_over_both_lines()
+    {
+        var custom = Make().With("g.json", Starter.Replace("\"type\": \"Soldierdie\",", "\"type\": \"Soldierdie2\",", StringComparison.Ordinal));
+        custom.Game.Load(CustomMissionPage.SceneName);
+        var fault = Assert.Single(Assert.Single(CustomMissionFolder.Read(custom.Folder, Library).Missions).Faults).ToString();
+
+        Assert.True(fault.Length > CustomMissionRow.LineLength);
+        Assert.Equal(fault, custom.Text("Canvas/Rows/Row1/First") + " " + custom.Text("Canvas/Rows/Row1/Second"));
     }
 
     [Fact]
