@@ -112,7 +112,7 @@ public sealed class CompleteSummary : Component, IStartable
         ShowRun(known ? run : null, known && mission is not null ? Store.GetInt(mission.BestKey) : 0);
         if (known)
         {
-            Show(Line, CompleteLine.For(run, 0, mission?.Header.Name));
+            Show(Line, CompleteLine.For(run, 0, mission?.Header.Name ?? "the mission"));
         }
 
         if (NextButton is not null)

@@ -1,3 +1,4 @@
+using Ambush.Custom;
 using Ambush.Engine;
 
 namespace Ambush.Flow;
@@ -5,7 +6,8 @@ namespace Ambush.Flow;
 /// <summary>
 /// The defeat screen: retry the same mission (the play scene the defeat came from; the stored
 /// "Levelnumber" is untouched, so it shows the same root, and a player's own mission stays the one
-/// staged), go to mission selection, or to the main menu, each behind the overlay.
+/// staged), go to mission selection (the page of the player's own missions after one of them), or to
+/// the main menu, each behind the overlay.
 /// </summary>
 public sealed class GameOverScreen : Component
 {
@@ -25,7 +27,8 @@ public sealed class GameOverScreen : Component
 
     public void Retry() => Leave(Game.PreviousSceneName is { } previous && MissionPlaces.IsPlayScene(previous) ? previous : DefaultPlayScene);
 
-    public void Missions() => Leave("LevelSelection");
+    /// <summary>The mission list the mission lost was started from: a player's own missions have a page of their own.</summary>
+    public void Missions() => Leave(Game.PreviousSceneName == MissionPlaces.CustomPlayScene ? CustomMissionPage.SceneName : "LevelSelection");
 
     public void MainMenu() => Leave("mainmenu");
 

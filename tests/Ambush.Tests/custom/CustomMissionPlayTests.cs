@@ -90,6 +90,32 @@ public sealed class CustomMissionPlayTests : IDisposable
     }
 
     [Fact]
+    public void Lost_its_defeat_screens_missions_button_leads_back_to_the_players_missions()
+    {
+        custom.Start();
+        Assert.Equal("GameOver", custom.PlayOut(new StandStill()));
+
+        Assert.True(custom.Game.Press("Canvas/Missions"));
+        custom.Game.RunSeconds(1.6f);
+
+        Assert.Equal(CustomMissionPage.SceneName, custom.Game.SceneName);
+    }
+
+    [Fact]
+    public void Played_with_no_mission_chosen_the_scene_plays_the_starting_mission_keeping_no_best_time()
+    {
+        var game = custom.Game.Load("CustomPlay");
+        Assert.NotNull(game.Scene.Find("Mission/SoldierActive2"));
+        Assert.Null(game.Scene.Find("Mission/RaidCrate"));
+
+        Assert.Equal("complete", custom.PlayOut(CustomMissionGame.Bot()));
+
+        Assert.Equal("-", custom.Text("Canvas/Summary/Best/Value"));
+        Assert.Equal(CompleteLine.For(RunSummary.Load(store), 0, "the mission"), custom.Text("Canvas/Subtitle"));
+        Assert.DoesNotContain(store.Values.Keys, k => k.StartsWith(CustomMissionKeys.Prefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_pause_menu_stops_the_mission_and_its_missions_button_leads_back_to_the_players_missions()
     {
         custom.Start();
