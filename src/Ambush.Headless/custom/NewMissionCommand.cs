@@ -24,6 +24,9 @@ public static class NewMissionCommand
 
     public const string Usage = "usage: Ambush.Headless new-mission NAME [FILE] [--data-dir DIR] [--content DIR]";
 
+    /// <summary>The starting mission's name in its header, which the new mission's name replaces.</summary>
+    private const string Placeholder = "\"name\": \"New mission\"";
+
     private static readonly string[] Options = ["--data-dir", "--content"];
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string baseDirectory)
@@ -50,7 +53,13 @@ public static class NewMissionCommand
         }
 
         var file = parsed.Words.Count == 2 ? parsed.Words[1] : Path.Combine(CustomMissionFolder.In(DataDirectory.Resolve(parsed.DataDir)), FileNameFor(name));
-        return Write(file, Named(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), name), output, error);
+        if (Named(Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), name) is not { } text)
+        {
+            error.WriteLine($"the starting mission {starter} holds no {Placeholder} in its header to name the mission by");
+            return BadUsage;
+        }
+
+        return Write(file, text, output, error);
     }
 
     /// <summary>The file name a mission called <paramref name="name"/> gets: its letters and digits in lower case, runs of anything else as one '-'.</summary>
@@ -73,19 +82,27 @@ public static class NewMissionCommand
         return (trimmed.Length > 0 ? trimmed : "mission") + ".json";
     }
 
-    /// <summary>The starting mission's text with its opening comment in a player's words and <paramref name="name"/> as the header's name.</summary>
-    private static string Named(string starter, string name)
+    /// <summary>
+    /// The starting mission's text with its opening comment in a player's words and <paramref name="name"/>
+    /// as the header's name; null when it holds no <see cref="Placeholder"/> after the line that opens it.
+    /// </summary>
+    private static string? Named(string starter, string name)
     {
-        var body = starter[starter.IndexOf('{', StringComparison.Ordinal)..];
+        var lines = starter.Split('\n');
+        var top = Array.FindIndex(lines, l => l.StartsWith('{'));
+        var at = Array.FindIndex(lines, l => l.TrimStart().StartsWith(Placeholder, StringComparison.Ordinal));
+        if (top < 0 || at < top)
+        {
+            return null;
+        }
+
         var quoted = JsonSerializer.Serialize(name, new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-        var lines = body.Split('\n');
-        var at = Array.FindIndex(lines, l => l.TrimStart().StartsWith("\"name\": \"New mission\"", StringComparison.Ordinal));
-        lines[at] = lines[at].Replace("\"New mission\"", quoted, StringComparison.Ordinal);
+        lines[at] = lines[at].Replace(Placeholder, $"\"name\": {quoted}", StringComparison.Ordinal);
         return $"""
             // {name}: a mission of your own, made from the starting mission. docs/missions.md tells what
             // each part does; check it with: Ambush.Headless check-mission FILE
 
-            """ + string.Join('\n', lines);
+            """ + string.Join('\n', lines[top..]);
     }
 
     private static int Write(string file, string text, TextWriter output, TextWriter error)

@@ -73,6 +73,24 @@ public sealed class MissionCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{ \"name\": \"Starter\" }", "holds no \"name\": \"New mission\" in its header")]
+    [InlineData(null, "does not exist")]
+    public void Without_a_starting_mission_to_name_nothing_is_written(string? starter, string problem)
+    {
+        Directory.CreateDirectory(data.File("content/missions"));
+        if (starter is not null)
+        {
+            File.WriteAllText(data.File("content/missions/starter.json"), starter);
+        }
+
+        var (code, _, error) = Run("new-mission", "Raid", data.File("raid.json"), "--content", data.File("content"));
+
+        Assert.Equal(NewMissionCommand.BadUsage, code);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.False(File.Exists(data.File("raid.json")));
+    }
+
+    [Theory]
     [InlineData("Night Raid", "night-raid.json")]
     [InlineData("  Ça va? Très bien!  ", "ça-va-très-bien.json")]
     [InlineData("../../etc/passwd", "etc-passwd.json")]
