@@ -1,5 +1,6 @@
 using Ambush.Ads;
 using Ambush.Combat;
+using Ambush.Custom;
 using Ambush.Effects;
 using Ambush.Engine;
 using Ambush.Flow;
@@ -30,6 +31,7 @@ public static class GameComponents
         registry.Register<ZoneLogger>().Register<HitTarget>().Register<KeyFire>();
         RegisterCombat(registry);
         registry.Register<GameIds>().Register<AdmobAddsCalling>().Register<admob>();
+        registry.Register<CustomMissionPage>().Register<CustomMissionRow>();
         return registry;
     }
 
@@ -88,6 +90,8 @@ public static class GameComponents
         .Register<playerlevel10>()
         .Register<pause>()
         .Register<pause2>()
+        .Register<SingleMission>()
+        .Register<SingleMissionPause>()
         .Register<timescript>()
         .Register<FinalCollider>()
         .Register<GameOverScreen>()

@@ -10,8 +10,11 @@ public static class GameContent
     /// <summary>The content folder shipped next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The game's own checks of its content: ambush triggers that can run, every one a mission's rows need, missions that can be won and are small enough to play.</summary>
-    public static IReadOnlyList<IContentRule> Rules { get; } = [new AmbushTriggerRule(AuthoredMissions.In), new KillGoalRule(), new MissionSizeRule()];
+    /// <summary>
+    /// The game's own checks of its content: ambush triggers that can run, every one a mission's rows
+    /// need, missions that can be won, have their player and extraction, and are small enough to play.
+    /// </summary>
+    public static IReadOnlyList<IContentRule> Rules { get; } = [new AmbushTriggerRule(AuthoredMissions.In), new KillGoalRule(), new MissionPartsRule(), new MissionSizeRule()];
 
     /// <summary>Loads and checks every scene and template; bad data throws a <see cref="ContentException"/> listing every fault.</summary>
     public static ContentLibrary Load(string? folder = null) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -34,11 +35,22 @@ internal static unsafe class DeviceMix
 {
     private static float left;
     private static float right;
+    private static long lastHeard;
 
-    /// <summary>The peaks over the next 0.6 s, long past the shot's end, then starts again from nothing.</summary>
+    /// <summary>
+    /// The peaks of the sound just played, taken once it has been heard and has then fallen silent for a
+    /// quarter of a second (at most 5 s in all, on a busy machine), then starts again from nothing, so that
+    /// a sound that began late never counts in the next one's peaks.
+    /// </summary>
     public static string TakePeaks()
     {
-        Thread.Sleep(600);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(5)
+            && (Volatile.Read(ref left) == 0f || Stopwatch.GetElapsedTime(Volatile.Read(ref lastHeard)) < TimeSpan.FromSeconds(0.25)))
+        {
+            Thread.Sleep(20);
+        }
+
         var peaks = string.Create(CultureInfo.InvariantCulture, $"{Volatile.Read(ref left):R} {Volatile.Read(ref right):R}");
         Volatile.Write(ref left, 0f);
         Volatile.Write(ref right, 0f);
@@ -49,10 +61,17 @@ internal static unsafe class DeviceMix
     public static void Measure(void* buffer, uint frames)
     {
         var samples = new Span<float>(buffer, (int)frames * 2);
+        var heard = false;
         for (var i = 0; i < samples.Length; i += 2)
         {
             left = MathF.Max(left, MathF.Abs(samples[i]));
             right = MathF.Max(right, MathF.Abs(samples[i + 1]));
+            heard |= samples[i] != 0f || samples[i + 1] != 0f;
+        }
+
+        if (heard)
+        {
+            Volatile.Write(ref lastHeard, Stopwatch.GetTimestamp());
         }
     }
 }

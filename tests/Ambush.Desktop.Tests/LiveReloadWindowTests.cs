@@ -1,3 +1,4 @@
+using Ambush.Engine;
 namespace Ambush.Desktop.Tests;
 
 /// <summary>
@@ -27,7 +28,8 @@ public sealed class LiveReloadWindowTests : IDisposable
 
         run.WaitForLine(l => l == $"screenshot: {before}");
         Save(mission, Crate, Ahead);
-        run.WaitForLine(l => l == "reload: GamePlay from 59 files");
+        var files = ContentFolder.Read(content).Files.Count;
+        run.WaitForLine(l => l == $"reload: GamePlay from {files} files");
         Save(mission, Ahead, Faulty);
         run.WaitForLine(l => l == "warning: reload: refused, 1 fault; GamePlay runs on as it was");
         var ended = run.WaitForExit();

@@ -34,7 +34,7 @@ public sealed partial class PlayFaultWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}: {run.Errors}");
         Assert.Contains("there is no scene 'nosuchscene'", run.Errors, StringComparison.Ordinal);
-        Assert.Contains("CharacterSelection, GameOver, GamePlay, GamePlay2, LevelSelection", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("CharacterSelection, CustomMissions, CustomPlay, GameOver, GamePlay, GamePlay2, LevelSelection", run.Errors, StringComparison.Ordinal);
     }
 
     [WindowFact]

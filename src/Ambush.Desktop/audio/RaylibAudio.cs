@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Ambush.Engine;
 using Raylib_cs;
@@ -15,7 +16,7 @@ namespace Ambush.Desktop;
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
-    private readonly Task<Dictionary<string, float[]>> clipsMade;
+    private readonly ConcurrentDictionary<string, float[]> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float[]?> tracks = new(StringComparer.Ordinal);
     private readonly Mixer mixer = new();
     private readonly MixerStream? output;
@@ -33,12 +34,11 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (Raylib.IsAudioDeviceReady())
         {
             output = MixerStream.Start(mixer);
-            clipsMade = Task.Run(MakeClips);
+            _ = Task.Run(MakeClips);
         }
         else
         {
             log.Warning("audio: no output device could be opened; running without sound");
-            clipsMade = Task.FromResult(new Dictionary<string, float[]>(StringComparer.Ordinal));
         }
 
         ApplyVolume();
@@ -149,27 +149,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
         return track;
     }
 
-    private static Dictionary<string, float[]> MakeClips()
+    private void MakeClips()
     {
-        var made = new Dictionary<string, float[]>(StringComparer.Ordinal);
         foreach (var name in SoundSynth.Recipes)
         {
-            made[name] = PcmSamples.ToFloats(SoundSynth.Make(name));
+            clips.TryAdd(name, PcmSamples.ToFloats(SoundSynth.Make(name)));
         }
-
-        return made;
     }
 
-    /// <summary>The samples of clip <paramref name="name"/>; the first sound waits for the worker's clips if they are still being made.</summary>
-    private float[] Clip(string name)
-    {
-        var clips = clipsMade.Result;
-        if (!clips.TryGetValue(name, out var samples))
-        {
-            samples = PcmSamples.ToFloats(SoundSynth.Make(name));
-            clips[name] = samples;
-        }
-
-        return samples;
-    }
+    /// <summary>The samples of clip <paramref name="name"/>; one the worker has not made yet is made here, at once, rather than waited for.</summary>
+    private float[] Clip(string name) =>
+        clips.TryGetValue(name, out var samples) ? samples : clips.GetOrAdd(name, static clip => PcmSamples.ToFloats(SoundSynth.Make(clip)));
 }

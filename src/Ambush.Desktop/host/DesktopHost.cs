@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ambush.Ads;
+using Ambush.Custom;
 using Ambush.Engine;
 using Ambush.Replay;
 using Raylib_cs;
@@ -86,6 +87,13 @@ public sealed class DesktopHost : IDisposable
         game = new Game(services, scenes, log);
         StandardSystems.Install(game, GameClips.Library);
         game.AddSystem(houseAds);
+        if (scenes is ContentSceneSource content)
+        {
+            // A run on a fixed step must repeat exactly, so it reads the missions folder at once rather than beside the frames.
+            var read = (player?.StepSeconds ?? options.StepSeconds) is null ? CustomMissionShelf.OnWorker : CustomMissionShelf.AtOnce;
+            game.AddSystem(new CustomMissionShelf(content, CustomMissionFolder.In(data), read));
+        }
+
         GameActions.Install(game);
         AdmobAddsCalling.StartWithFirstScene(game);
         ui = new UiInput(game.Actions);
@@ -138,7 +146,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (WatchedFolder is { } folder && scenes is ContentSceneSource content)
         {
-            watched = WatchedContent.Start(game, content, folder, [folder]);
+            watched = WatchedContent.Start(game, content, folder, [folder, CustomMissionFolder.In(data)]);
         }
 
         if (timedemo is not null)

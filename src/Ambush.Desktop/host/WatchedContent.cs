@@ -1,3 +1,4 @@
+using Ambush.Custom;
 using Ambush.Engine;
 using Ambush.Flow;
 
@@ -7,7 +8,8 @@ namespace Ambush.Desktop;
 /// --watch: the game's folders listed on a worker a few times a second, and the content reloaded into
 /// the running game when they change (<see cref="LiveContent"/>, a system of the game), the scene on
 /// show rebuilt with the player kept in place (<see cref="ReloadPlace"/>). Other files the game plays
-/// from join with their folder in <c>folders</c> and a source of their own (<see cref="LiveContent.Join"/>).
+/// from join with their folder in <c>folders</c> and a source of their own (<see cref="LiveContent.Join"/>):
+/// the player's own missions do.
 /// </summary>
 internal sealed class WatchedContent : IDisposable
 {
@@ -26,7 +28,13 @@ internal sealed class WatchedContent : IDisposable
     {
         var poller = new StampPoller(folders);
         var live = new LiveContent(game, new ContentWatch(() => poller.Latest), new ReloadPlace(), LiveContent.OnWorker);
-        live.Join(GameContent.Reload(scenes, contentFolder));
+        var content = GameContent.Reload(scenes, contentFolder);
+        live.Join(content);
+        if (CustomMissionShelf.Of(game) is { } shelf)
+        {
+            live.Join(new CustomMissionReload(shelf, scenes, content));
+        }
+
         game.AddSystem(live);
         game.Log.Notice($"watch: {string.Join(", ", folders.Select(LogText.Quote))}: a saved file reloads the scene on show");
         return new WatchedContent(poller, live);

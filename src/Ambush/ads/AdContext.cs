@@ -1,12 +1,14 @@
+using Ambush.Custom;
 using Ambush.Flow;
 
 namespace Ambush.Ads;
 
 /// <summary>
 /// Where the player is and what they have just played, as an ad network's serving rules need it,
-/// followed scene by scene: the screen showing, and whether the last mission was started from the
-/// mission list or the special operations' board. A retry or the next mission goes on with what the
-/// run was; a mission the game started in directly counts as one of the list's.
+/// followed scene by scene: the screen showing, and whether the last mission was started from a
+/// mission list (the campaign's or the player's own) or the special operations' board. A retry or the
+/// next mission goes on with what the run was; a mission the game started in directly counts as one of
+/// the list's.
 /// </summary>
 public sealed class AdContext
 {
@@ -30,7 +32,7 @@ public sealed class AdContext
         LastPlayed = previous switch
         {
             OperationsBoard => Played.SpecialOperations,
-            MissionNotice.MissionList => Played.Missions,
+            MissionNotice.MissionList or CustomMissionPage.SceneName => Played.Missions,
             _ when LastPlayed == Played.Nothing => Played.Missions,
             _ => LastPlayed,
         };

@@ -2,10 +2,10 @@ using Ambush.Engine;
 
 namespace Ambush.Flow;
 
-/// <summary>The missions of a checked play scene, for the content rules: the roots its level switches list.</summary>
+/// <summary>The missions of a checked play scene, for the content rules: the roots its level switches list or show.</summary>
 internal static class AuthoredMissions
 {
-    /// <summary>Each mission root the scene's level switches list, with its mission number (0 where the scene holds no numbered mission).</summary>
+    /// <summary>Each mission root the scene's level switches list or show, with its mission number (0 where the scene holds no numbered mission).</summary>
     public static IEnumerable<(AuthoredObject Root, int Mission)> In(AuthoredScene scene)
     {
         foreach (var levels in scene.ComponentsOf<Ingamelevel>().Concat(scene.ComponentsOf<Ingamelevel2>()))
@@ -14,6 +14,14 @@ internal static class AuthoredMissions
             for (var i = 0; i < roots.Count; i++)
             {
                 yield return (roots[i], MissionPlaces.MissionAt(scene.Name, i));
+            }
+        }
+
+        foreach (var single in scene.ComponentsOf<SingleMission>())
+        {
+            foreach (var root in single.ObjectsOf(nameof(SingleMission.Mission)))
+            {
+                yield return (root, 0);
             }
         }
     }

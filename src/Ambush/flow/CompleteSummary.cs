@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ambush.Custom;
 using Ambush.Engine;
 
 namespace Ambush.Flow;
@@ -8,13 +9,16 @@ namespace Ambush.Flow;
 /// (<see cref="CompleteLine"/>), its time, best time, kills, accuracy and health left, each "-" when
 /// not known (the screen opened other than from a won mission, which keeps its own line). Its next
 /// mission button starts the mission after the one won, behind the overlay, once that one is unlocked;
-/// otherwise the button says why not and stays disabled.
+/// otherwise the button says why not and stays disabled. After a player's own mission it shows that
+/// mission's best time and leads back to the player's missions: such a win opens no mission.
 /// </summary>
 public sealed class CompleteSummary : Component, IStartable
 {
     private const string Unknown = "-";
 
     private int nextMission;
+    private string? nextScene;
+    private int? nextRoot;
     private string? chosenScene;
 
     /// <summary>The line under the title, written for a known run.</summary>
@@ -41,10 +45,16 @@ public sealed class CompleteSummary : Component, IStartable
 
     public void Start()
     {
+        if (Game.PreviousSceneName == MissionPlaces.CustomPlayScene)
+        {
+            ShowCustomRun();
+            return;
+        }
+
         var won = MissionPlaces.MissionAt(Game.PreviousSceneName, Store.GetInt(MissionUnlocks.LevelNumberKey));
         var run = RunSummary.Load(Store);
         var known = won != 0 && run.Mission == won;
-        ShowRun(known ? run : null);
+        ShowRun(known ? run : null, known ? RunSummary.Best(Store, run.Mission) : 0);
         OfferNext(won);
         if (known)
         {
@@ -52,17 +62,23 @@ public sealed class CompleteSummary : Component, IStartable
         }
     }
 
-    /// <summary>Starts the next mission: stores its root under "Levelnumber" at once and loads its play scene behind the overlay.</summary>
+    /// <summary>
+    /// Starts the next mission: stores its root under "Levelnumber" at once and loads its play scene
+    /// behind the overlay; after a player's own mission, goes back to their missions.
+    /// </summary>
     public void NextMission()
     {
-        if (nextMission == 0 || chosenScene is not null)
+        if (nextScene is null || chosenScene is not null)
         {
             return;
         }
 
-        var (scene, root) = MissionPlaces.Of(nextMission);
-        chosenScene = scene;
-        Store.SetInt(MissionUnlocks.LevelNumberKey, root);
+        chosenScene = nextScene;
+        if (nextRoot is { } root)
+        {
+            Store.SetInt(MissionUnlocks.LevelNumberKey, root);
+        }
+
         Invoke(nameof(LoadNextMission), TransitionSeconds);
         Invoke(nameof(HideLoading), TransitionSeconds + 0.1f);
         if (Loading is not null)
@@ -86,7 +102,28 @@ public sealed class CompleteSummary : Component, IStartable
         CultureInfo.InvariantCulture,
         $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
 
-    private void ShowRun(RunSummary? known)
+    /// <summary>A player's own mission keeps its runs under mission 0, its best time under its own key, and opens nothing.</summary>
+    private void ShowCustomRun()
+    {
+        nextScene = CustomMissionPage.SceneName;
+        var mission = CustomMissionShelf.Of(Game)?.Playing;
+        var run = RunSummary.Load(Store);
+        var known = run.Mission == 0 && run.Tenths > 0;
+        ShowRun(known ? run : null, known && mission is not null ? Store.GetInt(mission.BestKey) : 0);
+        if (known)
+        {
+            Show(Line, CompleteLine.For(run, 0, mission?.Header.Name ?? "the mission"));
+        }
+
+        if (NextButton is not null)
+        {
+            NextButton.Interactable = true;
+        }
+
+        Show(NextCaption, "MORE MISSIONS");
+    }
+
+    private void ShowRun(RunSummary? known, int best)
     {
         if (known is not { } run)
         {
@@ -98,7 +135,6 @@ public sealed class CompleteSummary : Component, IStartable
             return;
         }
 
-        var best = RunSummary.Best(Store, run.Mission);
         Show(TimeText, FormatTime(run.Tenths));
         Show(BestText, run.NewBest ? "NEW BEST" : best > 0 ? FormatTime(best) : Unknown);
         Show(KillsText, Whole(run.Kills));
@@ -111,6 +147,11 @@ public sealed class CompleteSummary : Component, IStartable
         var next = won is >= 1 and < MissionPlaces.LastMission ? won + 1 : 0;
         var unlocked = next != 0 && Store.GetInt(MissionUnlocks.UnlockKey(next)) == next;
         nextMission = unlocked ? next : 0;
+        if (unlocked)
+        {
+            (nextScene, nextRoot) = MissionPlaces.Of(next);
+        }
+
         if (NextButton is not null)
         {
             NextButton.Interactable = unlocked;

@@ -1,11 +1,13 @@
+using Ambush.Custom;
 using Ambush.Engine;
 
 namespace Ambush.Flow;
 
 /// <summary>
 /// The defeat screen: retry the same mission (the play scene the defeat came from; the stored
-/// "Levelnumber" is untouched, so it shows the same root), go to mission selection, or to the main
-/// menu, each behind the overlay.
+/// "Levelnumber" is untouched, so it shows the same root, and a player's own mission stays the one
+/// staged), go to mission selection (the page of the player's own missions after one of them), or to
+/// the main menu, each behind the overlay.
 /// </summary>
 public sealed class GameOverScreen : Component
 {
@@ -23,9 +25,10 @@ public sealed class GameOverScreen : Component
     /// <summary>The play scene retried when the screen was not reached from one.</summary>
     public string DefaultPlayScene { get; set; } = MissionPlaces.FirstPlayScene;
 
-    public void Retry() => Leave(Game.PreviousSceneName is MissionPlaces.FirstPlayScene or MissionPlaces.SecondPlayScene ? Game.PreviousSceneName : DefaultPlayScene);
+    public void Retry() => Leave(Game.PreviousSceneName is { } previous && MissionPlaces.IsPlayScene(previous) ? previous : DefaultPlayScene);
 
-    public void Missions() => Leave("LevelSelection");
+    /// <summary>The mission list the mission lost was started from: a player's own missions have a page of their own.</summary>
+    public void Missions() => Leave(Game.PreviousSceneName == MissionPlaces.CustomPlayScene ? CustomMissionPage.SceneName : "LevelSelection");
 
     public void MainMenu() => Leave("mainmenu");
 

@@ -42,10 +42,18 @@ public readonly record struct RunSummary(int Mission, int Tenths, int Kills, int
     /// Keeps this run for the complete screen, and its time as the mission's best when it beats it, in
     /// one write, so a crash never leaves a summary of two runs; gives the run as kept.
     /// </summary>
-    public RunSummary Save(IProgressStore store)
+    public RunSummary Save(IProgressStore store) =>
+        Save(store, Mission is >= 1 and <= MissionPlaces.LastMission ? BestKey(Mission) : null);
+
+    /// <summary>
+    /// Keeps this run as <see cref="Save(IProgressStore)"/> does, its best time under
+    /// <paramref name="bestKey"/>: a player's own mission keeps its best apart from the campaign's. No
+    /// key keeps no best.
+    /// </summary>
+    public RunSummary Save(IProgressStore store, string? bestKey)
     {
-        var best = Best(store, Mission);
-        var kept = this with { NewBest = Mission is >= 1 and <= MissionPlaces.LastMission && (best == 0 || Tenths < best) };
+        var best = bestKey is null ? 0 : store.GetInt(bestKey);
+        var kept = this with { NewBest = bestKey is not null && (best == 0 || Tenths < best) };
         (string, int)[] run =
         [
             (MissionKey, Mission),
@@ -56,7 +64,7 @@ public readonly record struct RunSummary(int Mission, int Tenths, int Kills, int
             (HealthKey, Health),
             (NewBestKey, kept.NewBest ? 1 : 0),
         ];
-        store.SetInts(kept.NewBest ? [(BestKey(Mission), Tenths), .. run] : run);
+        store.SetInts(kept.NewBest ? [(bestKey!, Tenths), .. run] : run);
         return kept;
     }
 }

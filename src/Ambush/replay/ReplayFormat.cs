@@ -191,7 +191,7 @@ public static class ReplayFormat
         }
 
         private string PlayScene(string scene) =>
-            MissionPlaces.IsPlayScene(scene)
+            MissionPlaces.IsCampaignScene(scene)
                 ? scene
                 : throw Fault($"'{scene}' is not a play scene ({MissionPlaces.FirstPlayScene} or {MissionPlaces.SecondPlayScene})");
 

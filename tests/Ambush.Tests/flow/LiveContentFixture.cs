@@ -30,6 +30,9 @@ public sealed class LiveContentFixture : IDisposable
         Game.Game.AddSystem(Live);
     }
 
+    /// <summary>How many content files a reload of the shipped content reads.</summary>
+    public static int ShippedFiles { get; } = ContentFolder.Read(RepoContent.Folder).Files.Count;
+
     public string Folder { get; }
 
     public HeadlessGame Game { get; }

@@ -26,7 +26,7 @@ public sealed class MenuReloadTests : IDisposable
         live.Edit("scenes/LevelSelection.json", Title, "\"Text\": \"CHOOSE A MISSION\"");
         live.PlaySecond();
 
-        Assert.Equal(["reload: LevelSelection from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: LevelSelection from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         Assert.Equal("CHOOSE A MISSION", Game.Get<Label>("Canvas/Title").Text);
         Assert.False(Game.Find("Canvas/One").ActiveSelf);
         Assert.True(Game.Find("Canvas/Two").ActiveSelf);
@@ -41,7 +41,7 @@ public sealed class MenuReloadTests : IDisposable
         live.Edit("scenes/LevelSelection.json", "\"name\": \"Hint\",", "\"name\": \"Hint\", \"active\": false,");
         live.PlaySecond();
 
-        Assert.Equal(["reload: LevelSelection from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: LevelSelection from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         Assert.False(Game.Find("Canvas/Hint").ActiveSelf);
         Assert.True(Game.Find("Canvas/Two").ActiveSelf);
     }
@@ -54,7 +54,7 @@ public sealed class MenuReloadTests : IDisposable
         Assert.True(Game.Find("Canvas/Loading").ActiveSelf);
         live.PlaySecond();
 
-        Assert.Equal(["reload: LevelSelection from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: LevelSelection from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         Assert.False(Game.Find("Canvas/Loading").ActiveSelf);
         Assert.True(Game.Find("Canvas/One").ActiveSelf);
         Game.RunSeconds(3f);
@@ -72,7 +72,7 @@ public sealed class MenuReloadTests : IDisposable
         live.Touch("scenes/mainmenu.json");
         live.PlaySecond();
 
-        Assert.Equal(["reload: mainmenu from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: mainmenu from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         var options = Game.Get<OptionsScreen>("Canvas/Options");
         Assert.True(options.GameObject.ActiveSelf);
         Assert.True(options.ControlsPage!.ActiveSelf);

@@ -37,7 +37,7 @@ public sealed class MissionReloadTests : IDisposable
         var crate = Game.Find("Mission3/YardCrate0");
         Assert.NotSame(old, crate);
         Assert.Equal(new Vector3(-2f, 0f, 12f), crate.Transform.Position);
-        Assert.Equal(["reload: GamePlay from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: GamePlay from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         Assert.Empty(Game.LogErrors);
     }
 
@@ -102,7 +102,7 @@ public sealed class MissionReloadTests : IDisposable
         live.PlaySecond();
         Assert.Empty(live.Live.Faults);
         Assert.Equal(new Vector3(-5.5f, 0f, 15f), Game.Find("Mission3/YardCrate0").Transform.Position);
-        Assert.Equal("reload: GamePlay from 59 files", live.ReloadLines.Last());
+        Assert.Equal($"reload: GamePlay from {LiveContentFixture.ShippedFiles} files", live.ReloadLines.Last());
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class MissionReloadTests : IDisposable
         live.Edit("missions/mission03.json", CrateLine, CrateLine.Replace("15.6", "16", StringComparison.Ordinal));
         live.PlaySecond();
 
-        Assert.Equal(["reload: GamePlay from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: GamePlay from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         Assert.True(Game.Find("Hud/Popup").ActiveSelf);
         Assert.Equal(0f, Game.Game.Clock.TimeScale);
         Assert.Equal(0f, Game.Audio.ListenerVolume);
@@ -129,7 +129,7 @@ public sealed class MissionReloadTests : IDisposable
         live.Edit("templates/Crate.json", "\"name\": \"Crate\"", "\"name\": \"Crate\", \"tag\": \"Untagged\"");
         live.PlaySecond();
 
-        Assert.Equal(["reload: GamePlay from 59 files"], live.ReloadLines);
+        Assert.Equal([$"reload: GamePlay from {LiveContentFixture.ShippedFiles} files"], live.ReloadLines);
         Assert.Equal(templates, Game.Game.Library.Roots.Count);
         Assert.All(Game.Game.Library.Roots, root => Assert.False(root.IsDestroyed));
     }

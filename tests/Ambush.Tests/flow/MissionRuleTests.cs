@@ -8,8 +8,8 @@ namespace Ambush.Tests.Flow;
 
 /// <summary>
 /// The game's content rules over a one-mission play scene: its ambush triggers must be able to run every
-/// row their names can match, its counted soldiers must be able to reach the kill goal, and it must be
-/// small enough to play.
+/// row their names can match, its counted soldiers must be able to reach the kill goal, it must hold its
+/// player and an extraction, and it must be small enough to play.
 /// </summary>
 public sealed class MissionRuleTests
 {
@@ -37,6 +37,9 @@ public sealed class MissionRuleTests
         { new Mission { Missing = "SoldierActive3" }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive3'" },
         { new Mission { TriggerName = "SoldierActive2", Missing = "SoldierActive", Looks = 3, Wake = 3, Guns = 3 }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive'" },
         { new Mission { TriggerName = "SoldierActive2 2", Missing = "SoldierActive" }, "Mission1", "", RootLine, "mission 1 has no ambush trigger named 'SoldierActive'" },
+        { new Mission { Player = "none" }, "Mission1", "", RootLine, "mission 1 has no player active from its start: place parts/HudPlayer in it as \"Player\"" },
+        { new Mission { Player = "asleep" }, "Mission1", "", RootLine, "mission 1 has no player active from its start" },
+        { new Mission { Extraction = false }, "Mission1", "", RootLine, "mission 1 has no extraction, so it cannot be won: place the FinishZone template in it" },
     };
 
     [Fact]
@@ -98,7 +101,7 @@ public sealed class MissionRuleTests
     }
 
     /// <summary>The objects of a mission with posts besides its posts, two each: its own, its companion triggers and the crowd's group.</summary>
-    private const int OwnObjects = 12;
+    private const int OwnObjects = 14;
 
     [Fact]
     public void A_mission_of_as_many_objects_as_the_limit_loads_counting_the_objects_of_its_templates()
@@ -188,11 +191,18 @@ public sealed class MissionRuleTests
         /// <summary>The one of mission 1's other trigger names the mission goes without; the rest stand beside the trigger, each over three riflemen.</summary>
         public string? Missing { get; init; }
 
+        /// <summary>The mission's player: "active", "asleep" (switched off at the start) or "none".</summary>
+        public string Player { get; init; } = "active";
+
+        /// <summary>Whether the mission holds an extraction, switched off until the kill goal shows it.</summary>
+        public bool Extraction { get; init; } = true;
+
         public string Text => $$"""
             {
               "name": "Town",
               "children": [
-                { "name": "Alarm", "active": false },
+                { "name": "Alarm", "active": false },{{(Player == "none" ? "" : $$"""{ "name": "Player", "active": {{(Player == "active" ? "true" : "false")}}, "components": [{ "type": "FPSInputControllerMobile" }] },""")}}
+                {{(Extraction ? """{ "name": "Completion", "active": false, "components": [{ "type": "FinalCollider" }] },""" : "")}}
                 { "name": "Squad", "active": {{(InSleepingGroup ? "false" : "true")}}, "children": [{{string.Join(",", Enumerable.Range(0, Riflemen).Select(Rifleman))}}] },
                 {{string.Join("", Enumerable.Range(0, Heavies).Select(i => $$"""{ "name": "Heavy{{i}}", "components": [{ "type": "Soldierhealth" }] },"""))}}
                 {{(Posts == 0 ? "" : $$"""{ "name": "Crowd", "children": [{{string.Join(",", Enumerable.Range(0, Posts).Select(i => $$"""{ "template": "Post", "name": "P{{i}}" }"""))}}] },""")}}

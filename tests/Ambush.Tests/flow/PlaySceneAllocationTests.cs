@@ -17,6 +17,7 @@ public sealed class PlaySceneAllocationTests
     [Theory]
     [InlineData("GamePlay", "Hud/TimePlate/Text")]
     [InlineData("GamePlay2", "Hud/TimePlate/Text")]
+    [InlineData("CustomPlay", "Hud/TimePlate/Text")]
     [InlineData("range", "Hud/Board/Middle")]
     public void A_play_scene_with_the_player_walking_and_looking_allocates_nothing_even_when_its_text_changes(string scene, string watchedLabel)
     {

@@ -21,6 +21,17 @@ public sealed class ResultLineTests
     }
 
     [Theory]
+    [InlineData(60, true, "A new best time for Night Raid.")]
+    [InlineData(-1, false, "Night Raid done in 1:15.4.")]
+    [InlineData(100, false, "Not a scratch on you.")]
+    public void A_players_own_mission_is_named_by_its_name_and_opens_nothing(int health, bool newBest, string line)
+    {
+        var run = new RunSummary(0, 754, 6, 10, 5, health, newBest);
+
+        Assert.Equal(line, CompleteLine.For(run, 0, "Night Raid"));
+    }
+
+    [Theory]
     [InlineData(DefeatCause.Killed, 150, 20, 2, false, DefeatTips.Early)]
     [InlineData(DefeatCause.Killed, 900, 20, 2, false, DefeatTips.Wide)]
     [InlineData(DefeatCause.Killed, 900, 8, 0, false, DefeatTips.Cover)]

@@ -58,6 +58,12 @@ internal sealed class ContentCompiler
     public CompiledUnit? Included(string path, out string error)
     {
         error = "";
+        if (LeadsOut(path))
+        {
+            error = $"{LogText.Quote(path)} does not name a file below the content folder: an include is a path inside it, without '..', a leading '/' or a drive";
+            return null;
+        }
+
         if (!includedFiles.TryGetValue(path, out var file))
         {
             var near = NameLookup.DifferingInCase(includedFiles.Keys, path);
@@ -67,6 +73,14 @@ internal sealed class ContentCompiler
 
         return Compile("included file", file.Path, file, UnitCompiler.Included, out error);
     }
+
+    /// <summary>
+    /// Whether an include path, taken as a path on the disk, would lead out of the folder it is read
+    /// from: refused as written, whatever files there are, so no set of files can be made to answer it.
+    /// </summary>
+    private static bool LeadsOut(string path) =>
+        path.Length == 0 || path[0] == '/' || path.Contains('\\', StringComparison.Ordinal)
+        || (path.Length > 1 && path[1] == ':') || path.Split('/').Contains("..");
 
     /// <summary>Every template by index; null where a template could not be compiled.</summary>
     public CompiledUnit?[] AllTemplates() => [.. templateNames.Select(n => Template(n, out _))];

@@ -7,7 +7,7 @@ namespace Ambush.Engine;
 /// <summary>
 /// Writes content files in their canonical form, so that every scene and template reads the same way
 /// and a change shows up as a small diff. The form: two-space indents; each object definition with one
-/// key per line in the order template or include, name, tag, active, position, rotation, scale,
+/// key per line in the order header, template or include, name, tag, active, position, rotation, scale,
 /// components, overrides, children (or, without children, on one line when it fits); keys that only
 /// restate a default left out; a component's type first; number arrays of up to four numbers on one
 /// line; any other object or array on one line when it fits in <see cref="LineWidth"/> columns and
@@ -23,7 +23,7 @@ public sealed class ContentFormatter
     private const int Decimals = 3;
 
     private static readonly string[] DefinitionOrder =
-        ["template", "include", "name", "tag", "active", "position", "rotation", "scale", "components", "overrides", "children"];
+        ["header", "template", "include", "name", "tag", "active", "position", "rotation", "scale", "components", "overrides", "children"];
 
     private static readonly Dictionary<string, string> PlacementDefaults = new(StringComparer.Ordinal)
     {

@@ -10,7 +10,8 @@ namespace Ambush.Engine;
 /// faults, listing all of them. A library can also be loaded in two steps
 /// (<see cref="LoadFirst(string, ComponentRegistry, IReadOnlyList{IContentRule}?, string?)"/>): one scene
 /// and what it needs at once, so that it can be shown, and the rest compiled and checked while it
-/// plays. Only the compiled blueprints are kept: the files and their parsed text go once compiled.
+/// plays. The compiled blueprints are kept, and the files as read, so that a scene can be compiled
+/// again with other pieces in it (<see cref="CompileScene"/>); their parsed text goes once compiled.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -21,13 +22,15 @@ public sealed class ContentLibrary
 
     private readonly Dictionary<string, CompiledUnit> scenes;
     private readonly IReadOnlyCollection<string> sceneNames;
+    private readonly ContentSources sources;
     private CompiledUnit?[] templates;
 
-    private ContentLibrary(string firstScene, Dictionary<string, CompiledUnit> scenes, IReadOnlyCollection<string> sceneNames, CompiledUnit?[] templates)
+    private ContentLibrary(string firstScene, Dictionary<string, CompiledUnit> scenes, ContentSources sources, CompiledUnit?[] templates)
     {
         FirstScene = firstScene;
         this.scenes = scenes;
-        this.sceneNames = sceneNames;
+        sceneNames = sources.Scenes.Keys;
+        this.sources = sources;
         this.templates = templates;
     }
 
@@ -70,17 +73,17 @@ public sealed class ContentLibrary
     public static ContentLibrary Load(IEnumerable<ContentFile> files, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null)
     {
         var all = files.ToList();
-        var sceneFiles = Named(all, ScenesFolder);
-        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
+        var sources = Sources(all, registry, rules);
+        var compiler = sources.Compiler();
         var templates = compiler.AllTemplates();
         compiler.CheckIncludedFiles();
-        var scenes = CompileScenes(compiler, sceneFiles);
-        var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
+        var scenes = CompileScenes(compiler, sources.Scenes);
+        var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sources.Scenes, compiler.Errors);
         compiler.CheckTemplateNeeds();
         Check(compiler, rules, scenes.Values);
 
         // A template that failed to compile left an error, so past the check above every one is there.
-        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, templates);
+        return new ContentLibrary(firstScene, scenes, sources, templates);
     }
 
     /// <summary>
@@ -103,8 +106,9 @@ public sealed class ContentLibrary
     public static ContentLibrary LoadFirst(IEnumerable<ContentFile> files, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules = null, string? scene = null)
     {
         var all = files.ToList();
-        var sceneFiles = Named(all, ScenesFolder);
-        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
+        var sources = Sources(all, registry, rules);
+        var sceneFiles = sources.Scenes;
+        var compiler = sources.Compiler();
         var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
         var start = scene ?? firstScene;
         if (compiler.Errors.Count > 0 || !sceneFiles.TryGetValue(start, out var file))
@@ -124,7 +128,7 @@ public sealed class ContentLibrary
         Check(compiler, rules, scenes.Values);
         var rest = new Dictionary<string, ContentFile>(sceneFiles, StringComparer.Ordinal);
         rest.Remove(start);
-        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, compiler.CompiledTemplates())
+        return new ContentLibrary(firstScene, scenes, sources, compiler.CompiledTemplates())
         {
             Rest = new PendingContent(compiler, rest, rules),
         };
@@ -141,6 +145,27 @@ public sealed class ContentLibrary
         Check(compiler, rules, scenes.Values);
         return (scenes, templates);
     }
+
+    /// <summary>
+    /// Compiles and checks scene <paramref name="scene"/> anew from its file, as loading checks it, with
+    /// <paramref name="pieces"/> (by the path a placement includes them by) in place of or beside the
+    /// library's own included files. A piece's faults name it by its own <see cref="ContentFile.Path"/>.
+    /// Safe on any thread: it reads the library's files and changes nothing.
+    /// </summary>
+    /// <exception cref="ContentException">The scene, with those pieces, has faults; all of them are listed.</exception>
+    /// <exception cref="KeyNotFoundException">The library has no scene of that name.</exception>
+    public CheckedScene CompileScene(string scene, IReadOnlyDictionary<string, ContentFile> pieces)
+    {
+        var file = sources.Scenes[scene];
+        var compiler = sources.Compiler(pieces);
+        var compiled = CompileScenes(compiler, new Dictionary<string, ContentFile>(StringComparer.Ordinal) { [scene] = file });
+        compiler.CheckTemplateNeeds();
+        Check(compiler, sources.Rules, compiled.Values);
+        return new CheckedScene(this, compiled[scene]);
+    }
+
+    private static ContentSources Sources(List<ContentFile> all, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules) =>
+        new(registry, rules ?? [], Named(all, ScenesFolder), Named(all, TemplatesFolder), Includable(all));
 
     private static Dictionary<string, CompiledUnit> CompileScenes(ContentCompiler compiler, Dictionary<string, ContentFile> sceneFiles)
     {
@@ -219,9 +244,11 @@ public sealed class ContentLibrary
     internal int TemplateCount => templates.Length;
 
     /// <summary>Builds the scene named like <paramref name="scene"/> into it; <paramref name="templates"/> from <see cref="BuildTemplates"/>.</summary>
-    internal void Populate(Scene scene, GameObject[] templates)
+    internal void Populate(Scene scene, GameObject[] templates) => Populate(scene, scenes[scene.Name], templates);
+
+    /// <summary>Builds <paramref name="unit"/>, compiled against this library's templates, into <paramref name="scene"/>.</summary>
+    internal static void Populate(Scene scene, CompiledUnit unit, GameObject[] templates)
     {
-        var unit = scenes[scene.Name];
         var build = new UnitBuild(unit.Nodes, 0, unit.Nodes.Length, source: null, templates);
         build.CreateObjects(scene, parent: null);
         build.ResolveReferences();

@@ -6,13 +6,17 @@ namespace Ambush.Engine;
 /// library loaded in two steps builds the templates of its rest when it takes the rest in. The library
 /// can be replaced by a newer one (<see cref="Replace"/>) while the game runs: the scene on show keeps
 /// the templates it was built with until the next scene is built, which builds the new ones in place
-/// of the old.
+/// of the old. A scene compiled apart from the library (<see cref="ContentLibrary.CompileScene"/>) can
+/// be staged to be built in place of the library's version of it.
 /// </summary>
 public sealed class ContentSceneSource(ContentLibrary library) : ISceneSource
 {
+    private readonly Dictionary<string, CheckedScene> staged = new(StringComparer.Ordinal);
     private Game? builtFor;
     private GameObject[] templates = [];
     private bool replaced;
+
+    public ContentLibrary Library => library;
 
     public bool Contains(string sceneName) => library.ContainsScene(sceneName);
 
@@ -46,7 +50,29 @@ public sealed class ContentSceneSource(ContentLibrary library) : ISceneSource
             library.BuildTemplates(scene.Game, templates);
         }
 
-        library.Populate(scene, templates);
+        if (staged.TryGetValue(scene.Name, out var replacement))
+        {
+            ContentLibrary.Populate(scene, replacement.Unit, templates);
+        }
+        else
+        {
+            library.Populate(scene, templates);
+        }
+    }
+
+    /// <summary>
+    /// Every load of the scene of <paramref name="scene"/>'s name builds <paramref name="scene"/> from now
+    /// on, until another is staged in its place.
+    /// </summary>
+    /// <exception cref="ArgumentException">The scene was compiled by another library, whose templates this source does not build.</exception>
+    public void Stage(CheckedScene scene)
+    {
+        if (scene.Library != library)
+        {
+            throw new ArgumentException($"scene {LogText.Quote(scene.Name)} was compiled against other content", nameof(scene));
+        }
+
+        staged[scene.Name] = scene;
     }
 
     /// <summary>Takes the old library's templates out of the game; nothing refers to them once the scene built from them is gone.</summary>

@@ -20,6 +20,7 @@ internal sealed partial class UnitCompiler
     private const string ChildrenKey = "children";
     private const string ComponentsKey = "components";
     private const string SpawnsKey = "spawns";
+    private const string HeaderKey = "header";
     private const char SceneTopPrefix = '/';
     private static readonly string[] PlacementKeys = ["tag", "active", "position", "rotation", "scale"];
     private static readonly string[] ObjectKeys = [NameKey, .. PlacementKeys, ComponentsKey, ChildrenKey];
@@ -39,6 +40,7 @@ internal sealed partial class UnitCompiler
     private readonly ValueReader values;
     private readonly List<PendingReference> sceneReferences = [];
     private readonly HashSet<ObjectReference> resolvedForPlacedFiles = [];
+    private ContentNode? headerOwner;
 
     private UnitCompiler(ContentCompiler content, string file, UnitKind kind)
     {
@@ -125,9 +127,31 @@ internal sealed partial class UnitCompiler
 
     private static CompiledUnit? Single(UnitCompiler compiler, string name, ContentNode root)
     {
+        compiler.ReadHeader(root);
         compiler.AddObject(root, -1, "");
         var unit = compiler.Finish(name);
         return unit.Nodes.Length > 0 ? unit : null;
+    }
+
+    /// <summary>
+    /// The <c>"header"</c> a template or included file may open with: strings that tell tools about the
+    /// file (a mission's name and author, for one). Nothing is built from it.
+    /// </summary>
+    private void ReadHeader(ContentNode root)
+    {
+        if (root.Kind != JsonValueKind.Object || root.Property(HeaderKey) is not { } header)
+        {
+            return;
+        }
+
+        headerOwner = root;
+        foreach (var entry in Properties(header, "", HeaderKey, "strings"))
+        {
+            if (entry.Value.Kind != JsonValueKind.String)
+            {
+                Errors.Add(file, entry.Line, "", $"{HeaderKey}.{entry.Name}", $"a header holds strings, not {entry.Value.Describe()}");
+            }
+        }
     }
 
     private CompiledUnit Finish(string name)
@@ -335,7 +359,7 @@ internal sealed partial class UnitCompiler
 
     private void CheckKeys(ContentNode definition, string[] allowed, string path)
     {
-        foreach (var property in definition.Properties.Where(p => !allowed.Contains(p.Name)))
+        foreach (var property in definition.Properties.Where(p => !allowed.Contains(p.Name) && !(p.Name == HeaderKey && definition == headerOwner)))
         {
             var near = NameLookup.DifferingInCase(allowed, property.Name);
             Errors.Add(file, property.Line, path, property.Name, $"unknown key {LogText.Quote(property.Name)}{Suggestion(near)}; expected one of {string.Join(", ", allowed)}");

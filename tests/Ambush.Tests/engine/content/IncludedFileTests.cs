@@ -105,6 +105,27 @@ public sealed class IncludedFileTests
         Assert.Contains(placed, error.Message, StringComparison.Ordinal);
     }
 
+    /// <summary>Refused as written, even where the path would end inside the content, so that no folder the pieces come from can be made to answer it.</summary>
+    [Theory]
+    [InlineData("../parts/tower")]
+    [InlineData("parts/../parts/tower")]
+    [InlineData("..")]
+    [InlineData("/parts/tower")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/parts/tower")]
+    [InlineData("parts\\tower")]
+    [InlineData("")]
+    public void An_include_that_would_lead_out_of_the_content_is_refused_naming_its_path(string include)
+    {
+        var scene = $$"""{ "objects": [{ "include": {{System.Text.Json.JsonSerializer.Serialize(include)}}, "name": "Piece" }] }""";
+
+        var refused = Assert.Throws<ContentException>(() => Library(scene));
+
+        var error = Assert.Single(refused.Errors);
+        Assert.Equal(("scenes/s.json", 1, "Piece", "include"), (error.File, error.Line, error.ObjectPath, error.Member));
+        Assert.Equal($"{LogText.Quote(include)} does not name a file below the content folder: an include is a path inside it, without '..', a leading '/' or a drive", error.Message);
+    }
+
     [Fact]
     public void A_button_of_an_included_file_is_checked_against_the_scene_object_it_targets()
     {
