@@ -13,4 +13,6 @@ public enum OptionSetting
     VSync,
     FpsCap,
     ShowFps,
+    GraphicsQuality,
+    RenderScale,
 }

@@ -23,9 +23,10 @@ public sealed class ContentLibrary
     private readonly IReadOnlyCollection<string> sceneNames;
     private CompiledUnit?[] templates;
 
-    private ContentLibrary(string firstScene, Dictionary<string, CompiledUnit> scenes, IReadOnlyCollection<string> sceneNames, CompiledUnit?[] templates)
+    private ContentLibrary(string firstScene, Dictionary<string, CompiledUnit> scenes, IReadOnlyCollection<string> sceneNames, CompiledUnit?[] templates, MaterialLibrary materials)
     {
         FirstScene = firstScene;
+        Materials = materials;
         this.scenes = scenes;
         this.sceneNames = sceneNames;
         this.templates = templates;
@@ -35,6 +36,9 @@ public sealed class ContentLibrary
     public string FirstScene { get; }
 
     public IReadOnlyCollection<string> SceneNames => sceneNames;
+
+    /// <summary>The materials of <c>materials/</c>, which renderers name.</summary>
+    public MaterialLibrary Materials { get; }
 
     /// <summary>The names of the templates compiled so far, in ordinal order.</summary>
     public IEnumerable<string> TemplateNames => templates.OfType<CompiledUnit>().Select(t => t.Name);
@@ -71,7 +75,7 @@ public sealed class ContentLibrary
     {
         var all = files.ToList();
         var sceneFiles = Named(all, ScenesFolder);
-        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
+        var compiler = Compiler(all, registry);
         var templates = compiler.AllTemplates();
         compiler.CheckIncludedFiles();
         var scenes = CompileScenes(compiler, sceneFiles);
@@ -80,7 +84,7 @@ public sealed class ContentLibrary
         Check(compiler, rules, scenes.Values);
 
         // A template that failed to compile left an error, so past the check above every one is there.
-        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, templates);
+        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, templates, compiler.Materials);
     }
 
     /// <summary>
@@ -104,7 +108,7 @@ public sealed class ContentLibrary
     {
         var all = files.ToList();
         var sceneFiles = Named(all, ScenesFolder);
-        var compiler = new ContentCompiler(registry, Named(all, TemplatesFolder), Includable(all));
+        var compiler = Compiler(all, registry);
         var firstScene = ReadFirstScene(all.Find(f => f.Path == GameFile), sceneFiles, compiler.Errors);
         var start = scene ?? firstScene;
         if (compiler.Errors.Count > 0 || !sceneFiles.TryGetValue(start, out var file))
@@ -124,7 +128,7 @@ public sealed class ContentLibrary
         Check(compiler, rules, scenes.Values);
         var rest = new Dictionary<string, ContentFile>(sceneFiles, StringComparer.Ordinal);
         rest.Remove(start);
-        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, compiler.CompiledTemplates())
+        return new ContentLibrary(firstScene, scenes, sceneFiles.Keys, compiler.CompiledTemplates(), compiler.Materials)
         {
             Rest = new PendingContent(compiler, rest, rules),
         };
@@ -140,6 +144,16 @@ public sealed class ContentLibrary
         compiler.CheckTemplateNeeds();
         Check(compiler, rules, scenes.Values);
         return (scenes, templates);
+    }
+
+    /// <summary>A compiler of <paramref name="files"/>, the materials read first since members name them.</summary>
+    private static ContentCompiler Compiler(List<ContentFile> files, ComponentRegistry registry)
+    {
+        var errors = new ContentErrors();
+        var materials = MaterialLibrary.Read(files, errors);
+        var compiler = new ContentCompiler(registry, Named(files, TemplatesFolder), Includable(files), materials);
+        compiler.Errors.AddRange(errors.Sorted());
+        return compiler;
     }
 
     private static Dictionary<string, CompiledUnit> CompileScenes(ContentCompiler compiler, Dictionary<string, ContentFile> sceneFiles)
@@ -270,13 +284,14 @@ public sealed class ContentLibrary
         return named;
     }
 
-    /// <summary>The files outside the scene and template folders, other than the game file, by path without the extension.</summary>
+    /// <summary>The files outside the scene and template folders, other than the game file and the materials, by path without the extension.</summary>
     private static Dictionary<string, ContentFile> Includable(List<ContentFile> files)
     {
         var includable = new Dictionary<string, ContentFile>(StringComparer.Ordinal);
         foreach (var file in files.Where(f => f.Path.EndsWith(Extension, StringComparison.Ordinal) && f.Path != GameFile))
         {
-            if (!file.Path.StartsWith(ScenesFolder, StringComparison.Ordinal) && !file.Path.StartsWith(TemplatesFolder, StringComparison.Ordinal))
+            if (!file.Path.StartsWith(ScenesFolder, StringComparison.Ordinal) && !file.Path.StartsWith(TemplatesFolder, StringComparison.Ordinal)
+                && !MaterialLibrary.IsMaterial(file.Path))
             {
                 includable[file.Path[..^Extension.Length]] = file;
             }

@@ -46,6 +46,15 @@ internal sealed class SettingKey(
             (s, v) => set(s, v.Kind == JsonValueKind.True),
             s => JsonValue.Create(get(s)));
 
+    /// <summary>One of the names of <typeparamref name="T"/>, as a string: <c>"High"</c>.</summary>
+    public static SettingKey Choice<T>(Func<GameSettings, T> get, Func<GameSettings, T, GameSettings> set)
+        where T : struct, Enum =>
+        new(
+            v => v.Kind == JsonValueKind.String && Enum.GetNames<T>().Contains(v.Text, StringComparer.Ordinal) ? null
+                : Needed($"one of {string.Join(", ", Enum.GetNames<T>().Select(n => LogText.Quote(n)))}", v),
+            (s, v) => set(s, Enum.Parse<T>(v.Text!)),
+            s => JsonValue.Create(get(s).ToString()));
+
     /// <summary>The frame cap: "auto", 0 for none, or a whole number within the range declared on <see cref="GameSettings.FpsCap"/>.</summary>
     public static SettingKey FpsCap()
     {

@@ -42,6 +42,9 @@ public static class SettingsFile
         [nameof(GameSettings.VSync)] = SettingKey.Flag(s => s.VSync, (s, v) => s with { VSync = v }),
         [nameof(GameSettings.FpsCap)] = SettingKey.FpsCap(),
         [nameof(GameSettings.ShowFps)] = SettingKey.Flag(s => s.ShowFps, (s, v) => s with { ShowFps = v }),
+        [nameof(GameSettings.GraphicsQuality)] = SettingKey.Choice(s => s.GraphicsQuality, (s, v) => s with { GraphicsQuality = v }),
+        [nameof(GameSettings.RenderScale)] = SettingKey.Number(
+            nameof(GameSettings.RenderScale), s => s.RenderScale, (s, v) => s with { RenderScale = v }),
         [nameof(GameSettings.Bindings)] = SettingKey.Bindings(),
     };
 
