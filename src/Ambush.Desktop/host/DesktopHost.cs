@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderFrame frame = new();
     private readonly UiInput ui;
     private readonly ScriptedPointer scripted;
-    private readonly SceneRenderer sceneRenderer;
+    private SceneRenderer? sceneRenderer;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
     private readonly HostOverlay overlay;
@@ -78,7 +78,6 @@ public sealed class DesktopHost : IDisposable
         game.SceneLoaded += OnSceneLoaded;
         settings.Changed += OnSettingsChanged;
         scripted = new ScriptedPointer(options.Clicks, log);
-        sceneRenderer = new SceneRenderer();
         text = new TextRenderer(log);
         uiRenderer = new UiRenderer(text);
         overlay = new HostOverlay(text);
@@ -98,6 +97,12 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public Task<bool>? ContentCheck { get; init; }
 
+    /// <summary>The materials the scenes' renderers name; without them everything is drawn plain.</summary>
+    public MaterialLibrary Materials { get; init; } = MaterialLibrary.Plain;
+
+    /// <summary>The pictures of <see cref="Materials"/>, made before the window's first frame.</summary>
+    public MaterialImages? MaterialImages { get; init; }
+
     /// <summary>Where the start-up's phases are noted; the host notes the first scene built and the first frame shown, and logs them.</summary>
     public StartupTimeline Timeline { get; init; } = StartupTimeline.Off;
 
@@ -107,6 +112,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Plays from <paramref name="startScene"/> until the window closes, the game quits, the frame limit is reached or the content turns out faulty.</summary>
     public void Run(string startScene)
     {
+        sceneRenderer = new SceneRenderer(Materials, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)));
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
@@ -140,7 +146,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         uiRenderer.Dispose();
-        sceneRenderer.Dispose();
+        sceneRenderer?.Dispose();
         audio.Dispose();
     }
 
@@ -175,6 +181,7 @@ public sealed class DesktopHost : IDisposable
         player?.AfterStep(game, log);
         recording?.AfterStep(game);
 
+        SceneRenderer.Prepare(frame, settings.Current);
         frame.Collect(game.ActiveScene, window);
         RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
@@ -185,7 +192,7 @@ public sealed class DesktopHost : IDisposable
         audio.Update();
 
         Raylib.BeginDrawing();
-        sceneRenderer.Draw(frame, width, height);
+        sceneRenderer!.Draw(frame, settings.Current, width, height, (float)game.Clock.Now);
         uiRenderer.Draw(frame, width, height);
         if (device.TakeUnopened() is { } address)
         {

@@ -75,6 +75,8 @@ public static class DesktopProgram
 
         var loading = Task.Run(() => Load(load, player?.StartScene ?? options.Scene, timeline));
         var preparing = Task.Run(() => Prepare(data));
+        var painting = Task.WhenAll(loading, preparing).ContinueWith(
+            _ => Paint(loading.Result, data, saves, preparing.Result.Log, timeline), TaskScheduler.Default);
 
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
@@ -105,6 +107,8 @@ public static class DesktopProgram
 
         using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player)
         {
+            Materials = content.Materials,
+            MaterialImages = painting.Result,
             ContentCheck = content.Rest,
             Timeline = timeline,
         };
@@ -119,6 +123,18 @@ public static class DesktopProgram
         timeline.Note("content loaded");
         content?.Rest?.ContinueWith(_ => timeline.Note("rest of the content checked"), TaskScheduler.Default);
         return content;
+    }
+
+    /// <summary>
+    /// The pictures of the content's materials, read from the data folder's made textures where their
+    /// recipes are unchanged and painted otherwise; a game that does not hold the folder keeps none.
+    /// </summary>
+    private static MaterialImages Paint(LoadedContent? content, DataDirectory data, bool saves, ILog log, StartupTimeline timeline)
+    {
+        var cache = new TextureCache(saves ? data.TexturesPath : null, log);
+        var images = MaterialImages.Make(content?.Materials ?? MaterialLibrary.Plain, cache);
+        timeline.Note($"textures made ({cache.Painted} painted, {cache.Read} kept)");
+        return images;
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class SceneAtmosphere : Component
     [ValueRange(0, 8)]
     public float SunGlow { get; set; } = 1f;
 
+    /// <summary>The material whose albedo the clouds are made of, its brightness their thickness; the plain one for a sky without clouds.</summary>
+    public MaterialHandle Clouds { get; set; } = MaterialHandle.Lit;
+
     public Vector4 CloudColor { get; set; } = new(1f, 0.98f, 0.95f, 1f);
 
     /// <summary>How much of the sky clouds cover, from 0 (clear) to 1 (overcast).</summary>
