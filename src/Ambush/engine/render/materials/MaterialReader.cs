@@ -63,7 +63,7 @@ internal sealed class MaterialReader(string file, ContentErrors errors)
             return Fault<TextureRecipe>(node.Line, member, $"a texture is an object of {string.Join(", ", TextureKeys)}, not {node.Describe()}");
         }
 
-        var (size, seed, layers) = (256, 0, new List<TextureLayer>());
+        var (size, seed, layers, authored) = (256, 0, new List<TextureLayer>(), 0);
         foreach (var property in node.Properties)
         {
             var at = $"{member}.{property.Name}";
@@ -78,6 +78,7 @@ internal sealed class MaterialReader(string file, ContentErrors errors)
                     break;
                 case "layers":
                     layers = Layers(property.Value, at);
+                    authored = property.Value.Items.Count;
                     break;
                 default:
                     Fault(property.Line, at, $"a texture has no member {LogText.Quote(property.Name)}; its members are {string.Join(", ", TextureKeys)}");
@@ -85,7 +86,7 @@ internal sealed class MaterialReader(string file, ContentErrors errors)
             }
         }
 
-        return layers.Count == 0 ? Fault<TextureRecipe>(node.Line, $"{member}.layers", "a texture needs at least one layer") : new TextureRecipe(size, seed, layers);
+        return authored == 0 ? Fault<TextureRecipe>(node.Line, $"{member}.layers", "a texture needs at least one layer") : new TextureRecipe(size, seed, layers);
     }
 
     private List<TextureLayer> Layers(ContentNode node, string member)
