@@ -1,10 +1,11 @@
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Edge smoothing (GLSL 330) of the finished picture as it is drawn to the window: where the brightness
-/// across a pixel's corners changes sharply, the picture is read along the edge and blended, in the
-/// manner of fast approximate antialiasing; elsewhere the pixel is kept. Five reads where nothing changes,
-/// nine on an edge: what a software renderer can afford.
+/// Edge smoothing (GLSL 330) of the finished picture as it is drawn to the window, in the manner of fast
+/// approximate antialiasing at the least cost a software renderer allows: four linear reads half a pixel
+/// off each corner give the 3×3 neighbourhood's blur and its brightness range; where that range is wide
+/// against the pixel's own brightness, an edge, the pixel leans towards the blur, and elsewhere it stays
+/// sharp. Five reads a pixel and no branches.
 /// </summary>
 public static class PostShaderSource
 {
@@ -18,26 +19,17 @@ public static class PostShaderSource
         void main()
         {
             vec3 middle = texture(texture0, fragTexCoord).rgb;
-            float nw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
-            float m = luma(middle);
-            float lowest = min(m, min(min(nw, ne), min(sw, se)));
-            float highest = max(m, max(max(nw, ne), max(sw, se)));
-            if (highest - lowest < max(0.05, highest * 0.12))
-            {
-                finalColor = vec4(middle, 1.0);
-                return;
-            }
-            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
-            along = clamp(along * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord + along * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, fragTexCoord + along * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 far = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
-            float l = luma(far);
-            finalColor = vec4(l < lowest || l > highest ? near : far, 1.0);
+            vec3 a = texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 b = texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb;
+            vec3 c = texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 d = texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb;
+            float la = luma(a);
+            float lb = luma(b);
+            float lc = luma(c);
+            float ld = luma(d);
+            float range = max(max(la, lb), max(lc, ld)) - min(min(la, lb), min(lc, ld));
+            float edge = smoothstep(0.03, 0.12, range / (luma(middle) + 0.25));
+            finalColor = vec4(mix(middle, (a + b + c + d) * 0.25, edge * 0.85), 1.0);
         }
         """;
 }

@@ -54,7 +54,10 @@ internal sealed class RenderContext(GpuMeshes meshes, MaterialLibrary materials,
     public SurfaceProgram ProgramFor(SurfaceMaterial material, bool shadows)
     {
         var taps = shadows && Shadow.Strength > 0f ? Quality.ShadowTaps : 0;
-        return Programs[new SurfaceVariant(material.Shader, Quality.GroundBlend, taps, taps > 0 && HardwareShadows, Look.HasSpot)];
+        var ground = material.Shader == SurfaceShader.Ground;
+        var variant = new SurfaceVariant(
+            material.Shader, ground && Quality.GroundVariation, ground && Quality.GroundBlend, Quality.FullGrade, taps, taps > 0 && HardwareShadows, Look.HasSpot, material.Specular > 0f);
+        return Programs[variant];
     }
 
     /// <summary>Draws <paramref name="runs"/> with their materials' shaders, switching shader and textures only where the material changes.</summary>

@@ -1,7 +1,7 @@
 namespace Ambush.Desktop;
 
 /// <summary>
-/// GLSL shared by the scene's shaders. <see cref="Atmosphere"/>: the sun, the sky's and the ground's
+/// GLSL shared by the scene's shaders (the grade's contrast, saturation and vignette only where FULL_GRADE is defined). <see cref="Atmosphere"/>: the sun, the sky's and the ground's
 /// light, the haze, and the glow the sun gives the haze in its direction, so far surfaces fade into the
 /// sky behind them. <see cref="Grade"/>: from linear light to the screen, through exposure, a filmic tone
 /// curve, saturation, contrast, the grade's tint and a vignette. Colours are squared into linear light
@@ -41,12 +41,16 @@ public static class ShaderChunks
             vec3 c = linear * grade.x;
             c = clamp((c * (2.51 * c + 0.03)) / (c * (2.43 * c + 0.59) + 0.14), 0.0, 1.0);
             c = sqrt(c);
+        #ifdef FULL_GRADE
             float luma = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(vec3(luma), c, grade.z);
             c = (c - 0.5) * grade.y + 0.5;
             vec2 q = gl_FragCoord.xy / screenSize - 0.5;
             c *= gradeTint * (1.0 - grade.w * dot(q, q) * 1.8);
             return clamp(c, 0.0, 1.0);
+        #else
+            return c * gradeTint;
+        #endif
         }
         """;
 }

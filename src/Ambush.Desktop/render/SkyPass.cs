@@ -10,14 +10,16 @@ namespace Ambush.Desktop;
 /// </summary>
 internal sealed class SkyPass : IRenderPass
 {
-    private readonly SkyShader clear = new(clouds: false);
-    private readonly SkyShader cloudy = new(clouds: true);
+    private readonly SkyShader?[] variants = new SkyShader?[8];
 
     public void Draw(RenderContext context)
     {
         var cloudTexture = context.Frame.Atmosphere is { Clouds: var clouds } && clouds != Ambush.Engine.MaterialHandle.Lit
             ? context.Textures.Albedo(clouds) : 0u;
-        var sky = context.Quality.Clouds && cloudTexture != 0 ? cloudy : clear;
+        var clouded = context.Quality.Clouds && cloudTexture != 0;
+        var stars = context.Look.SunLook.W > 0f;
+        var key = (clouded ? 1 : 0) + (stars ? 2 : 0) + (context.Quality.FullGrade ? 4 : 0);
+        var sky = variants[key] ??= new SkyShader(clouded, stars, context.Quality.FullGrade);
         var view = context.Frame.View;
         var tanY = MathF.Tan(view.FieldOfViewRadians * 0.5f);
         var right = Vector3.Normalize(Vector3.Cross(view.Forward, view.Up));
@@ -41,8 +43,10 @@ internal sealed class SkyPass : IRenderPass
 
     public void Dispose()
     {
-        clear.Dispose();
-        cloudy.Dispose();
+        foreach (var sky in variants)
+        {
+            sky?.Dispose();
+        }
     }
 
     private sealed class SkyShader : IDisposable
@@ -58,9 +62,9 @@ internal sealed class SkyPass : IRenderPass
         private readonly int hillColor;
         private readonly int cloudMap;
 
-        public SkyShader(bool clouds)
+        public SkyShader(bool clouds, bool stars, bool fullGrade)
         {
-            Shader = Raylib.LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment(clouds));
+            Shader = Raylib.LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment(clouds, stars, fullGrade));
             look = new LookUniforms(Shader);
             forward = Raylib.GetShaderLocation(Shader, "skyForward");
             right = Raylib.GetShaderLocation(Shader, "skyRight");

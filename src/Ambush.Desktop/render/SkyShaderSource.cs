@@ -3,8 +3,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// The sky (GLSL 330), drawn over every pixel the world left empty, at the far end of the depth range: for
 /// the direction each pixel looks in, the gradient from the horizon up, the haze at the horizon that the
-/// far walls fade into, a line of far hills, the sun's disc and glow, clouds drifting on a plane high above,
-/// and at night the stars; then the same grade as the surfaces.
+/// far walls fade into, a line of far hills (with the whole grade only), the sun's disc and glow, clouds drifting on a plane high above,
+/// and at night the stars (each of the clouds and the stars only in the variants that draw them); then the same grade as the surfaces.
 /// </summary>
 public static class SkyShaderSource
 {
@@ -47,29 +47,33 @@ public static class SkyShaderSource
                 color = mix(color, lit, cover * 0.92);
             }
         #endif
-            if (sunLook.w > 0.0 && h > 0.0)
-            {
-                vec3 cell = floor(direction * 260.0);
-                float star = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-                color += vec3(sunLook.w * smoothstep(0.9975, 1.0, star) * smoothstep(0.0, 0.2, h));
-            }
+        #ifdef STARS
+            vec3 cell = floor(direction * 260.0);
+            float star = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+            color += vec3(sunLook.w * smoothstep(0.9975, 1.0, star) * smoothstep(0.0, 0.2, h));
+        #endif
             float haze = exp(-max(h, 0.0) * 14.0);
             color = mix(color, hazeColor, h < 0.0 ? 1.0 : haze);
-            float around = atan(direction.z, direction.x);
-            float ridge = cloudMotion.w * (0.55 + 0.22 * sin(around * 3.0 + 1.3) + 0.14 * sin(around * 7.0 + 0.4) + 0.07 * sin(around * 19.0 + 2.1));
+        #ifdef FULL_GRADE
+            vec2 around = direction.xz * inversesqrt(max(dot(direction.xz, direction.xz), 0.000001));
+            float ridge = cloudMotion.w * (0.55 + 0.2 * sin(around.x * 3.1 + 1.3) + 0.14 * sin(around.y * 6.7 + 0.4) + 0.07 * sin((around.x + around.y) * 17.0 + 2.1));
             float hill = 1.0 - smoothstep(ridge - 0.002, ridge + 0.002, h);
             color = mix(color, mix(hazeColor, hillColor.rgb, hillColor.a * (0.5 + 0.5 * clamp(h / max(ridge, 0.001), 0.0, 1.0))), hill * step(-0.02, h));
+        #else
+            float hill = 0.0;
+        #endif
             float s = dot(direction, sunDirection);
             float glow = max(s, 0.0);
             float g2 = glow * glow;
             float g8 = g2 * g2 * g2 * g2;
             color += sunColor * sunLook.y * (0.06 * g2 + 0.35 * g8 + 0.9 * g8 * g8 * g8) * (1.0 - hill);
             float disc = smoothstep(sunLook.x - 0.00002, sunLook.x + 0.00002, s) * (1.0 - hill);
-            color = mix(color, sunColor * 12.0 + vec3(2.0), disc * step(0.0001, 1.0 - sunLook.x));
+            color = mix(color, sunColor * 12.0 + vec3(2.0), sunLook.x < 1.0 ? disc : 0.0);
             finalColor = vec4(toScreen(color), 1.0);
         }
         """;
 
-    public static string Fragment(bool clouds) =>
-        "#version 330\n" + (clouds ? "#define CLOUDS\n" : "") + ShaderChunks.Atmosphere + ShaderChunks.Grade + Body;
+    public static string Fragment(bool clouds, bool stars, bool fullGrade) =>
+        "#version 330\n" + (clouds ? "#define CLOUDS\n" : "") + (stars ? "#define STARS\n" : "") + (fullGrade ? "#define FULL_GRADE\n" : "")
+        + ShaderChunks.Atmosphere + ShaderChunks.Grade + Body;
 }

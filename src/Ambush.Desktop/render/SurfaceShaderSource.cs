@@ -82,16 +82,12 @@ public static class SurfaceShaderSource
             if (max(edge.x, edge.y) >= 0.5 || at.z >= 1.0) return 1.0;
             float depth = at.z - 0.0004;
             float t = shadowInfo.x;
-        #if SHADOW_TAPS >= 8
-            float lit = shadowTap(at.xy + vec2(-1.5, -0.5) * t, depth) + shadowTap(at.xy + vec2(0.5, -1.5) * t, depth)
-                + shadowTap(at.xy + vec2(1.5, 0.5) * t, depth) + shadowTap(at.xy + vec2(-0.5, 1.5) * t, depth)
-                + shadowTap(at.xy + vec2(-0.5, -0.5) * t, depth) + shadowTap(at.xy + vec2(0.5, 0.5) * t, depth)
-                + shadowTap(at.xy + vec2(-1.5, 1.5) * t, depth) + shadowTap(at.xy + vec2(1.5, -1.5) * t, depth);
-            lit *= 0.125;
-        #else
-            float lit = shadowTap(at.xy + vec2(-0.5, -0.5) * t, depth) + shadowTap(at.xy + vec2(0.5, -0.5) * t, depth)
-                + shadowTap(at.xy + vec2(-0.5, 0.5) * t, depth) + shadowTap(at.xy + vec2(0.5, 0.5) * t, depth);
+        #if SHADOW_TAPS >= 4
+            float lit = shadowTap(at.xy + vec2(-0.75, -0.75) * t, depth) + shadowTap(at.xy + vec2(0.75, -0.75) * t, depth)
+                + shadowTap(at.xy + vec2(-0.75, 0.75) * t, depth) + shadowTap(at.xy + vec2(0.75, 0.75) * t, depth);
             lit *= 0.25;
+        #else
+            float lit = shadowTap(at.xy, depth);
         #endif
             float fade = smoothstep(0.4, 0.5, max(edge.x, edge.y));
             return 1.0 - shadowInfo.y * (1.0 - mix(lit, 1.0, fade));
@@ -103,7 +99,7 @@ public static class SurfaceShaderSource
         {
             vec2 uv = fragUv * surface.x;
             vec3 albedo = texture(albedoMap, uv).rgb;
-        #ifdef GROUND
+        #if defined(GROUND) && defined(VARIATION)
             float variation = texture(variationMap, fragUv * variationScale).r;
         #ifdef GROUND_BLEND
             vec3 wide = texture(albedoMap, uv * 0.27 + vec2(0.37, 0.61)).rgb;
@@ -121,8 +117,12 @@ public static class SurfaceShaderSource
             float sun = max(facing, 0.0) * shadow;
             vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
             vec3 light = ambient + sunColor * sun;
+        #ifdef GLINT
             vec3 halfway = normalize(sunDirection + view);
             float glint = surface.y * pow(max(dot(normal, halfway), 0.0), surface.z) * sun;
+        #else
+            float glint = 0.0;
+        #endif
         #ifdef SPOT
             vec3 toSpot = spotPosition - fragPosition;
             float spotDistance = length(toSpot);
@@ -148,7 +148,7 @@ public static class SurfaceShaderSource
         var defines = "";
         if (variant.Shader == SurfaceShader.Ground)
         {
-            defines += "#define GROUND\n" + (variant.Blend ? "#define GROUND_BLEND\n" : "");
+            defines += "#define GROUND\n" + (variant.Blend && variant.Variation ? "#define GROUND_BLEND\n" : "");
         }
 
         if (variant.ShadowTaps > 0)
@@ -156,6 +156,13 @@ public static class SurfaceShaderSource
             defines += $"#define SHADOWS\n#define SHADOW_TAPS {variant.ShadowTaps}\n" + (variant.HardwareShadows ? "#define HARDWARE_SHADOWS\n" : "");
         }
 
+        if (variant.Glint)
+        {
+            defines += "#define GLINT\n";
+        }
+
+        defines += variant.Variation ? "#define VARIATION\n" : "";
+        defines += variant.FullGrade ? "#define FULL_GRADE\n" : "";
         return variant.Spot ? defines + "#define SPOT\n" : defines;
     }
 }
