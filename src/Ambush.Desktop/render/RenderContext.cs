@@ -53,10 +53,11 @@ internal sealed class RenderContext(GpuMeshes meshes, MaterialLibrary materials,
     /// <summary>The surface shader for <paramref name="material"/> with this frame's shadow and torch.</summary>
     public SurfaceProgram ProgramFor(SurfaceMaterial material, bool shadows)
     {
-        var taps = shadows && Shadow.Strength > 0f ? Quality.ShadowTaps : 0;
+        var lit = material.Shader != SurfaceShader.Glow;
+        var taps = lit && shadows && Shadow.Strength > 0f ? Quality.ShadowTaps : 0;
         var ground = material.Shader == SurfaceShader.Ground;
         var variant = new SurfaceVariant(
-            material.Shader, ground && Quality.GroundVariation, ground && Quality.GroundBlend, Quality.FullGrade, taps, taps > 0 && HardwareShadows, Look.HasSpot, material.Specular > 0f);
+            material.Shader, ground && Quality.GroundVariation, ground && Quality.GroundBlend, Quality.FullGrade, taps, taps > 0 && HardwareShadows, lit && Look.HasSpot, lit && material.Specular > 0f);
         return Programs[variant];
     }
 

@@ -73,7 +73,8 @@ internal sealed class SurfaceProgram : IDisposable
     /// <summary>Sets <paramref name="material"/>'s parameters and binds its textures for the draws that follow.</summary>
     public void Use(SurfaceMaterial material, GpuTextures textures)
     {
-        look.Set(surface, new Vector4(1f / material.Tiling, material.Specular, material.Shininess, material.VariationStrength));
+        var strength = material.Shader == SurfaceShader.Glow ? material.Emission : material.Specular;
+        look.Set(surface, new Vector4(1f / material.Tiling, strength, material.Shininess, material.VariationStrength));
         var tint = new Vector3(material.Tint.X, material.Tint.Y, material.Tint.Z);
         look.Set(surfaceTint, tint * tint);
         look.Set(variationScale, 1f / material.VariationTiling);

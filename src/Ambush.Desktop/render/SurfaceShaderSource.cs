@@ -108,6 +108,10 @@ public static class SurfaceShaderSource
             albedo *= 1.0 + (variation - 0.5) * 2.0 * surface.w;
         #endif
             albedo = toLinear(albedo * fragColor.rgb) * surfaceTint;
+        #ifdef GLOW
+            // Through the haze and past the tone curve, which would dull and bleach a flash's orange.
+            finalColor = vec4(sqrt(clamp(albedo * surface.y, 0.0, 1.0)), fragColor.a);
+        #else
             vec3 normal = normalize(fragNormal);
             vec3 toEye = viewPosition - fragPosition;
             float distance = length(toEye);
@@ -135,6 +139,7 @@ public static class SurfaceShaderSource
             vec3 color = albedo * light + sunColor * glint;
             color = mix(color, hazeToward(-view), fogAt(distance));
             finalColor = vec4(toScreen(color), fragColor.a);
+        #endif
         }
         """;
 
@@ -146,6 +151,11 @@ public static class SurfaceShaderSource
     private static string Defines(SurfaceVariant variant)
     {
         var defines = "";
+        if (variant.Shader == SurfaceShader.Glow)
+        {
+            defines += "#define GLOW\n";
+        }
+
         if (variant.Shader == SurfaceShader.Ground)
         {
             defines += "#define GROUND\n" + (variant.Blend && variant.Variation ? "#define GROUND_BLEND\n" : "");

@@ -8,14 +8,14 @@ namespace Ambush.Engine;
 /// Reads one material file: an object of the keys below, each optional, every fault reported with the
 /// file, the line and the member (<c>albedo.layers[1].rows</c>) and the material left out.
 /// <code>
-/// { "shader": "lit" | "ground", "tint": colour, "tiling": metres, "specular": 0-1, "shininess": 1-256,
+/// { "shader": "lit" | "ground" | "glow", "emission": 0-64, "tint": colour, "tiling": metres, "specular": 0-1, "shininess": 1-256,
 ///   "albedo": texture, "variation": texture, "variationTiling": metres, "variationStrength": 0-1 }
 /// texture: { "size": 64-1024 (a power of two), "seed": integer, "layers": [ { "generator": name, parameters... } ] }
 /// </code>
 /// </summary>
 internal sealed class MaterialReader(string file, ContentErrors errors)
 {
-    private static readonly string[] Keys = ["shader", "tint", "tiling", "specular", "shininess", "albedo", "variation", "variationTiling", "variationStrength"];
+    private static readonly string[] Keys = ["shader", "emission", "tint", "tiling", "specular", "shininess", "albedo", "variation", "variationTiling", "variationStrength"];
     private static readonly string[] TextureKeys = ["size", "seed", "layers"];
 
     private int faults;
@@ -42,8 +42,9 @@ internal sealed class MaterialReader(string file, ContentErrors errors)
         var (key, value) = (property.Name, property.Value);
         return key switch
         {
-            "shader" => Choice(value, key, ["lit", "ground"]) is { } shader
-                ? material with { Shader = shader == "ground" ? SurfaceShader.Ground : SurfaceShader.Lit } : material,
+            "shader" => Choice(value, key, ["lit", "ground", "glow"]) is { } shader
+                ? material with { Shader = shader == "ground" ? SurfaceShader.Ground : shader == "glow" ? SurfaceShader.Glow : SurfaceShader.Lit } : material,
+            "emission" => Number(value, key, 0, 64) is { } emission ? material with { Emission = emission } : material,
             "tint" => Color(value, key) is { } tint ? material with { Tint = tint } : material,
             "tiling" => Number(value, key, 0.01, 1000) is { } tiling ? material with { Tiling = tiling } : material,
             "specular" => Number(value, key, 0, 1) is { } specular ? material with { Specular = specular } : material,

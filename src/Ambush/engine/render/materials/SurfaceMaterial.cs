@@ -23,6 +23,9 @@ public sealed record SurfaceMaterial(string Name, MaterialHandle Handle)
     /// <summary>How tight the highlight is: higher is a smaller, sharper glint.</summary>
     public float Shininess { get; init; } = 16f;
 
+    /// <summary>How many times brighter than white a <see cref="SurfaceShader.Glow"/> surface shines.</summary>
+    public float Emission { get; init; } = 1f;
+
     /// <summary>The surface's colour texture; null draws it in its colour alone.</summary>
     public TextureRecipe? Albedo { get; init; }
 

@@ -11,4 +11,7 @@ public enum SurfaceShader
     /// itself by the variation texture, so its tiling does not show across a field.
     /// </summary>
     Ground,
+
+    /// <summary>Light of its own, unlit, unshadowed, unhazed and past the tone curve, as bright as its emission: flashes, tracers, fire.</summary>
+    Glow,
 }
