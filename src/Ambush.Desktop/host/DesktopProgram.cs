@@ -131,9 +131,11 @@ public static class DesktopProgram
     /// </summary>
     private static MaterialImages Paint(LoadedContent? content, DataDirectory data, bool saves, ILog log, StartupTimeline timeline)
     {
+        var started = Stopwatch.GetTimestamp();
         var cache = new TextureCache(saves ? data.TexturesPath : null, log);
         var images = MaterialImages.Make(content?.Materials ?? MaterialLibrary.Plain, cache);
-        timeline.Note($"textures made ({cache.Painted} painted, {cache.Read} kept)");
+        var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        timeline.Note(FormattableString.Invariant($"textures made in {took:0.0} ms ({cache.Painted} painted, {cache.Read} kept)"));
         return images;
     }
 

@@ -9,9 +9,17 @@ namespace Ambush.Desktop;
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
+    private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int Nearest = 0x2600;
+    private const int Linear = 0x2601;
+    private const int NearestMipNearest = 0x2700;
+    private const int LinearMipNearest = 0x2701;
+
     private readonly uint[] albedo;
     private readonly uint[] variation;
     private readonly List<Texture2D> uploaded = [];
+    private bool smooth = true;
 
     public GpuTextures(MaterialImages images)
     {
@@ -22,6 +30,22 @@ internal sealed unsafe class GpuTextures : IDisposable
             var handle = new MaterialHandle(i);
             albedo[i] = Upload(images.Albedo(handle));
             variation[i] = Upload(images.Variation(handle));
+        }
+    }
+
+    /// <summary>Filters every texture linearly within its nearest mipmap, or, where <paramref name="linear"/> is false, reads its nearest texel: cheaper, and coarser up close.</summary>
+    public void Filter(bool linear)
+    {
+        if (linear == smooth)
+        {
+            return;
+        }
+
+        smooth = linear;
+        foreach (var texture in uploaded)
+        {
+            Rlgl.TextureParameters(texture.Id, MinFilter, linear ? LinearMipNearest : NearestMipNearest);
+            Rlgl.TextureParameters(texture.Id, MagFilter, linear ? Linear : Nearest);
         }
     }
 

@@ -4,14 +4,17 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Draws the sun's shadow casters' depth into the shadow map, and sets the frame's shadow for the surfaces
-/// after it; a frame without a shadow volume draws none, and its surfaces are lit unshadowed.
+/// Draws the sun's shadow casters' depth into the shadow map, every other frame, and sets the frame's
+/// shadow for the surfaces after it; a frame without a shadow volume draws none, and its surfaces are lit
+/// unshadowed.
 /// </summary>
 internal sealed class ShadowPass : IRenderPass
 {
     private readonly Shader depth = Raylib.LoadShaderFromMemory(DepthShaderSource.Vertex, DepthShaderSource.Fragment);
     private readonly int viewProjection;
     private ShadowMap? map;
+    private ShadowState? drawn;
+    private int frames;
 
     public ShadowPass()
     {
@@ -24,11 +27,20 @@ internal sealed class ShadowPass : IRenderPass
         if (frame.Shadow is not { } volume || frame.Light is not { } light || context.Quality.ShadowMapSize == 0)
         {
             context.Shadow = ShadowState.None;
+            drawn = null;
             return;
         }
 
         var shadowMap = Map(context.Quality.ShadowMapSize);
         context.HardwareShadows = shadowMap.Hardware;
+
+        // Every other frame the map of the frame before serves, with the matrix it was drawn with: the
+        // world stands where it stood, and what moves has moved a frame's worth at most.
+        if (drawn is { } previous && ++frames % 2 == 0)
+        {
+            context.Shadow = previous with { Strength = light.ShadowStrength };
+            return;
+        }
 
         // The engine's matrices take points on the left; GL's take them on the right.
         var matrix = Matrix4x4.Transpose(volume.ViewProjection);
@@ -43,6 +55,7 @@ internal sealed class ShadowPass : IRenderPass
         InstancedDraw.End();
         ShadowMap.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         context.Shadow = new ShadowState(matrix, 1f / shadowMap.Size, light.ShadowStrength, volume.TexelSize * 1.5f, shadowMap.Texture);
+        drawn = context.Shadow;
     }
 
     public void Dispose()
@@ -57,6 +70,7 @@ internal sealed class ShadowPass : IRenderPass
         {
             map?.Dispose();
             map = new ShadowMap(size);
+            drawn = null;
         }
 
         return map;

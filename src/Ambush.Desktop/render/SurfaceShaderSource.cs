@@ -86,6 +86,8 @@ public static class SurfaceShaderSource
             float lit = shadowTap(at.xy + vec2(-0.75, -0.75) * t, depth) + shadowTap(at.xy + vec2(0.75, -0.75) * t, depth)
                 + shadowTap(at.xy + vec2(-0.75, 0.75) * t, depth) + shadowTap(at.xy + vec2(0.75, 0.75) * t, depth);
             lit *= 0.25;
+        #elif SHADOW_TAPS == 2
+            float lit = (shadowTap(at.xy + vec2(-0.75, -0.4) * t, depth) + shadowTap(at.xy + vec2(0.75, 0.4) * t, depth)) * 0.5;
         #else
             float lit = shadowTap(at.xy, depth);
         #endif

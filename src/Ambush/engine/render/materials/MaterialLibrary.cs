@@ -45,7 +45,7 @@ public sealed class MaterialLibrary
         return errors.Count > 0 ? throw new ContentException(errors.Sorted()) : library;
     }
 
-    /// <summary>The materials among <paramref name="files"/>; faults go to <paramref name="errors"/>, and a faulty material is left out.</summary>
+    /// <summary>The materials among <paramref name="files"/>; faults go to <paramref name="errors"/>, and a faulty material is drawn plain.</summary>
     internal static MaterialLibrary Read(IEnumerable<ContentFile> files, ContentErrors errors)
     {
         var found = new List<(string Name, ContentFile File)>();
@@ -61,11 +61,10 @@ public sealed class MaterialLibrary
         var materials = new List<SurfaceMaterial> { SurfaceMaterial.Plain };
         foreach (var (name, file) in found)
         {
-            if (ContentJsonReader.Parse(file, errors) is { } root
-                && new MaterialReader(file.Path, errors).Read(name, new MaterialHandle(materials.Count), root) is { } material)
-            {
-                materials.Add(material);
-            }
+            // A faulty material keeps its name, so that the renderers naming it add no faults of their own.
+            var handle = new MaterialHandle(materials.Count);
+            var material = ContentJsonReader.Parse(file, errors) is { } root ? new MaterialReader(file.Path, errors).Read(name, handle, root) : null;
+            materials.Add(material ?? new SurfaceMaterial(name, handle));
         }
 
         return new MaterialLibrary([.. materials]);

@@ -73,6 +73,17 @@ public sealed class MaterialReaderTests
     }
 
     [Fact]
+    public void A_renderer_naming_a_faulty_material_adds_no_fault_of_its_own()
+    {
+        var scene = """{ "objects": [{ "name": "Crate", "components": [{ "type": "MeshRenderer", "Surface": "crate" }] }] }""";
+        var files = new[] { File("materials/crate.json", """{ "tiling": -1 }"""), File("game.json", """{ "firstScene": "s" }"""), File("scenes/s.json", scene) };
+
+        var refused = Assert.Throws<ContentException>(() => ContentLibrary.Load(files, GameComponents.CreateRegistry()));
+
+        Assert.Equal("materials/crate.json", Assert.Single(refused.Errors).File);
+    }
+
+    [Fact]
     public void A_renderer_naming_a_material_draws_with_it()
     {
         var scene = """{ "objects": [{ "name": "Crate", "components": [{ "type": "MeshRenderer", "Surface": "crate" }] }] }""";
