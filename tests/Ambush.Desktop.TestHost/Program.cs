@@ -1,4 +1,8 @@
+using Ambush;
 using Ambush.Desktop;
 using Ambush.Desktop.Tests.Fixtures;
+using Ambush.Engine;
 
-return DesktopProgram.Run(args, (_, _) => new LoadedContent(RenderScenes.AddTo(AdScenes.AddTo(ShowcaseScenes.Create())), ShowcaseScenes.Showcase));
+var materials = MaterialLibrary.Load(GameContent.DefaultFolder);
+var scenes = LookScenes.AddTo(RenderScenes.AddTo(AdScenes.AddTo(ShowcaseScenes.Create())), materials);
+return DesktopProgram.Run(args, (_, _) => new LoadedContent(scenes, ShowcaseScenes.Showcase) { Materials = materials });

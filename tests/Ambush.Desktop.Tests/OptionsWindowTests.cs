@@ -34,6 +34,29 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.True(control.ExitCode == 0, control.Errors);
     }
 
+    [WindowFact]
+    public void A_graphics_quality_and_render_scale_chosen_on_the_options_screen_are_kept_and_change_what_a_mission_shows()
+    {
+        var chosen = Directory.CreateDirectory(Path.Combine(folder, "chosen")).FullName;
+        var fresh = Directory.CreateDirectory(Path.Combine(folder, "fresh")).FullName;
+        var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.02", "--frames", "30",
+            "--click", "Canvas/OpenOptions@5", "--click", "Canvas/Options/Game/GraphicsQuality/Less@10",
+            "--click", "Canvas/Options/Game/GraphicsQuality/Less@14", "--click", "Canvas/Options/Game/RenderScale/Less@18",
+            "--mute", "--data-dir", chosen);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var file = JsonNode.Parse(File.ReadAllText(Path.Combine(chosen, "settings.json")))!;
+        Assert.Equal("Low", file["GraphicsQuality"]!.GetValue<string>());
+        Assert.Equal(0.9f, file["RenderScale"]!.GetValue<float>(), 3);
+
+        // The same mission at the same frame, without the sun's shadows, clouds and smoothed edges.
+        var (low, high) = (Play(chosen), Play(fresh));
+        Assert.Contains("settings: GraphicsQuality \"Low\", RenderScale 0.9", low.Output, StringComparison.Ordinal);
+        Assert.True(high.ExitCode == 0, high.Errors);
+        var changed = PngReader.Read(Shot(chosen, 19)).DifferenceShare(PngReader.Read(Shot(fresh, 19)));
+        Assert.True(changed > 0.05, $"the quality did not change what the mission shows ({changed:0.000})");
+    }
+
     private static string Shot(string data, int frame) => Path.Combine(data, $"frame{frame}.png");
 
     private static RunResult Play(string data)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
-using Ambush.Engine;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
@@ -138,36 +137,6 @@ internal sealed class FrameDump : IDisposable
         writer.Write((byte)0);
     }
 
-    public void Scene(in Matrix4x4 look, in Matrix4x4 projection, in SceneLighting lighting, FrameBatches batches, IReadOnlyList<WorldImage> images)
-    {
-        Kind(FrameDumpFormat.Record.Scene);
-        Write(look);
-        Write(projection);
-        Write(lighting);
-        var instances = batches.Instances;
-        writer.Write(instances.Length / FrameBatches.FloatsPerInstance);
-        writer.Write(MemoryMarshal.AsBytes(instances));
-        for (var pass = RenderPass.WorldOpaque; pass <= RenderPass.ViewTransparent; pass++)
-        {
-            var runs = batches.Runs(pass);
-            writer.Write(runs.Length);
-            foreach (ref readonly var run in runs)
-            {
-                Ints(run.Slot, run.First, run.Count);
-            }
-        }
-
-        writer.Write(images.Count);
-        for (var i = 0; i < images.Count; i++)
-        {
-            var image = images[i];
-            Write(image.Center);
-            Write(image.HalfRight);
-            Write(image.HalfUp);
-            Write(ColorConvert.ToRaylib(image.Color));
-        }
-    }
-
     public void Dispose() => writer.Dispose();
 
     /// <summary>Every mesh slot's vertices, normals and triangles, in slot order, as the scene renderer uploads them.</summary>
@@ -216,14 +185,4 @@ internal sealed class FrameDump : IDisposable
     }
 
     private void Write(in Matrix4x4 m) => writer.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in m)));
-
-    private void Write(in SceneLighting lighting)
-    {
-        Write(lighting.LightDirection);
-        Write(lighting.LightColor);
-        Write(lighting.AmbientColor);
-        Write(lighting.FogColor);
-        Floats(lighting.FogRange.X, lighting.FogRange.Y);
-        Write(lighting.ViewPosition);
-    }
 }

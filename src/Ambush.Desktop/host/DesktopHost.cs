@@ -35,7 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RenderFrame frame = new();
     private readonly UiInput ui;
     private readonly ScriptedPointer scripted;
-    private readonly SceneRenderer sceneRenderer;
+    private SceneRenderer? sceneRenderer;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
     private readonly HostOverlay overlay;
@@ -103,7 +103,6 @@ public sealed class DesktopHost : IDisposable
         dump = options.DumpFrames is { } dumpFile ? FrameDump.Create(dumpFile) : null;
         var draw = new Draw2D(dump);
         Draw2D.BindCalls();
-        sceneRenderer = new SceneRenderer(draw);
         text = new TextRenderer(log, draw);
         uiRenderer = new UiRenderer(text, draw);
         overlay = new HostOverlay(text, draw);
@@ -125,6 +124,12 @@ public sealed class DesktopHost : IDisposable
     /// <see cref="LoadedContent.Rest"/>): once it finds faults, the run ends before another frame is shown.
     /// </summary>
     public Task<bool>? ContentCheck { get; init; }
+
+    /// <summary>The materials the scenes' renderers name; without them everything is drawn plain.</summary>
+    public MaterialLibrary Materials { get; init; } = MaterialLibrary.Plain;
+
+    /// <summary>The pictures of <see cref="Materials"/>, made before the window's first frame.</summary>
+    public MaterialImages? MaterialImages { get; init; }
 
     /// <summary>Where the start-up's phases are noted; the host notes the first scene built and the first frame shown, and logs them.</summary>
     public StartupTimeline Timeline { get; init; } = StartupTimeline.Off;
@@ -155,6 +160,7 @@ public sealed class DesktopHost : IDisposable
             ContentCheck?.Wait();
         }
 
+        sceneRenderer = new SceneRenderer(Materials, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)));
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
@@ -195,7 +201,7 @@ public sealed class DesktopHost : IDisposable
         watched?.Dispose();
         dump?.Dispose();
         uiRenderer.Dispose();
-        sceneRenderer.Dispose();
+        sceneRenderer?.Dispose();
         audio.Dispose();
     }
 
@@ -231,6 +237,7 @@ public sealed class DesktopHost : IDisposable
         player?.AfterStep(game, log);
         recording?.AfterStep(game);
 
+        SceneRenderer.Prepare(frame, settings.Current);
         frame.Collect(game.ActiveScene, window);
         RoutePointer(frameNumber, window);
         if (frame.Camera is { } camera)
@@ -242,7 +249,7 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.BeginDrawing();
         dump?.BeginFrame(width, height);
-        sceneRenderer.Draw(frame, width, height);
+        sceneRenderer!.Draw(frame, settings.Current, width, height, (float)game.Clock.Now);
         uiRenderer.Draw(frame, width, height);
         if (watched is not null)
         {

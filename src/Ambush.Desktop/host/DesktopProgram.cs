@@ -85,6 +85,8 @@ public static class DesktopProgram
         Func<TextWriter, string?, LoadedContent?> chosen = options.Content is { } folder ? (error, scene) => SceneSourceFactory.TryLoad(error, folder, scene) : load;
         var loading = Task.Run(() => Load(chosen, player?.StartScene ?? options.Scene, timeline));
         var preparing = Task.Run(() => Prepare(data, options.Verbose));
+        var painting = Task.WhenAll(loading, preparing).ContinueWith(
+            _ => Paint(loading.Result, data, saves, preparing.Result.Log, timeline), TaskScheduler.Default);
 
         // The window opens as the command line says; the settings, read meanwhile, then make up the rest.
         using var window = new GameWindow(options, DisplayMode.Of(new GameSettings(), options));
@@ -122,6 +124,8 @@ public static class DesktopProgram
 
         using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player)
         {
+            Materials = content.Materials,
+            MaterialImages = painting.Result,
             ContentCheck = content.Rest,
             Timeline = timeline,
             WatchedFolder = options.Watch ? content.Folder : null,
@@ -139,6 +143,20 @@ public static class DesktopProgram
         return content?.Rest is { } rest
             ? content with { Rest = rest.ContinueWith(checkedRest => { timeline.Note("rest of the content checked"); return checkedRest.Result; }, TaskScheduler.Default) }
             : content;
+    }
+
+    /// <summary>
+    /// The pictures of the content's materials, read from the data folder's made textures where their
+    /// recipes are unchanged and painted otherwise; a game that does not hold the folder keeps none.
+    /// </summary>
+    private static MaterialImages Paint(LoadedContent? content, DataDirectory data, bool saves, ILog log, StartupTimeline timeline)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var cache = new TextureCache(saves ? data.TexturesPath : null, log);
+        var images = MaterialImages.Make(content?.Materials ?? MaterialLibrary.Plain, cache);
+        var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        timeline.Note(FormattableString.Invariant($"textures made in {took:0.0} ms ({cache.Painted} painted, {cache.Read} kept)"));
+        return images;
     }
 
     /// <summary>

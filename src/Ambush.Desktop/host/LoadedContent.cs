@@ -2,9 +2,12 @@ using Ambush.Engine;
 
 namespace Ambush.Desktop;
 
-/// <summary>The scenes a desktop run plays and the scene it opens with.</summary>
+/// <summary>The scenes a desktop run plays, the scene it opens with, and the materials its renderers name.</summary>
 public sealed record LoadedContent(ISceneSource Scenes, string FirstScene)
 {
+    /// <summary>The materials of the content; without any, everything is drawn plain.</summary>
+    public MaterialLibrary Materials { get; init; } = MaterialLibrary.Plain;
+
     /// <summary>
     /// The check of the content beyond the scene loaded first, running on a worker thread: true when it
     /// is sound, false once its faults have been reported; null when the content was loaded whole.

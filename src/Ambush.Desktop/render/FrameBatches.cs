@@ -17,7 +17,7 @@ public sealed class FrameBatches
 {
     public const int FloatsPerInstance = 20;
 
-    private const int PassCount = (int)RenderPass.ViewTransparent + 1;
+    private const int PassCount = (int)RenderPass.ShadowCasters + 1;
 
     private readonly int[] passFirstRun = new int[PassCount + 1];
     private float[] instances = [];
@@ -49,7 +49,7 @@ public sealed class FrameBatches
             }
             else
             {
-                Grouped(items);
+                Grouped(items, byMaterial: pass != (int)RenderPass.ShadowCasters);
             }
         }
 
@@ -72,11 +72,12 @@ public sealed class FrameBatches
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            Append(item, MeshSlots.Of(item.Mesh, item.Detail));
+            Append(item, MeshSlots.Of(item.Mesh, item.Detail), item.Material);
         }
     }
 
-    private void Grouped(IReadOnlyList<DrawItem> items)
+    /// <summary>Shapes grouped by material and slot, or by slot alone where <paramref name="byMaterial"/> is false, as the shadow map's depth is.</summary>
+    private void Grouped(IReadOnlyList<DrawItem> items, bool byMaterial)
     {
         var count = items.Count;
 
@@ -85,7 +86,7 @@ public sealed class FrameBatches
         for (var i = 0; i < count; i++)
         {
             var item = items[i];
-            var material = (long)Math.Clamp(item.Material.Id, 0, 255);
+            var material = byMaterial ? (long)Math.Clamp(item.Material.Id, 0, 255) : 0L;
             var slot = (long)MeshSlots.Of(item.Mesh, item.Detail);
             var centimetres = (long)Math.Clamp(MathF.Sqrt(item.CameraDistanceSquared) * 100f, 0f, ushort.MaxValue);
             order[i] = (material << 56) | (slot << 48) | (centimetres << 32) | (uint)i;
@@ -95,20 +96,25 @@ public sealed class FrameBatches
         sorted.Sort();
         foreach (var key in sorted)
         {
-            Append(items[(int)(uint)key], (int)((key >> 48) & 0xFF));
+            Append(items[(int)(uint)key], (int)((key >> 48) & 0xFF), new MaterialHandle((int)(key >> 56)));
         }
     }
 
-    private void Append(in DrawItem item, int slot)
+    private void Append(in DrawItem item, int slot, MaterialHandle material)
     {
         var last = runCount - 1;
-        if (last >= passStart && runs[last].Slot == slot && runs[last].Material == item.Material)
+        if (last >= passStart && runs[last].Slot == slot && runs[last].Material == material)
         {
             runs[last] = runs[last] with { Count = runs[last].Count + 1 };
         }
         else
         {
-            runs[runCount++] = new DrawRun(slot, item.Material, instanceCount, 1);
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+            }
+
+            runs[runCount++] = new DrawRun(slot, material, instanceCount, 1);
         }
 
         Write(item);

@@ -31,9 +31,13 @@ internal sealed class GpuMeshes : IDisposable
         var mesh = new Mesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocTangents();
         mesh.AllocIndices();
         data.Positions.CopyTo(mesh.VerticesAs<float>());
         data.Normals.CopyTo(mesh.NormalsAs<float>());
+        data.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
+        data.Tangents.CopyTo(mesh.TangentsAs<float>());
         data.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

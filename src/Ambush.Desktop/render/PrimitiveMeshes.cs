@@ -7,7 +7,9 @@ namespace Ambush.Desktop;
 /// Builds the meshes of the <see cref="Primitive"/> shapes at the sizes that enum documents, at each
 /// level of detail (<see cref="DetailLevels"/>). Round shapes are profiles turned about the Y axis, with
 /// fewer segments at each coarser level; a pole is closed with one triangle per segment, and
-/// no triangle has zero area. Triangles wind counter-clockwise seen from outside.
+/// no triangle has zero area. Triangles wind counter-clockwise seen from outside. Texture coordinates run
+/// in the shape's own units: across each face of the box and the plane, and round and along a turned shape,
+/// whose u goes once round its middle's circumference and whose v climbs its profile.
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -38,6 +40,8 @@ public static class PrimitiveMeshes
     {
         var positions = new List<float>();
         var normals = new List<float>();
+        var texCoords = new List<float>();
+        var tangents = new List<float>();
         var indices = new List<ushort>();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var normal in axes)
@@ -50,19 +54,23 @@ public static class PrimitiveMeshes
             {
                 Add(positions, (normal + (right * c.X) + (up * c.Y)) * 0.5f);
                 Add(normals, normal);
+                texCoords.AddRange([(c.X + 1f) * 0.5f, (c.Y + 1f) * 0.5f]);
+                tangents.AddRange([right.X, right.Y, right.Z, 1f]);
             }
 
             indices.AddRange([start, (ushort)(start + 1), (ushort)(start + 2), start, (ushort)(start + 2), (ushort)(start + 3)]);
         }
 
-        return new MeshData([.. positions], [.. normals], [.. indices]);
+        return new MeshData([.. positions], [.. normals], [.. texCoords], [.. tangents], [.. indices]);
     }
 
     private static MeshData Plane()
     {
         float[] positions = [-5, 0, 5, 5, 0, 5, 5, 0, -5, -5, 0, -5];
         float[] normals = [0, 1, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0];
-        return new MeshData(positions, normals, [0, 1, 2, 0, 2, 3]);
+        float[] texCoords = [0, 0, 10, 0, 10, 10, 0, 10];
+        float[] tangents = [1, 0, 0, 1, 1, 0, 0, 1, 1, 0, 0, 1, 1, 0, 0, 1];
+        return new MeshData(positions, normals, texCoords, tangents, [0, 1, 2, 0, 2, 3]);
     }
 
     /// <summary>A half circle from the top pole to the bottom pole; <paramref name="stretch"/> pulls the halves apart by that much each.</summary>
@@ -104,15 +112,26 @@ public static class PrimitiveMeshes
         var columns = segments + 1;
         var positions = new float[profile.Count * columns * 3];
         var normals = new float[positions.Length];
+        var texCoords = new float[profile.Count * columns * 2];
+        var tangents = new float[profile.Count * columns * 4];
+        var climbed = Climbs(profile);
         var v = 0;
-        foreach (var point in profile)
+        for (var p = 0; p < profile.Count; p++)
         {
+            var point = profile[p];
             for (var s = 0; s < columns; s++)
             {
                 var angle = 2f * MathF.PI * s / segments;
                 var (sin, cos) = MathF.SinCos(angle);
                 Put(positions, v, new Vector3(point.Radius * sin, point.Y, point.Radius * cos));
                 Put(normals, v, new Vector3(point.Normal.X * sin, point.Normal.Y, point.Normal.X * cos));
+
+                // Round the middle, whose diameter is 1: a texture wraps it once every π units.
+                texCoords[v * 2] = MathF.PI * s / segments;
+                texCoords[(v * 2) + 1] = climbed[p];
+                tangents[v * 4] = cos;
+                tangents[(v * 4) + 2] = -sin;
+                tangents[(v * 4) + 3] = 1f;
                 v++;
             }
         }
@@ -143,7 +162,20 @@ public static class PrimitiveMeshes
             }
         }
 
-        return new MeshData(positions, normals, [.. indices]);
+        return new MeshData(positions, normals, texCoords, tangents, [.. indices]);
+    }
+
+    /// <summary>How far each point of a profile running down lies along it from its lowest point: v, climbing.</summary>
+    private static float[] Climbs(List<ProfilePoint> profile)
+    {
+        var climbs = new float[profile.Count];
+        for (var i = profile.Count - 2; i >= 0; i--)
+        {
+            var (upper, lower) = (profile[i], profile[i + 1]);
+            climbs[i] = climbs[i + 1] + new Vector2(upper.Radius - lower.Radius, upper.Y - lower.Y).Length();
+        }
+
+        return climbs;
     }
 
     private static void Add(List<float> list, Vector3 value) => list.AddRange([value.X, value.Y, value.Z]);

@@ -5,14 +5,15 @@ namespace Ambush.Flow;
 
 /// <summary>
 /// How the options screen steps each setting and shows its value. Numbers step by a fixed amount
-/// within their range, flags flip, the difficulty walks its levels, and the frame cap walks a list of
-/// common rates.
+/// within their range, flags flip, the difficulty walks its levels, the frame cap walks a list of
+/// common rates and the graphics quality its levels, stopping at either end.
 /// </summary>
 public static class OptionChoices
 {
     private const float VolumeStep = 0.1f;
     private const float SensitivityStep = 0.02f;
     private const float FieldOfViewStep = 5f;
+    private const float RenderScaleStep = 0.1f;
 
     /// <summary>The frame caps offered, in order: automatic (null), none (0), then rates.</summary>
     private static readonly int?[] FpsCaps = [null, 0, 30, 60, 75, 120, 144, 165, 240];
@@ -20,6 +21,7 @@ public static class OptionChoices
     private static readonly ValueRangeAttribute VolumeRange = GameSettings.RangeOf(nameof(GameSettings.MasterVolume));
     private static readonly ValueRangeAttribute SensitivityRange = GameSettings.RangeOf(nameof(GameSettings.MouseSensitivity));
     private static readonly ValueRangeAttribute FieldOfViewRange = GameSettings.RangeOf(nameof(GameSettings.FieldOfView));
+    private static readonly ValueRangeAttribute RenderScaleRange = GameSettings.RangeOf(nameof(GameSettings.RenderScale));
 
     /// <summary><paramref name="settings"/> with <paramref name="setting"/> one step up (+1) or down (-1).</summary>
     public static GameSettings Step(GameSettings settings, OptionSetting setting, int direction) => setting switch
@@ -41,10 +43,18 @@ public static class OptionChoices
         OptionSetting.VSync => settings with { VSync = !settings.VSync },
         OptionSetting.FpsCap => settings with { FpsCap = NextCap(settings.FpsCap, direction) },
         OptionSetting.KeyHelp => settings with { ShowKeyHelp = !settings.ShowKeyHelp },
+        OptionSetting.GraphicsQuality => settings with
+        {
+            GraphicsQuality = (GraphicsQuality)Math.Clamp((int)settings.GraphicsQuality + direction, (int)GraphicsQuality.Low, (int)GraphicsQuality.High),
+        },
+        OptionSetting.RenderScale => settings with
+        {
+            RenderScale = Stepped(settings.RenderScale, RenderScaleStep, direction, RenderScaleRange, 10f),
+        },
         _ => settings with { ShowFps = !settings.ShowFps },
     };
 
-    /// <summary>The value as the row shows it: "REGULAR", "80%", "0.12", "70", "ON", "AUTO", "144 FPS".</summary>
+    /// <summary>The value as the row shows it: "80%", "0.12", "70", "ON", "AUTO", "144 FPS", "HIGH", "REGULAR".</summary>
     public static string Show(GameSettings settings, OptionSetting setting) => setting switch
     {
         OptionSetting.Difficulty => DifficultyName(settings.Difficulty),
@@ -63,6 +73,8 @@ public static class OptionChoices
             var cap => cap.Value.ToString(CultureInfo.InvariantCulture) + " FPS",
         },
         OptionSetting.KeyHelp => OnOff(settings.ShowKeyHelp),
+        OptionSetting.GraphicsQuality => settings.GraphicsQuality.ToString().ToUpperInvariant(),
+        OptionSetting.RenderScale => Percent(settings.RenderScale),
         _ => OnOff(settings.ShowFps),
     };
 

@@ -15,4 +15,6 @@ public enum OptionSetting
     FpsCap,
     ShowFps,
     KeyHelp,
+    GraphicsQuality,
+    RenderScale,
 }

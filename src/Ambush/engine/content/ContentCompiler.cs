@@ -19,15 +19,19 @@ internal sealed class ContentCompiler
     /// <param name="registry">The components content may name.</param>
     /// <param name="templateFiles">The templates by name.</param>
     /// <param name="includedFiles">The files scenes may include, by their path without the extension.</param>
-    public ContentCompiler(ComponentRegistry registry, IReadOnlyDictionary<string, ContentFile> templateFiles, IReadOnlyDictionary<string, ContentFile> includedFiles)
+    /// <param name="materials">The materials members may name.</param>
+    public ContentCompiler(ComponentRegistry registry, IReadOnlyDictionary<string, ContentFile> templateFiles, IReadOnlyDictionary<string, ContentFile> includedFiles, MaterialLibrary materials)
     {
         Registry = registry;
+        Materials = materials;
         this.templateFiles = templateFiles;
         this.includedFiles = includedFiles;
         templateNames = [.. templateFiles.Keys.Order(StringComparer.Ordinal)];
     }
 
     public ComponentRegistry Registry { get; }
+
+    public MaterialLibrary Materials { get; }
 
     public ContentErrors Errors { get; } = new();
 

@@ -14,6 +14,8 @@ public static class EngineComponents
         .Register<Camera>()
         .Register<DirectionalLight>()
         .Register<SceneAtmosphere>()
+        .Register<SpotLight>()
+        .Register<ContactShadow>()
         .Register<ViewSway>()
         .Register<LoadingProgress>()
         .Register<BoxCollider>()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
@@ -88,7 +87,7 @@ internal static class ScalarValues
         value = null;
         if (type == typeof(Vector4) && node.Kind == JsonValueKind.String)
         {
-            return TryHexColour(node.Text!, out var colour) && Box(colour, out value);
+            return ColorText.TryParse(node.Text!, out var colour) && Box(colour, out value);
         }
 
         if (!Numbers(node, out var n))
@@ -123,25 +122,6 @@ internal static class ScalarValues
             }
         }
 
-        return true;
-    }
-
-    /// <summary>"#RRGGBB" or "#RRGGBBAA" as red, green, blue, alpha from 0 to 1; alpha 1 when left out.</summary>
-    internal static bool TryHexColour(string text, out Vector4 colour)
-    {
-        colour = default;
-        if (text is not ['#', .. var hex] || (hex.Length != 6 && hex.Length != 8)
-            || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
-        {
-            return false;
-        }
-
-        if (hex.Length == 6)
-        {
-            bits = (bits << 8) | 0xFF;
-        }
-
-        colour = new Vector4(bits >> 24, (bits >> 16) & 0xFF, (bits >> 8) & 0xFF, bits & 0xFF) / 255f;
         return true;
     }
 

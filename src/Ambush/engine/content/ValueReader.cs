@@ -37,6 +37,11 @@ internal sealed class ValueReader(ContentCompiler content, string file)
             return ReadSequence(node, underlying, element, site);
         }
 
+        if (underlying == typeof(MaterialHandle))
+        {
+            return ReadMaterial(node, type, site);
+        }
+
         if (!ScalarValues.Supports(underlying))
         {
             content.Errors.Add(file, node.Line, site.Path, site.Member, $"a member of type {type.Name} cannot be set from content");
@@ -80,6 +85,22 @@ internal sealed class ValueReader(ContentCompiler content, string file)
         }
 
         return Fail(node, type, site);
+    }
+
+    private AuthoredValue? ReadMaterial(ContentNode node, Type type, ValueSite site)
+    {
+        if (node.Kind != JsonValueKind.String)
+        {
+            return Fail(node, type, site);
+        }
+
+        if (!content.Materials.TryFind(node.Text!, out var handle))
+        {
+            content.Errors.Add(file, node.Line, site.Path, site.Member, $"there is no material {LogText.Quote(node.Text)}; the materials are {content.Materials.Names}");
+            return null;
+        }
+
+        return new ConstantValue(handle);
     }
 
     private SequenceValue? ReadSequence(ContentNode node, Type type, Type element, ValueSite site)

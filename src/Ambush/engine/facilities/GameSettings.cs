@@ -59,6 +59,13 @@ public sealed record GameSettings
     /// <summary>How hard the enemies fight.</summary>
     public Difficulty Difficulty { get; init; } = Difficulty.Regular;
 
+    /// <summary>How much the renderer and the effects draw (<see cref="Engine.GraphicsQuality"/>).</summary>
+    public GraphicsQuality GraphicsQuality { get; init; } = GraphicsQuality.High;
+
+    /// <summary>The share of the window's width and height the 3D view is drawn at, then stretched to fill it.</summary>
+    [ValueRange(0.5, 1)]
+    public float RenderScale { get; init; } = 1f;
+
     /// <summary>The actions the player rebound; every other action keeps the game's defaults.</summary>
     public InputBindings Bindings { get; init; } = InputBindings.None;
 

@@ -168,7 +168,7 @@ public static class ValueText
     private static string? TryHexColour(string text, out object? value)
     {
         value = null;
-        if (!ScalarValues.TryHexColour(text, out var colour))
+        if (!ColorText.TryParse(text, out var colour))
         {
             return $"expected a colour as #RRGGBB or #RRGGBBAA, found {LogText.Quote(text)}";
         }

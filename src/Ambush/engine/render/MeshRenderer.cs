@@ -27,7 +27,13 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh drawn: the built-in one <see cref="Primitive"/> names.</summary>
     public MeshHandle Mesh => MeshHandle.Of(primitive);
 
-    /// <summary>This renderer's own material; never shared with another renderer.</summary>
+    /// <summary>
+    /// The shared material of content's <c>materials/</c> the shape is drawn with, by name: its shader and
+    /// textures. Left out, the plain one, which draws the shape in its colour alone.
+    /// </summary>
+    public MaterialHandle Surface { get; set; } = MaterialHandle.Lit;
+
+    /// <summary>This renderer's own colours, which multiply <see cref="Surface"/>'s; never shared with another renderer.</summary>
     public Material Material { get; } = new();
 
     /// <summary>The material's main colour, as content authors it.</summary>

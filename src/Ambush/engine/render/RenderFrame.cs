@@ -16,10 +16,17 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class RenderFrame
 {
+    /// <summary>The level of detail shadow casters are drawn at.</summary>
+    private const int CasterDetail = 2;
+
+    /// <summary>Flat ground lies under the shadows and throws none.</summary>
+    private static readonly MeshHandle PlaneMesh = MeshHandle.Of(Primitive.Plane);
+
     // A cached delegate: sorting with an IComparer would wrap it in a new delegate every frame.
     private static readonly Comparison<DrawItem> BackToFront = CompareBackToFront;
 
-    private readonly List<DrawItem>[] passes = [[], [], [], []];
+    private readonly List<DrawItem>[] passes = [[], [], [], [], []];
+    private readonly List<ContactShadowItem> contactShadows = [];
     private readonly List<UiElement> ui = [];
     private readonly List<WorldImage> worldImages = [];
     private readonly List<PlacedImage> placedImages = [];
@@ -34,6 +41,24 @@ public sealed class RenderFrame
     public DirectionalLight? Light { get; private set; }
 
     public SceneAtmosphere? Atmosphere { get; private set; }
+
+    /// <summary>The first enabled spot light, such as a torch on the player's gun; null for none.</summary>
+    public SpotLight? Spot { get; private set; }
+
+    /// <summary>
+    /// How far from the camera the sun's shadows reach, in metres, and the texels along a side of the map
+    /// they are drawn into: set by the window for its quality. A reach of 0 gathers no shadow casters.
+    /// </summary>
+    public float ShadowReach { get; set; }
+
+    /// <inheritdoc cref="ShadowReach"/>
+    public int ShadowMapSize { get; set; } = 1024;
+
+    /// <summary>The sun's shadow volume, when the frame has a light, a camera and a reach; the casters are in <see cref="RenderPass.ShadowCasters"/>.</summary>
+    public ShadowVolume? Shadow { get; private set; }
+
+    /// <summary>The contact shadows under the world's bodies and props, in hierarchy order.</summary>
+    public IReadOnlyList<ContactShadowItem> ContactShadows => contactShadows;
 
     /// <summary>The world's opaque shapes (<see cref="RenderPass.WorldOpaque"/>).</summary>
     public IReadOnlyList<DrawItem> Opaque => passes[(int)RenderPass.WorldOpaque];
@@ -72,11 +97,14 @@ public sealed class RenderFrame
         View = default;
         Light = null;
         Atmosphere = null;
+        Spot = null;
+        Shadow = null;
         foreach (var pass in passes)
         {
             pass.Clear();
         }
 
+        contactShadows.Clear();
         ui.Clear();
         worldImages.Clear();
         placedImages.Clear();
@@ -179,6 +207,12 @@ public sealed class RenderFrame
                 case SceneAtmosphere atmosphere:
                     Atmosphere ??= atmosphere;
                     break;
+                case SpotLight spot:
+                    Spot ??= spot;
+                    break;
+                case ContactShadow contact when !carried:
+                    AddContactShadow(contact, world);
+                    break;
                 case Canvas found when canvas is null:
                     canvas = found;
                     rect = found.WorldSpace
@@ -233,14 +267,21 @@ public sealed class RenderFrame
             (true, true) => RenderPass.ViewTransparent,
         };
 
-        // Every renderer draws with the one lit material today, in its own colour.
         var (bounds, roundRadius) = renderer.Size(world);
-        passes[(int)pass].Add(new DrawItem(renderer.Mesh, MaterialHandle.Lit, world, material.EffectiveColor, bounds, roundRadius, pass));
+        passes[(int)pass].Add(new DrawItem(renderer.Mesh, renderer.Surface, world, material.EffectiveColor, bounds, roundRadius, pass));
+    }
+
+    private void AddContactShadow(ContactShadow contact, in Matrix4x4 world)
+    {
+        // The patch grows with the object's width across the ground.
+        var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        contactShadows.Add(new ContactShadowItem(world.Translation, contact.Radius * across, contact.Strength));
     }
 
     /// <summary>
-    /// Once the camera is known: leaves out the world's shapes it cannot see, gives every shape its distance
-    /// and level of detail, and sorts the see-through passes. Without a camera nothing is left out or sorted.
+    /// Once the camera is known: gathers the shadow casters, leaves out the world's shapes the camera cannot
+    /// see, gives every shape its distance and level of detail, and sorts the see-through passes. Without a
+    /// camera nothing is left out or sorted.
     /// </summary>
     private void Measure(Vector2 windowSize)
     {
@@ -250,7 +291,8 @@ public sealed class RenderFrame
         }
 
         View = CameraView.Of(Camera, windowSize);
-        for (var pass = 0; pass < passes.Length; pass++)
+        GatherCasters();
+        for (var pass = 0; pass <= (int)RenderPass.ViewTransparent; pass++)
         {
             var items = passes[pass];
             var carried = pass is (int)RenderPass.ViewOpaque or (int)RenderPass.ViewTransparent;
@@ -258,6 +300,28 @@ public sealed class RenderFrame
             if (pass is (int)RenderPass.WorldTransparent or (int)RenderPass.ViewTransparent)
             {
                 items.Sort(BackToFront);
+            }
+        }
+    }
+
+    /// <summary>The world's opaque shapes the sun's shadow volume reaches, drawn coarsely: their outlines are all a shadow shows.</summary>
+    private void GatherCasters()
+    {
+        if (Light is null || ShadowReach <= 0f)
+        {
+            return;
+        }
+
+        var volume = ShadowVolume.Fit(View, Light.Direction, ShadowReach, ShadowMapSize);
+        Shadow = volume;
+        var opaque = passes[(int)RenderPass.WorldOpaque];
+        var casters = passes[(int)RenderPass.ShadowCasters];
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            if (item.Mesh != PlaneMesh && volume.Reaches(item.Bounds))
+            {
+                casters.Add(item with { Pass = RenderPass.ShadowCasters, Detail = CasterDetail });
             }
         }
     }

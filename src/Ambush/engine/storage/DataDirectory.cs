@@ -27,6 +27,9 @@ public sealed class DataDirectory
     /// <summary>The file a running game holds locked (see <see cref="DataFolderLock"/>); empty, and harmless when left behind.</summary>
     public string LockPath => Combine("ambush.lock");
 
+    /// <summary>The folder of made textures, kept while the recipes that made them are unchanged.</summary>
+    public string TexturesPath => Combine("textures");
+
     /// <summary>Resolves the folder from the real environment; see the other overload for the order.</summary>
     public static DataDirectory Resolve(string? explicitPath) =>
         Resolve(explicitPath, Environment.GetEnvironmentVariable, PlatformFolders.Current);

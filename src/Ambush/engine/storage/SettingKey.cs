@@ -46,6 +46,15 @@ internal sealed class SettingKey(
             (s, v) => set(s, v.Kind == JsonValueKind.True),
             s => JsonValue.Create(get(s)));
 
+    /// <summary>One of the names of <typeparamref name="T"/>, as a string: <c>"High"</c>.</summary>
+    public static SettingKey Choice<T>(Func<GameSettings, T> get, Func<GameSettings, T, GameSettings> set)
+        where T : struct, Enum =>
+        new(
+            v => v.Kind == JsonValueKind.String && Enum.GetNames<T>().Contains(v.Text, StringComparer.Ordinal) ? null
+                : Needed($"one of {string.Join(", ", Enum.GetNames<T>().Select(n => LogText.Quote(n)))}", v),
+            (s, v) => set(s, Enum.Parse<T>(v.Text!)),
+            s => JsonValue.Create(get(s).ToString()));
+
     /// <summary>The frame cap: "auto", 0 for none, or a whole number within the range declared on <see cref="GameSettings.FpsCap"/>.</summary>
     public static SettingKey FpsCap()
     {
@@ -56,17 +65,6 @@ internal sealed class SettingKey(
                 : Needed($"\"auto\", 0 (no cap) or a whole number {range}", v),
             (s, v) => s with { FpsCap = v.TryInt(out var n) ? n : null },
             s => s.FpsCap is { } cap ? JsonValue.Create(cap) : JsonValue.Create("auto"));
-    }
-
-    /// <summary>One of the names of <typeparamref name="TChoice"/>, written exactly.</summary>
-    public static SettingKey Choice<TChoice>(Func<GameSettings, TChoice> get, Func<GameSettings, TChoice, GameSettings> set)
-        where TChoice : struct, Enum
-    {
-        var names = string.Join(", ", Enum.GetNames<TChoice>().Select(n => $"\"{n}\""));
-        return new(
-            v => v.Kind == JsonValueKind.String && Enum.GetNames<TChoice>().Contains(v.Text) ? null : Needed($"one of {names}", v),
-            (s, v) => set(s, Enum.Parse<TChoice>(v.Text!)),
-            s => JsonValue.Create(get(s).ToString()));
     }
 
     /// <summary>An object of action names, each with an array of input names (<see cref="InputNames"/>).</summary>

@@ -44,6 +44,9 @@ public static class SettingsFile
         [nameof(GameSettings.ShowFps)] = SettingKey.Flag(s => s.ShowFps, (s, v) => s with { ShowFps = v }),
         [nameof(GameSettings.ShowKeyHelp)] = SettingKey.Flag(s => s.ShowKeyHelp, (s, v) => s with { ShowKeyHelp = v }),
         [nameof(GameSettings.Difficulty)] = SettingKey.Choice(s => s.Difficulty, (s, v) => s with { Difficulty = v }),
+        [nameof(GameSettings.GraphicsQuality)] = SettingKey.Choice(s => s.GraphicsQuality, (s, v) => s with { GraphicsQuality = v }),
+        [nameof(GameSettings.RenderScale)] = SettingKey.Number(
+            nameof(GameSettings.RenderScale), s => s.RenderScale, (s, v) => s with { RenderScale = v }),
         [nameof(GameSettings.Bindings)] = SettingKey.Bindings(),
     };
 

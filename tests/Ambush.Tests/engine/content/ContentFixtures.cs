@@ -28,6 +28,13 @@ internal static class ContentFixtures
         Directory.GetFiles(Path.Combine(Folder("valid"), "templates"))
             .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)));
 
+    /// <summary>The shipped templates with the shipped materials they name.</summary>
+    public static IEnumerable<ContentFile> ShippedTemplates() =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, "templates"), "*.json")
+            .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)))
+            .Concat(Directory.GetFiles(Path.Combine(RepoContent.Folder, "materials"), "*.json")
+                .Select(p => new ContentFile("materials/" + Path.GetFileName(p), File.ReadAllBytes(p))));
+
     public static ContentFile Text(string path, string json) => new(path, Encoding.UTF8.GetBytes(json));
 
     /// <summary>The 1-based line of the fixture that carries the comment "// fault".</summary>

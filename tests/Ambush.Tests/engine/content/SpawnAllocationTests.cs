@@ -48,8 +48,7 @@ public sealed class SpawnAllocationTests
 
     private static HeadlessGame EmptySceneWithShippedTemplates()
     {
-        var files = Directory.GetFiles(Path.Combine(RepoContent.Folder, "templates"), "*.json")
-            .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)))
+        var files = ContentFixtures.ShippedTemplates()
             .Append(ContentFixtures.Text("scenes/empty.json", """{ "objects": [] }"""))
             .Append(ContentFixtures.Text("game.json", """{ "firstScene": "empty" }"""));
         return new HeadlessGame(new ContentSceneSource(ContentLibrary.Load(files, GameComponents.CreateRegistry()))).Load("empty");

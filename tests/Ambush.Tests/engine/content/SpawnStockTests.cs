@@ -98,8 +98,7 @@ public sealed class SpawnStockTests
         new HeadlessGame(new ContentSceneSource(ContentLibrary.Load(Files(scene), GameComponents.CreateRegistry()))).Load("fight");
 
     private static IEnumerable<ContentFile> Files(string scene) =>
-        Directory.GetFiles(Path.Combine(RepoContent.Folder, "templates"), "*.json")
-            .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)))
+        ContentFixtures.ShippedTemplates()
             .Append(ContentFixtures.Text("scenes/fight.json", scene))
             .Append(Game);
 }

@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Ambush.Desktop;
+
+/// <summary>
+/// Where the frame is drawn: straight into the window, or, when its edges are smoothed or it is drawn at
+/// less than the window's size, into a picture of its own that <see cref="PostPass"/> then draws into the
+/// window. Clears the picture to the haze's colour and sets up the camera's matrices for the passes after.
+/// </summary>
+internal sealed class SceneTargetPass : IRenderPass
+{
+    private RenderTexture2D target;
+
+    /// <summary>True while the frame is drawn into its own picture.</summary>
+    public bool Offscreen { get; private set; }
+
+    public RenderTexture2D Target => target;
+
+    public void Draw(RenderContext context)
+    {
+        var scale = context.Scale;
+        var width = Math.Max((int)MathF.Round(context.Width * scale), 1);
+        var height = Math.Max((int)MathF.Round(context.Height * scale), 1);
+        Offscreen = context.Quality.SmoothEdges || width != context.Width || height != context.Height;
+        if (Offscreen)
+        {
+            Prepare(width, height);
+            Raylib.BeginTextureMode(target);
+        }
+
+        context.Look.ScreenSize = new System.Numerics.Vector2(Offscreen ? width : context.Width, Offscreen ? height : context.Height);
+        var haze = context.Look.HazeColor;
+        Raylib.ClearBackground(ColorConvert.ToRaylib(new System.Numerics.Vector4(MathF.Sqrt(haze.X), MathF.Sqrt(haze.Y), MathF.Sqrt(haze.Z), 1f)));
+        SceneMatrices.Begin(context);
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private void Prepare(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+}

@@ -1,0 +1,18 @@
+using Ambush.Engine;
+
+namespace Ambush.Desktop;
+
+/// <summary>What the camera carries, a gun and its flash, in front of all the world: its opaque shapes, then its see-through ones.</summary>
+internal sealed class ViewModelPass : IRenderPass
+{
+    public void Draw(RenderContext context)
+    {
+        context.DrawSurfaces(context.Batches.Runs(RenderPass.ViewOpaque), context.ViewMatrix, shadows: true);
+        SceneMatrices.DrawBlended(context, RenderPass.ViewTransparent, context.ViewMatrix);
+        SceneMatrices.End();
+    }
+
+    public void Dispose()
+    {
+    }
+}
