@@ -10,7 +10,7 @@ namespace Ambush.Engine;
 /// object and below it ride with the view and go to the view passes. Of the world's shapes, those
 /// wholly outside the camera's view volume and those smaller on the screen than
 /// <see cref="DetailLevels.SmallestPixelRadius"/> are left out; every gathered shape gets its level of
-/// detail. The lists are reused from frame to frame, so gathering a steady scene allocates nothing.
+/// detail. The particles the camera sees are gathered as well (<see cref="Particles"/>). The lists are reused from frame to frame, so gathering a steady scene allocates nothing.
 /// </summary>
 public sealed class RenderFrame
 {
@@ -37,6 +37,9 @@ public sealed class RenderFrame
     /// <summary>The world's see-through shapes, farthest from the camera first (<see cref="RenderPass.WorldTransparent"/>).</summary>
     public IReadOnlyList<DrawItem> Transparent => passes[(int)RenderPass.WorldTransparent];
 
+    /// <summary>The particles of the scene's <see cref="ParticleSystem"/> that the camera sees, batched and sorted for drawing.</summary>
+    public ParticleFrame Particles { get; } = new();
+
     /// <summary>User-interface elements in drawing order: later ones are on top.</summary>
     public IReadOnlyList<UiElement> Ui => ui;
 
@@ -61,6 +64,7 @@ public sealed class RenderFrame
         ui.Clear();
         worldImages.Clear();
         placedImages.Clear();
+        Particles.Clear();
         if (scene is null)
         {
             return;
@@ -74,6 +78,10 @@ public sealed class RenderFrame
 
         Measure(windowSize);
         PlaceWorldImages();
+        if (Camera is not null)
+        {
+            Particles.Collect(scene.Game.GetSystem<ParticleSystem>(), View);
+        }
     }
 
     /// <summary>Gathers <paramref name="node"/> and below; <paramref name="carried"/> says the rendering camera is on a node above.</summary>
