@@ -7,8 +7,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Draws the 3D part of a <see cref="RenderFrame"/>: the sky gradient; the world's opaque shapes, one
 /// instanced draw per mesh and material whatever the colours; its see-through shapes back to front
-/// without writing depth; the images of world-space canvases as flat quads, hidden by what stands in
-/// front of them; then the shapes the camera carries, in front of all the world. Every shape is drawn
+/// without writing depth; the particles, batch by batch (<see cref="ParticleRenderer"/>); the images
+/// of world-space canvases as flat quads, hidden by what stands in front of them; then the shapes the camera carries, in front of all the world. Every shape is drawn
 /// with the one lit shader, its instance data uploaded once a frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly InstanceBuffer instances = new();
     private readonly FrameBatches batches = new();
+    private readonly ParticleRenderer particles = new();
 
     public void Draw(RenderFrame frame, int width, int height)
     {
@@ -42,13 +43,16 @@ internal sealed class SceneRenderer : IDisposable
         var view = frame.View;
         DrawSky(atmosphere, view, width, height);
         var (look, projection) = Begin3D(view);
-        lit.SetScene(Lighting(frame, atmosphere, view));
+        var lighting = Lighting(frame, atmosphere, view);
+        lit.SetScene(lighting);
         batches.Build(frame);
         instances.Upload(batches.Instances);
 
-        lit.Begin(Raymath.MatrixMultiply(look, projection));
+        var world = Raymath.MatrixMultiply(look, projection);
+        lit.Begin(world);
         DrawPasses(RenderPass.WorldOpaque, RenderPass.WorldTransparent);
         LitShader.End();
+        particles.Draw(frame.Particles, world, view, lighting);
         DrawWorldImages(frame.WorldImages);
 
         lit.Begin(Raymath.MatrixMultiply(look, Raymath.MatrixMultiply(projection, ViewDepth)));
@@ -62,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         instances.Dispose();
+        particles.Dispose();
     }
 
     private static void DrawSky(SceneAtmosphere atmosphere, in CameraView view, int width, int height)
