@@ -93,7 +93,10 @@ public sealed class ParticleEmitter : Component, IStartable
     [ValueRange(0, 100)]
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>A <see cref="ParticleSprite.Streak"/> is as long as the way its particle moves in this many seconds.</summary>
+    /// <summary>
+    /// A <see cref="ParticleSprite.Streak"/> is as long as the way its particle moves in this many seconds,
+    /// though never longer than the way it has come, so a tracer never reaches back behind the gun.
+    /// </summary>
     [ValueRange(0, 1)]
     public float StretchSeconds { get; set; }
 
@@ -123,6 +126,9 @@ public sealed class ParticleEmitter : Component, IStartable
 
     /// <summary>Activated since the system's last step: <see cref="Place"/> is where it stood then.</summary>
     internal bool JustStarted { get; set; }
+
+    /// <summary>Where the emitter stood when it last started playing: its following streaks reach back no further.</summary>
+    internal Vector3 Origin { get; set; }
 
     /// <summary>How fast the emitter itself moved over the system's last step, metres a second.</summary>
     internal Vector3 Motion { get; set; }

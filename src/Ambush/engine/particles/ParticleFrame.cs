@@ -107,8 +107,7 @@ public sealed class ParticleFrame
         var halfLength = Vector3.Zero;
         if (emitter.Sprite == ParticleSprite.Streak)
         {
-            var motion = emitter.FollowEmitter ? Vector3.Transform(particle.Velocity, emitter.Turn) + emitter.Motion : particle.Velocity;
-            halfLength = motion * (emitter.StretchSeconds * 0.5f);
+            halfLength = HalfStreak(particle, center);
             center -= halfLength;
         }
 
@@ -127,5 +126,20 @@ public sealed class ParticleFrame
 
         var rgb = emitter.Intensity;
         return new ParticleDraw(center, width * 0.5f, halfLength, particle.Angle, new Vector4(color.X * rgb, color.Y * rgb, color.Z * rgb, color.W));
+    }
+
+    /// <summary>Half the streak of <paramref name="particle"/>, whose head is at <paramref name="head"/>: its motion over the stretch, no longer than the way it has come.</summary>
+    private static Vector3 HalfStreak(in Particle particle, Vector3 head)
+    {
+        var emitter = particle.Source;
+        var motion = emitter.FollowEmitter ? Vector3.Transform(particle.Velocity, emitter.Turn) + emitter.Motion : particle.Velocity;
+        var speed = motion.Length();
+        if (speed < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var come = emitter.FollowEmitter ? Vector3.Distance(head, emitter.Origin) : speed * particle.Age;
+        return motion * (MathF.Min(emitter.StretchSeconds, come / speed) * 0.5f);
     }
 }

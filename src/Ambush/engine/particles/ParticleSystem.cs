@@ -108,6 +108,7 @@ public sealed class ParticleSystem : IGameSystem
         if (!emitter.IsPlaying)
         {
             emitter.IsPlaying = true;
+            emitter.Origin = from;
             emitter.Elapsed = 0f;
             emitter.Owed = 0f;
             Throw(emitter, Share(emitter.Burst), place, place);

@@ -68,34 +68,46 @@ public sealed class ParticleFrameTests
         Assert.Equal(2f * age, draw.Color.Z, 0.02f);
     }
 
-    [Fact]
-    public void A_streak_runs_back_from_its_particle_along_its_motion_for_its_stretch_seconds()
+    [Theory]
+    [InlineData(0.2f, 0.25f)]
+    [InlineData(0.02f, 0.1f)]
+    [InlineData(0f, 0f)]
+    public void A_streak_runs_back_from_its_particle_along_its_motion_for_its_stretch_seconds_but_not_past_where_it_was_thrown(float age, float halfLength)
     {
         var game = Game(scene => Emitter(scene, "Spark", new Vector3(0f, 0f, -5f), e =>
             (e.Burst, e.Spread, e.Axis, e.Speed, e.Lifetime, e.Sprite, e.StretchSeconds) = (1, 0f, Vector3.UnitX, new Vector2(10f, 10f), new Vector2(5f, 5f), ParticleSprite.Streak, 0.05f)));
 
+        if (age > 0f)
+        {
+            game.Step(age);
+        }
+
         var particle = game.Particles().Particles[0];
         var draw = game.Frame().Particles.Draws[0];
-
-        Assert.Equal(new Vector3(0.25f, 0f, 0f), draw.HalfLength, new Near(1e-4f));
+        Assert.Equal(new Vector3(halfLength, 0f, 0f), draw.HalfLength, new Near(1e-4f));
         Assert.Equal(particle.Position, draw.Center + draw.HalfLength, new Near(1e-4f));
     }
 
-    [Fact]
-    public void A_streak_that_follows_a_moving_emitter_stretches_back_along_the_emitter_s_own_motion()
+    [Theory]
+    [InlineData(5, 0.01f, 0.3f)]
+    [InlineData(5, 0.1f, 2.5f)]
+    [InlineData(1, 0.1f, 0.5f)]
+    public void A_streak_that_follows_a_moving_emitter_stretches_back_along_its_motion_but_not_past_where_it_started(int steps, float stretch, float halfLength)
     {
         ParticleEmitter tracer = null!;
         var game = Game(scene => tracer = Emitter(scene, "Tracer", new Vector3(0f, 0f, -5f), e =>
-            (e.Burst, e.Speed, e.Lifetime, e.Sprite, e.StretchSeconds, e.FollowEmitter) = (1, Vector2.Zero, new Vector2(5f, 5f), ParticleSprite.Streak, 0.01f, true)));
+            (e.Burst, e.Speed, e.Lifetime, e.Sprite, e.StretchSeconds, e.FollowEmitter) = (1, Vector2.Zero, new Vector2(5f, 5f), ParticleSprite.Streak, stretch, true), active: false));
+        tracer.GameObject.SetActive(true);
+        game.Step();
 
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < steps; i++)
         {
             tracer.Transform.Position += new Vector3(0f, 0f, -1f);
             game.Step();
         }
 
         var draw = game.Frame().Particles.Draws[0];
-        Assert.Equal(new Vector3(0f, 0f, -0.3f), draw.HalfLength, new Near(1e-3f));
+        Assert.Equal(new Vector3(0f, 0f, -halfLength), draw.HalfLength, new Near(1e-3f));
         Assert.Equal(tracer.Transform.Position, draw.Center + draw.HalfLength, new Near(1e-4f));
     }
 
