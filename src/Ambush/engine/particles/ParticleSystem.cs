@@ -103,7 +103,11 @@ public sealed class ParticleSystem : IGameSystem
         var from = measured ? emitter.Place : place;
         emitter.JustStarted = false;
         emitter.Turn = emitter.Transform.Rotation;
-        emitter.Motion = dt > 0f && measured ? (place - from) / dt : Vector3.Zero;
+        if (dt > 0f || !emitter.IsPlaying)
+        {
+            // While the game stands still the last motion holds, so a paused round keeps its streak.
+            emitter.Motion = dt > 0f && measured ? (place - from) / dt : Vector3.Zero;
+        }
         emitter.Place = place;
         if (!emitter.IsPlaying)
         {

@@ -112,6 +112,26 @@ public sealed class ParticleFrameTests
     }
 
     [Fact]
+    public void A_paused_game_keeps_a_moving_emitter_s_streak_as_it_was()
+    {
+        ParticleEmitter tracer = null!;
+        var game = Game(scene => tracer = Emitter(scene, "Tracer", new Vector3(0f, 0f, -5f), e =>
+            (e.Burst, e.Speed, e.Lifetime, e.Sprite, e.StretchSeconds, e.FollowEmitter) = (1, Vector2.Zero, new Vector2(5f, 5f), ParticleSprite.Streak, 0.01f, true)));
+        for (var i = 0; i < 3; i++)
+        {
+            tracer.Transform.Position += new Vector3(0f, 0f, -1f);
+            game.Step();
+        }
+
+        var moving = game.Frame().Particles.Draws[0].HalfLength;
+        game.Game.Clock.TimeScale = 0f;
+        game.StepFrames(3);
+
+        Assert.Equal(new Vector3(0f, 0f, -0.3f), moving, new Near(1e-3f));
+        Assert.Equal(moving, game.Frame().Particles.Draws[0].HalfLength);
+    }
+
+    [Fact]
     public void A_particle_thinner_on_the_screen_than_the_thinnest_line_is_drawn_that_wide_and_as_much_fainter()
     {
         var game = Game(scene =>
