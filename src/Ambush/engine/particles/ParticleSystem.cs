@@ -96,30 +96,46 @@ public sealed class ParticleSystem : IGameSystem
             return !gone;
         }
 
-        // A newly started emitter measures its first motion from where it stood at activation, so a
-        // round's first frame already shows its streak; one shown again measures from where it is.
-        var place = emitter.Transform.Position;
-        var measured = emitter.IsPlaying || emitter.JustStarted;
-        var from = measured ? emitter.Place : place;
-        emitter.JustStarted = false;
-        emitter.Turn = emitter.Transform.Rotation;
-        if (dt > 0f || !emitter.IsPlaying)
-        {
-            // While the game stands still the last motion holds, so a paused round keeps its streak.
-            emitter.Motion = dt > 0f && measured ? (place - from) / dt : Vector3.Zero;
-        }
-        emitter.Place = place;
+        var (from, place) = Track(emitter, dt);
         if (!emitter.IsPlaying)
         {
-            emitter.IsPlaying = true;
-            emitter.Origin = from;
-            emitter.Elapsed = 0f;
-            emitter.Owed = 0f;
-            Throw(emitter, Share(emitter.Burst), place, place);
+            Begin(emitter, from, place);
         }
 
         Continue(emitter, dt, from, place);
         return true;
+    }
+
+    /// <summary>
+    /// Where the emitter stood at the last step and stands now, kept with its turn and its motion between.
+    /// A newly started emitter measures its first motion from where it stood at activation, so a round's
+    /// first frame already shows its streak; one shown again measures from where it is. While the game
+    /// stands still the last motion holds, so a paused round keeps its streak.
+    /// </summary>
+    private static (Vector3 From, Vector3 To) Track(ParticleEmitter emitter, float dt)
+    {
+        var place = emitter.Transform.Position;
+        var measured = emitter.IsPlaying || emitter.JustStarted;
+        var from = measured ? emitter.Place : place;
+        if (dt > 0f || !emitter.IsPlaying)
+        {
+            emitter.Motion = dt > 0f && measured ? (place - from) / dt : Vector3.Zero;
+        }
+
+        emitter.JustStarted = false;
+        emitter.Turn = emitter.Transform.Rotation;
+        emitter.Place = place;
+        return (from, place);
+    }
+
+    /// <summary>Starts the emitter playing: its burst, where it stands now.</summary>
+    private void Begin(ParticleEmitter emitter, Vector3 from, Vector3 place)
+    {
+        emitter.IsPlaying = true;
+        emitter.Origin = from;
+        emitter.Elapsed = 0f;
+        emitter.Owed = 0f;
+        Throw(emitter, Share(emitter.Burst), place, place);
     }
 
     /// <summary>Throws what <see cref="ParticleEmitter.Rate"/> owes for this step, spread along the way the emitter moved.</summary>
