@@ -28,7 +28,7 @@ public sealed class ParticleWindowTests : IDisposable
         Assert.True(light.X > wall.X + 120f && light.Y > wall.Y + 120f && light.Z > wall.Z + 120f, $"the light shows {light} over the wall's {wall}");
         Assert.True(smoke.X > wall.X + 60f && smoke.X < light.X, $"the smoke shows {smoke} between the wall's {wall} and the light's {light}");
         Assert.True(Vector3.Distance(hidden, cover) < 6f, $"the light behind the box shows through it: {hidden} where the box is {cover}");
-        foreach (var x in new[] { -0.3f, 0.2f, 0.6f })
+        foreach (var x in new[] { -0.8f, -0.2f, 0.3f })
         {
             var streak = Brightest(png, x, 2.5f);
             var beside = At(png, x, 2.5f + (12f / PixelsPerMetre));

@@ -4,7 +4,9 @@ namespace Ambush.Desktop;
 /// The particles' shader (GLSL 330), drawn instanced over one quad: each instance brings its centre and
 /// half width, a streak's half length (or none, and the picture's turn) and its colour. Pictures face
 /// the camera; streaks lie along their line, turned about it to face the eye. Fog fades added light out
-/// and tints see-through puffs like any surface.
+/// and tints see-through puffs like any surface, by the particle's distance, once per corner: the
+/// pixels only read the picture and multiply. What would change no pixel is discarded, which spares the
+/// software renderer the blending of a picture's clear corners and a glow's faint rim.
 /// </summary>
 public static class ParticleShaderSource
 {
@@ -21,9 +23,11 @@ public static class ParticleShaderSource
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         uniform float nearDistance;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float additive;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out float fragDistance;
+        flat out vec4 fragColor;
         void main()
         {
             vec3 center = instanceCenter.xyz;
@@ -48,9 +52,14 @@ public static class ParticleShaderSource
                 float pull = min(halfWidth, max(away - 2.0 * nearDistance, 0.0));
                 world += toEye / max(away, 1e-6) * pull;
             }
+            float fog = 0.0;
+            if (fogRange.y > fogRange.x)
+            {
+                fog = clamp((distance(center, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            }
+            vec3 rgb = mix(mix(instanceColor.rgb, fogColor, fog), instanceColor.rgb, additive);
+            fragColor = vec4(rgb, instanceColor.a * mix(1.0, 1.0 - fog, additive));
             fragUv = vertexPosition.xy * 0.5 + 0.5;
-            fragColor = instanceColor;
-            fragDistance = distance(center, eye);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
@@ -58,26 +67,18 @@ public static class ParticleShaderSource
     public const string Fragment = """
         #version 330
         in vec2 fragUv;
-        in vec4 fragColor;
-        in float fragDistance;
+        flat in vec4 fragColor;
         uniform sampler2D sprite;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float additive;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(sprite, fragUv);
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-            {
-                fog = clamp((fragDistance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            }
-            vec3 rgb = fragColor.rgb * texel.rgb;
             float alpha = fragColor.a * texel.a;
-            rgb = mix(mix(rgb, fogColor, fog), rgb, additive);
-            alpha *= mix(1.0, 1.0 - fog, additive);
-            finalColor = vec4(rgb, alpha);
+            if (alpha < 1.0 / 255.0)
+            {
+                discard;
+            }
+            finalColor = vec4(fragColor.rgb * texel.rgb, alpha);
         }
         """;
 }
