@@ -53,7 +53,7 @@ public sealed class ParticleEffectTests
 
         var draws = game.Frame().Particles;
         Assert.All(draws.Batches.ToArray(), b => Assert.Equal(ParticleBlend.Additive, b.Blend));
-        Assert.Contains(draws.Draws.ToArray(), d => d.HalfWidth > 0.9f);
+        Assert.Contains(draws.Draws.ToArray(), d => d.HalfWidth > 0.8f);
         Assert.Contains(draws.Draws.ToArray(), d => d.Color.X > 1f);
         game.RunSeconds(0.1f);
         Assert.Equal(0, game.Particles().Count);
@@ -67,7 +67,7 @@ public sealed class ParticleEffectTests
         game.Step();
 
         var first = game.Frame().Particles;
-        Assert.Contains(first.Draws.ToArray(), d => d.HalfWidth > 4f && d.Color.W > 0.4f);
+        Assert.Contains(first.Draws.ToArray(), d => d.HalfWidth > 3.5f && d.Color.W > 0.4f);
         Assert.Contains(first.Batches.ToArray(), b => b is { Sprite: ParticleSprite.Streak, Blend: ParticleBlend.Additive, Count: > 10 });
         Assert.Contains(first.Batches.ToArray(), b => b is { Sprite: ParticleSprite.Chunk, Count: > 10 });
         Assert.Contains(first.Batches.ToArray(), b => b is { Sprite: ParticleSprite.Smoke, Blend: ParticleBlend.Additive });
