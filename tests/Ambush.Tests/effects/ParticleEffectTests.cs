@@ -45,16 +45,20 @@ public sealed class ParticleEffectTests
     [Theory]
     [InlineData("EnemyMuzzleFlash")]
     [InlineData("BlueMuzzleFlash")]
-    public void A_muzzle_flash_is_bright_added_light_with_a_glow_round_it_gone_within_a_tenth_of_a_second(string template)
+    public void A_muzzle_flash_is_a_burst_of_flame_under_bright_added_light_with_a_glow_round_it_gone_within_a_tenth_of_a_second(string template)
     {
         var game = ShippedTemplates();
         game.Game.Instantiate(game.Game.Library.Find(template)!, new Vector3(0f, 0f, -8f), Quaternion.Identity);
         game.Step();
 
-        var draws = game.Frame().Particles;
-        Assert.All(draws.Batches.ToArray(), b => Assert.Equal(ParticleBlend.Additive, b.Blend));
-        Assert.Contains(draws.Draws.ToArray(), d => d.HalfWidth > 0.8f);
-        Assert.Contains(draws.Draws.ToArray(), d => d.Color.X > 1f);
+        var particles = game.Frame().Particles;
+        var batches = particles.Batches.ToArray();
+        var draws = particles.Draws.ToArray();
+        Assert.Contains(batches, b => b is { Blend: ParticleBlend.Alpha, Count: >= 4 });
+        var glow = Assert.Single(batches, b => b.Sprite == ParticleSprite.Glow);
+        Assert.Equal(ParticleBlend.Additive, glow.Blend);
+        Assert.True(draws[glow.First].HalfWidth > 0.8f, $"the glow is {draws[glow.First].HalfWidth * 2f} m wide");
+        Assert.Contains(batches, b => b.Blend == ParticleBlend.Additive && draws.AsSpan(b.First, b.Count).ToArray().Any(d => d.Color.X > 1f || d.Color.Z > 1f));
         game.RunSeconds(0.1f);
         Assert.Equal(0, game.Particles().Count);
     }
