@@ -125,8 +125,9 @@ public sealed class ParticleEffectTests
             game.Input.SetMouseButton(0, false);
             game.Step();
             var draws = game.Frame().Particles.Draws.ToArray();
-            var atMuzzle = draws.Count(d => Vector3.Distance(d.Center, muzzle.Position) < 0.3f && d.Color.X > 1f);
-            Assert.True(atMuzzle >= 5, $"shot {shot}: {atMuzzle} flash particles at the muzzle");
+            var atMuzzle = draws.Where(d => Vector3.Distance(d.Center, muzzle.Position) < 0.3f).ToArray();
+            Assert.True(atMuzzle.Length >= 8, $"shot {shot}: {atMuzzle.Length} flash particles at the muzzle");
+            Assert.Contains(atMuzzle, d => d.Color.X > 1f);
             Assert.Contains(draws, d => d.HalfLength.Length() > 0.4f);
             game.RunSeconds(0.4f);
         }
