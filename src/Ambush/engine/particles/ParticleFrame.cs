@@ -8,7 +8,8 @@ namespace Ambush.Engine;
 /// within its batch farthest first. The see-through batches come before the added-light ones, which
 /// need no order among themselves. A particle narrower on the screen than
 /// <see cref="ThinnestPixels"/> is drawn that wide and fainter by as much, so a far tracer thins
-/// out instead of flickering. The arrays are made once; gathering allocates nothing.
+/// out instead of flickering. The arrays, one place for every particle the system can hold, are made
+/// with the first frame that has particles and kept, so gathering allocates nothing after that.
 /// </summary>
 public sealed class ParticleFrame
 {
@@ -19,9 +20,9 @@ public sealed class ParticleFrame
     private static readonly int SpriteCount = Enum.GetValues<ParticleSprite>().Length;
     private static readonly int BatchKinds = SpriteCount * Enum.GetValues<ParticleBlend>().Length;
 
-    private readonly ParticleDraw[] gathered = new ParticleDraw[ParticleSystem.Capacity];
-    private readonly ParticleDraw[] draws = new ParticleDraw[ParticleSystem.Capacity];
-    private readonly long[] order = new long[ParticleSystem.Capacity];
+    private ParticleDraw[] gathered = [];
+    private ParticleDraw[] draws = [];
+    private long[] order = [];
     private readonly ParticleBatch[] batches = new ParticleBatch[BatchKinds];
     private int drawCount;
     private int batchCount;
@@ -48,6 +49,13 @@ public sealed class ParticleFrame
         }
 
         var live = system.Particles;
+        if (gathered.Length < live.Length)
+        {
+            gathered = new ParticleDraw[ParticleSystem.Capacity];
+            draws = new ParticleDraw[ParticleSystem.Capacity];
+            order = new long[ParticleSystem.Capacity];
+        }
+
         var count = 0;
         for (var i = 0; i < live.Length; i++)
         {

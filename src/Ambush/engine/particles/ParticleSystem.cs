@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Every live particle of the scene in one array made at the start, and the emitters that throw them.
+/// Every live particle of the scene in one array of <see cref="Capacity"/>, made when the first is
+/// thrown and kept, so a game that throws none holds none and steady throwing allocates nothing; and
+/// the emitters that throw them.
 /// Each step, after physics, moves and ages the particles there are, then lets each emitter throw what
 /// is due; a particle past its lifetime, or one that follows an emitter that stopped, is gone at once.
 /// With <see cref="Capacity"/> particles alive, or an emitter's own most, no more are thrown until some
@@ -16,7 +18,7 @@ public sealed class ParticleSystem : IGameSystem
 
     private const uint Seed = 0x9E3779B9u;
 
-    private readonly Particle[] particles = new Particle[Capacity];
+    private Particle[] particles = [];
     private readonly List<ParticleEmitter> emitters = new(256);
     private readonly ParticleRandom random = new(Seed);
     private float budget = 1f;
@@ -161,6 +163,11 @@ public sealed class ParticleSystem : IGameSystem
         for (var i = 0; i < count && Count < Capacity && emitter.LiveParticles < emitter.MaxParticles; i++)
         {
             var along = count == 1 ? 1f : (i + 1f) / count;
+            if (particles.Length == 0)
+            {
+                particles = new Particle[Capacity];
+            }
+
             particles[Count++] = ParticleLaunch.Make(emitter, Vector3.Lerp(from, to, along), random);
             emitter.LiveParticles++;
         }
