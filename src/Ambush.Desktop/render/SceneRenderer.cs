@@ -7,8 +7,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Draws the 3D part of a <see cref="RenderFrame"/>: the sky gradient; the world's opaque shapes, one
 /// instanced draw per mesh and material whatever the colours; its see-through shapes back to front
-/// without writing depth; the images of world-space canvases as flat quads, hidden by what stands in
-/// front of them; then the shapes the camera carries, in front of all the world. Every shape is drawn
+/// without writing depth; the particles, batch by batch (<see cref="ParticleRenderer"/>); the images
+/// of world-space canvases as flat quads, hidden by what stands in front of them; then the shapes the camera carries, in front of all the world. Every shape is drawn
 /// with the one lit shader, its instance data uploaded once a frame.
 /// </summary>
 internal sealed class SceneRenderer(Draw2D draw) : IDisposable
@@ -29,6 +29,7 @@ internal sealed class SceneRenderer(Draw2D draw) : IDisposable
     private readonly LitShader lit = new();
     private readonly InstanceBuffer instances = new();
     private readonly FrameBatches batches = new();
+    private readonly ParticleRenderer particles = new();
 
     public void Draw(RenderFrame frame, int width, int height)
     {
@@ -50,9 +51,11 @@ internal sealed class SceneRenderer(Draw2D draw) : IDisposable
         draw.Dump?.Scene(look, projection, lighting, batches, frame.WorldImages);
         instances.Upload(batches.Instances);
 
-        lit.Begin(Raymath.MatrixMultiply(look, projection));
+        var world = Raymath.MatrixMultiply(look, projection);
+        lit.Begin(world);
         DrawPasses(RenderPass.WorldOpaque, RenderPass.WorldTransparent);
         LitShader.End();
+        particles.Draw(frame.Particles, world, view, lighting);
         DrawWorldImages(frame.WorldImages);
 
         lit.Begin(Raymath.MatrixMultiply(look, Raymath.MatrixMultiply(projection, ViewDepth)));
@@ -66,6 +69,7 @@ internal sealed class SceneRenderer(Draw2D draw) : IDisposable
         meshes.Dispose();
         lit.Dispose();
         instances.Dispose();
+        particles.Dispose();
     }
 
     private void DrawSky(SceneAtmosphere atmosphere, in CameraView view, int width, int height)
