@@ -7,7 +7,7 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Draws the 3D part of a <see cref="RenderFrame"/> as a list of passes, in order: the sun's shadow map,
 /// where the frame is drawn, the opaque world, the contact shadows under bodies and props, the sky over
-/// what the world left empty, the see-through world (transparent shapes and particles), the images of
+/// what the world left empty, the see-through shapes, the particles, the images of
 /// world-space canvases, what the camera carries, and the picture into the window with its edges smoothed.
 /// Every surface is lit by the surface shader of its material; the instance data of all passes is uploaded
 /// once a frame.
@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
             new ContactShadowPass(),
             new SkyPass(),
             new TransparentPass(),
+            new ParticleRenderer(),
             new WorldImagePass(),
             new ViewModelPass(),
             new PostPass(target),

@@ -11,6 +11,7 @@ public static class EngineComponents
         .Register<Canvas>()
         .Register<ModalPanel>()
         .Register<MeshRenderer>()
+        .Register<ParticleEmitter>()
         .Register<Camera>()
         .Register<DirectionalLight>()
         .Register<SceneAtmosphere>()

@@ -14,7 +14,7 @@ namespace Ambush.Engine;
 /// <item>activation: components whose objects became active before this step get their activation,
 /// once, in the order they became active;</item>
 /// <item>the per-frame step of every started, enabled component on an active object;</item>
-/// <item>the systems (physics, then animation), which deliver trigger and collision calls;</item>
+/// <item>the systems (physics, then animation, then particles), which deliver trigger and collision calls;</item>
 /// <item>delayed calls and timed destructions that are due, by deadline then scheduling order;</item>
 /// <item>routines whose waits are over;</item>
 /// <item>destroyed components are forgotten, and destroyed spawned copies move on in their scene's pool.</item>

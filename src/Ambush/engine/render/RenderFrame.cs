@@ -10,9 +10,10 @@ namespace Ambush.Engine;
 /// object and below it ride with the view and go to the view passes. Of the world's shapes, those
 /// wholly outside the camera's view volume and those smaller on the screen than
 /// <see cref="DetailLevels.SmallestPixelRadius"/> are left out; every gathered shape gets its level of
-/// detail. The lists are reused from frame to frame, so gathering a steady scene allocates nothing; they
-/// are made, once for each scene, large enough for every shape it holds (and each view pass for every shape
-/// its camera carries), so a fight that grows grows no list either.
+/// detail. The particles the camera sees are gathered as well (<see cref="Particles"/>). The lists are
+/// reused from frame to frame, so gathering a steady scene allocates nothing; they are made, once for each
+/// scene, large enough for every shape it holds (and each view pass for every shape its camera carries),
+/// so a fight that grows grows no list either.
 /// </summary>
 public sealed class RenderFrame
 {
@@ -66,6 +67,9 @@ public sealed class RenderFrame
     /// <summary>The world's see-through shapes, farthest from the camera first (<see cref="RenderPass.WorldTransparent"/>).</summary>
     public IReadOnlyList<DrawItem> Transparent => passes[(int)RenderPass.WorldTransparent];
 
+    /// <summary>The particles of the scene's <see cref="ParticleSystem"/> that the camera sees, batched and sorted for drawing.</summary>
+    public ParticleFrame Particles { get; } = new();
+
     /// <summary>User-interface elements in drawing order: later ones are on top.</summary>
     public IReadOnlyList<UiElement> Ui => ui;
 
@@ -108,6 +112,7 @@ public sealed class RenderFrame
         ui.Clear();
         worldImages.Clear();
         placedImages.Clear();
+        Particles.Clear();
         if (scene is null)
         {
             return;
@@ -123,6 +128,10 @@ public sealed class RenderFrame
         ReserveView();
         Measure(windowSize);
         PlaceWorldImages();
+        if (Camera is not null)
+        {
+            Particles.Collect(scene.Game.GetSystem<ParticleSystem>(), View);
+        }
     }
 
     /// <summary>Room in the world's passes for every shape of <paramref name="scene"/>, its stocked copies' included, made once for the scene.</summary>

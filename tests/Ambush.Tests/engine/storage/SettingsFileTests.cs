@@ -195,7 +195,7 @@ public sealed class SettingsFileTests : IDisposable
         }
         else
         {
-            Assert.Contains($"one of \"Recruit\", \"Regular\", \"Veteran\" is needed, not {refused}", Assert.Single(log.Errors), StringComparison.Ordinal);
+            Assert.Contains($"one of 'Recruit', 'Regular', 'Veteran' is needed, not {refused}", Assert.Single(log.Errors), StringComparison.Ordinal);
         }
     }
 
