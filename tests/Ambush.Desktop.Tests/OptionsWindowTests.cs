@@ -40,8 +40,8 @@ public sealed class OptionsWindowTests : IDisposable
         var chosen = Directory.CreateDirectory(Path.Combine(folder, "chosen")).FullName;
         var fresh = Directory.CreateDirectory(Path.Combine(folder, "fresh")).FullName;
         var run = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--scene", "mainmenu", "--step", "0.02", "--frames", "30",
-            "--click", "Canvas/OpenOptions@5", "--click", "Canvas/Options/Game/GraphicsQuality/Less@10",
-            "--click", "Canvas/Options/Game/GraphicsQuality/Less@14", "--click", "Canvas/Options/Game/RenderScale/Less@18",
+            "--click", "Canvas/OpenOptions@5", "--click", "Canvas/Options/GraphicsTab@8", "--click", "Canvas/Options/Graphics/GraphicsQuality/Less@10",
+            "--click", "Canvas/Options/Graphics/GraphicsQuality/Less@14", "--click", "Canvas/Options/Graphics/RenderScale/Less@18",
             "--mute", "--data-dir", chosen);
 
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -3,17 +3,22 @@ using Ambush.Engine;
 namespace Ambush.Flow;
 
 /// <summary>
-/// The options screen: a modal panel with two pages, the game's settings and the controls. The main
-/// menu and the pause menu open it; its back button closes it. Opening it always shows the first page.
+/// The options screen: a modal panel with three pages, the game's settings, the graphics (the display
+/// and the renderer) and the controls. The main menu and the pause menu open it; its back button closes
+/// it. Opening it always shows the first page.
 /// </summary>
 public sealed class OptionsScreen : Component
 {
     public GameObject? GamePage { get; set; }
 
+    public GameObject? GraphicsPage { get; set; }
+
     public GameObject? ControlsPage { get; set; }
 
     /// <summary>Marks the tab of the page shown.</summary>
     public GameObject? GameMark { get; set; }
+
+    public GameObject? GraphicsMark { get; set; }
 
     public GameObject? ControlsMark { get; set; }
 
@@ -29,9 +34,11 @@ public sealed class OptionsScreen : Component
 
     public void Close() => GameObject.SetActive(false);
 
-    public void ShowGame() => ShowPage(game: true);
+    public void ShowGame() => ShowPage(GamePage);
 
-    public void ShowControls() => ShowPage(game: false);
+    public void ShowGraphics() => ShowPage(GraphicsPage);
+
+    public void ShowControls() => ShowPage(ControlsPage);
 
     /// <summary>Puts every action back on its default inputs.</summary>
     public void ResetControls()
@@ -40,11 +47,16 @@ public sealed class OptionsScreen : Component
         settings.Change(settings.Current with { Bindings = InputBindings.None });
     }
 
-    private void ShowPage(bool game)
+    private void ShowPage(GameObject? page)
     {
-        GamePage?.SetActive(game);
-        GameMark?.SetActive(game);
-        ControlsPage?.SetActive(!game);
-        ControlsMark?.SetActive(!game);
+        Show(GamePage, GameMark, page);
+        Show(GraphicsPage, GraphicsMark, page);
+        Show(ControlsPage, ControlsMark, page);
+    }
+
+    private static void Show(GameObject? page, GameObject? mark, GameObject? shown)
+    {
+        page?.SetActive(page == shown);
+        mark?.SetActive(page == shown);
     }
 }

@@ -49,14 +49,16 @@ public sealed class OptionsScreenTests : IDisposable
         Press(game, rows + "MasterVolume/Less");
         Press(game, rows + "MouseSensitivity/More");
         Press(game, rows + "InvertMouseY/Value");
-        Press(game, rows + "FpsCap/More");
-        Press(game, rows + "ShowFps/Value");
+        const string graphics = "Canvas/Options/Graphics/";
+        Press(game, "Canvas/Options/GraphicsTab");
+        Press(game, graphics + "FpsCap/More");
+        Press(game, graphics + "ShowFps/Value");
 
         var settings = game.Settings.Current;
         Assert.Equal((80f, 0.9f, 0.14f, true, 0, true), (settings.FieldOfView, settings.MasterVolume, settings.MouseSensitivity, settings.InvertMouseY, settings.FpsCap, settings.ShowFps));
         Assert.Equal("80", game.Get<Label>(rows + "FieldOfView/Value/Text").Text);
         Assert.Equal("90%", game.Get<Label>(rows + "MasterVolume/Value/Text").Text);
-        Assert.Equal("NONE", game.Get<Label>(rows + "FpsCap/Value/Text").Text);
+        Assert.Equal("NONE", game.Get<Label>(graphics + "FpsCap/Value/Text").Text);
         Assert.Equal(80f, Saved()["FieldOfView"]!.GetValue<float>());
         Assert.Equal(0, Saved()["FpsCap"]!.GetValue<int>());
         Assert.Equal(settings, HeadlessGame.OverDataFolder(RepoContent.Scenes(), data).Settings.Current);

@@ -54,12 +54,12 @@ public sealed class ShippedLayoutTests
     [InlineData("mainmenu", "Canvas/Options", 800, 600)]
     [InlineData("GamePlay", "Hud/Options", 1280, 720)]
     [InlineData("GamePlay2", "Hud/Options", 800, 600)]
-    public void Both_pages_of_the_options_screen_fit_the_window_and_leave_the_ad_strip_free(string scene, string options, int width, int height)
+    public void Every_page_of_the_options_screen_fits_the_window_and_leaves_the_ad_strip_free(string scene, string options, int width, int height)
     {
         var game = new HeadlessGame(RepoContent.Scenes()).Load(scene);
         var screen = game.Get<Ambush.Flow.OptionsScreen>(options);
         screen.Open();
-        foreach (var page in new Action[] { screen.ShowGame, screen.ShowControls })
+        foreach (var page in new Action[] { screen.ShowGame, screen.ShowGraphics, screen.ShowControls })
         {
             page();
             game.StepFrames(2);
