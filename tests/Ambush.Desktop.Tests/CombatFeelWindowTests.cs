@@ -104,9 +104,13 @@ public sealed class CombatFeelWindowTests : IDisposable
 
     private static bool IsExtractionGreen(byte r, byte g, byte b) => g > 150 && r < 140 && b < 150 && g > r + 40;
 
-    private static bool IsWallGrey(byte r, byte g, byte b) =>
-        Math.Abs(r - g) < 14 && Math.Abs(g - b) < 14 && r is > 85 and < 175;
+    /// <summary>
+    /// The wall's plaster, lit or in the sun's shadow: darker than the hazy sky above it and far less
+    /// yellow than the sand below it, whose blue is barely half its red.
+    /// </summary>
+    private static bool IsWallPlaster(byte r, byte g, byte b) =>
+        r is > 100 and < 180 && r - b < 45 && g <= r && b <= g;
 
-    /// <summary>How many pixels of wall grey the column 13 px left of the middle holds around the horizon.</summary>
-    private static int WallHeight(PngReader picture) => (int)Math.Round(picture.Share(IsWallGrey, 627, 280, 1, 140) * 140);
+    /// <summary>How many pixels of wall plaster the column 13 px left of the middle holds around the horizon.</summary>
+    private static int WallHeight(PngReader picture) => (int)Math.Round(picture.Share(IsWallPlaster, 627, 280, 1, 140) * 140);
 }

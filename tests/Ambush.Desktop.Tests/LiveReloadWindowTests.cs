@@ -35,7 +35,7 @@ public sealed class LiveReloadWindowTests : IDisposable
         var ended = run.WaitForExit();
 
         Assert.True(ended.ExitCode == 0, ended.Errors);
-        Assert.Contains("warning: reload: missions/mission01.json:52: Outpost/Crate4: position: expected an array [x, y, z], found the string 'near' at [2], where a number belongs", ended.Output, StringComparison.Ordinal);
+        Assert.Contains("warning: reload: missions/mission01.json:53: Outpost/Crate4: position: expected an array [x, y, z], found the string 'near' at [2], where a number belongs", ended.Output, StringComparison.Ordinal);
         Assert.Equal(["scene: GamePlay", "scene: GamePlay"], ended.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)));
         var (first, last) = (PngReader.Read(before), PngReader.Read(after));
 

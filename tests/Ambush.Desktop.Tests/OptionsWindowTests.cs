@@ -51,7 +51,8 @@ public sealed class OptionsWindowTests : IDisposable
 
         // The same mission at the same frame, without the sun's shadows, clouds and smoothed edges.
         var (low, high) = (Play(chosen), Play(fresh));
-        Assert.Contains("settings: GraphicsQuality \"Low\", RenderScale 0.9", low.Output, StringComparison.Ordinal);
+        Assert.True(low.ExitCode == 0, low.Errors);
+        Assert.Contains("settings: GraphicsQuality \"Low\", RenderScale 0.9", GameLogFile.Read(chosen), StringComparison.Ordinal);
         Assert.True(high.ExitCode == 0, high.Errors);
         var changed = PngReader.Read(Shot(chosen, 19)).DifferenceShare(PngReader.Read(Shot(fresh, 19)));
         Assert.True(changed > 0.05, $"the quality did not change what the mission shows ({changed:0.000})");
