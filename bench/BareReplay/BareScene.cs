@@ -1,33 +1,34 @@
 using System.Numerics;
 using Ambush.Desktop;
 using Raylib_cs;
+using Record = Ambush.Desktop.FrameDumpFormat.Record;
 
 namespace BareReplay;
 
 /// <summary>
-/// Draws a dump's 3D views with the calls the game's scene renderer makes, in its order: the meshes of the
-/// dump's header uploaded once, the one lit shader, the frame's instances uploaded into one buffer, then
-/// instanced draws pass by pass, the world-space images between the world's passes and the camera's.
+/// Draws a dump's 3D records with the calls the game's scene renderer makes, pass by pass in its order:
+/// the meshes of the dump's header uploaded once, the shaders and textures as the game made them, the
+/// frame's instances uploaded into one buffer, the sun's shadow map, the frame's own picture, the
+/// surfaces with their materials, contact shadows, the sky, particles, world-space images, the view's
+/// surfaces and the picture drawn into the window. The uniform setting and the instanced draws are the
+/// game's own small helpers, compiled in, so both programs make the very same GL calls.
 /// </summary>
-internal sealed unsafe class BareScene : IDisposable
+internal sealed class BareScene : IDisposable
 {
-    private const int GlFloat = 0x1406;
-    private const int FloatsPerInstance = 20;
-    private const int Stride = FloatsPerInstance * sizeof(float);
-    private const float ViewDepthShare = 0.1f;
-
-    private static readonly Matrix4x4 ViewDepth = Matrix4x4.Identity with { M33 = ViewDepthShare, M34 = ViewDepthShare - 1f };
-
     private readonly Mesh[] meshes;
-    private readonly Shader shader;
-    private readonly int viewProjection;
-    private readonly uint transform;
-    private readonly uint color;
-    private readonly int[] scene = new int[6];
-    private uint buffer;
-    private int capacity;
+    private readonly BareResources resources = new();
+    private readonly InstanceBuffer instances = new();
+    private readonly BareParticles particles = new();
+    private readonly BareTarget target = new();
+    private readonly Dictionary<uint, SkyShader> skies = [];
+    private ShadowMap? shadowMap;
+    private int depthProjection = -2;
+    private ShadowState shadow = ShadowState.None;
+    private FrameLook look;
+    private Matrix4x4 world;
+    private Matrix4x4 view;
 
-    /// <summary>Uploads the meshes the dump's header holds, from <paramref name="cursor"/>, and compiles the shader.</summary>
+    /// <summary>Uploads the meshes the dump's header holds, from <paramref name="cursor"/>.</summary>
     public BareScene(ref DumpCursor cursor)
     {
         meshes = new Mesh[cursor.Int()];
@@ -35,43 +36,43 @@ internal sealed unsafe class BareScene : IDisposable
         {
             meshes[slot] = Upload(ref cursor);
         }
-
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        viewProjection = Raylib.GetShaderLocation(shader, "mvp");
-        transform = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        color = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceColor");
-        string[] uniforms = ["lightDirection", "lightColor", "ambientColor", "fogColor", "fogRange", "viewPosition"];
-        for (var i = 0; i < uniforms.Length; i++)
-        {
-            scene[i] = Raylib.GetShaderLocation(shader, uniforms[i]);
-        }
     }
 
-    /// <summary>Draws one scene record, read from <paramref name="cursor"/>.</summary>
-    public void Draw(ref DumpCursor cursor)
+    /// <summary>Makes the calls of <paramref name="record"/>, read from <paramref name="cursor"/>; false for a record that is none of the 3D view's.</summary>
+    public bool Draw(Record record, ref DumpCursor cursor)
     {
-        var look = cursor.Read<Matrix4x4>();
-        var projection = cursor.Read<Matrix4x4>();
-        Begin3D(look, projection);
-        SetLighting(ref cursor);
-        var instances = cursor.Span<float>(cursor.Int() * FloatsPerInstance);
-        Upload(instances);
-
-        Begin(Raymath.MatrixMultiply(look, projection));
-        DrawRuns(ref cursor, blended: false);
-        DrawRuns(ref cursor, blended: true);
-        End();
-        var viewRuns = cursor;
-        SkipRuns(ref cursor);
-        SkipRuns(ref cursor);
-        DrawImages(ref cursor);
-
-        // The camera's passes, read where the world's ended, drawn after the world's images.
-        Begin(Raymath.MatrixMultiply(look, Raymath.MatrixMultiply(projection, ViewDepth)));
-        DrawRuns(ref viewRuns, blended: false);
-        DrawRuns(ref viewRuns, blended: true);
-        End();
-        Raylib.EndMode3D();
+        switch (record)
+        {
+            case Record.Program:
+                resources.Program(ref cursor);
+                return true;
+            case Record.Texture:
+                resources.Upload(ref cursor);
+                return true;
+            case Record.Materials:
+                resources.Read(ref cursor);
+                return true;
+            case Record.Instances:
+                resources.Filter(cursor.Byte() != 0);
+                instances.Upload(cursor.Span<float>(cursor.Int()));
+                return true;
+            case Record.Shadow:
+                Shadow(ref cursor);
+                return true;
+            case Record.Target:
+                target.Begin(ref cursor);
+                look = cursor.Read<FrameLook>();
+                Raylib.ClearBackground(target.Clear);
+                return true;
+            case Record.Matrices:
+                Matrices(cursor.Read<Matrix4x4>(), cursor.Read<Matrix4x4>());
+                return true;
+            case Record.Surfaces:
+                Surfaces(ref cursor);
+                return true;
+            default:
+                return DrawLate(record, ref cursor);
+        }
     }
 
     public void Dispose()
@@ -81,10 +82,39 @@ internal sealed unsafe class BareScene : IDisposable
             Raylib.UnloadMesh(mesh);
         }
 
-        Raylib.UnloadShader(shader);
-        if (buffer != 0)
+        resources.Dispose();
+        instances.Dispose();
+        particles.Dispose();
+        target.Dispose();
+        shadowMap?.Dispose();
+    }
+
+    /// <summary>The records of the passes after the surfaces of the world.</summary>
+    private bool DrawLate(Record record, ref DumpCursor cursor)
+    {
+        switch (record)
         {
-            Rlgl.UnloadVertexBuffer(buffer);
+            case Record.ContactShadows:
+                var patch = resources.Texture(cursor.UInt());
+                ContactQuad.Draw(patch, cursor.Span<ContactQuad>(cursor.Int()));
+                return true;
+            case Record.Sky:
+                Sky(ref cursor);
+                return true;
+            case Record.Particles:
+                particles.Draw(ref cursor, resources, world, look);
+                return true;
+            case Record.WorldImages:
+                BareImages.Draw(ref cursor);
+                return true;
+            case Record.EndView:
+                Raylib.EndMode3D();
+                return true;
+            case Record.Post:
+                target.Post(resources.Shader(cursor.UInt()), cursor.Byte() != 0);
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -95,15 +125,57 @@ internal sealed unsafe class BareScene : IDisposable
         var mesh = new Mesh(vertices, indices / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocTangents();
         mesh.AllocIndices();
         cursor.Span<float>(vertices * 3).CopyTo(mesh.VerticesAs<float>());
         cursor.Span<float>(vertices * 3).CopyTo(mesh.NormalsAs<float>());
+        cursor.Span<float>(vertices * 2).CopyTo(mesh.TexCoordsAs<float>());
+        cursor.Span<float>(vertices * 4).CopyTo(mesh.TangentsAs<float>());
         cursor.Span<ushort>(indices).CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    private static void Begin3D(in Matrix4x4 look, in Matrix4x4 projection)
+    /// <summary>The casters drawn into the map when the game drew them this frame, and the shadow the surfaces read.</summary>
+    private void Shadow(ref DumpCursor cursor)
+    {
+        var size = cursor.Int();
+        if (size > 0)
+        {
+            var depth = resources.Shader(cursor.UInt());
+            var matrix = cursor.Read<Matrix4x4>();
+            if (shadowMap is null || shadowMap.Size != size)
+            {
+                shadowMap?.Dispose();
+                shadowMap = new ShadowMap(size);
+            }
+
+            if (depthProjection == -2)
+            {
+                depthProjection = Raylib.GetShaderLocation(depth, "mvp");
+            }
+
+            shadowMap.Begin();
+            Rlgl.EnableShader(depth.Id);
+            Rlgl.SetUniformMatrix(depthProjection, matrix);
+            var casters = cursor.Int();
+            for (var i = 0; i < casters; i++)
+            {
+                InstancedDraw.Draw(meshes[cursor.Int()], cursor.Int(), cursor.Int(), instances.Id);
+            }
+
+            InstancedDraw.End();
+            ShadowMap.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        var state = cursor.Read<Matrix4x4>();
+        var (texel, strength, offset) = (cursor.Float(), cursor.Float(), cursor.Float());
+        var mapped = cursor.Byte() != 0 ? shadowMap!.Texture : 0u;
+        shadow = new ShadowState(state, texel, strength, offset, mapped);
+    }
+
+    private void Matrices(in Matrix4x4 lookAt, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -112,132 +184,64 @@ internal sealed unsafe class BareScene : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(look);
+        Rlgl.SetMatrixModelView(lookAt);
         Rlgl.EnableDepthTest();
+        const float ViewDepthShare = 0.1f;
+        var squeeze = Matrix4x4.Identity with { M33 = ViewDepthShare, M34 = ViewDepthShare - 1f };
+        world = Raymath.MatrixMultiply(lookAt, projection);
+        view = Raymath.MatrixMultiply(lookAt, Raymath.MatrixMultiply(projection, squeeze));
     }
 
-    private void SetLighting(ref DumpCursor cursor)
+    /// <summary>Surfaces as the game's render context draws them: a shader begun where it changes, a material set where it changes.</summary>
+    private void Surfaces(ref DumpCursor cursor)
     {
-        Raylib.SetShaderValue(shader, scene[0], cursor.Vector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, scene[1], cursor.Vector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, scene[2], cursor.Vector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, scene[3], cursor.Vector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, scene[4], cursor.Vector2(), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, scene[5], cursor.Vector3(), ShaderUniformDataType.Vec3);
-    }
-
-    private void Upload(ReadOnlySpan<float> data)
-    {
-        var bytes = data.Length * sizeof(float);
-        if (bytes > capacity)
-        {
-            if (buffer != 0)
-            {
-                Rlgl.UnloadVertexBuffer(buffer);
-            }
-
-            capacity = Math.Max(bytes, capacity * 2);
-            buffer = Rlgl.LoadVertexBuffer(null, capacity, true);
-        }
-
-        if (bytes > 0)
-        {
-            fixed (float* start = data)
-            {
-                Rlgl.UpdateVertexBuffer(buffer, start, bytes, 0);
-            }
-        }
-    }
-
-    private void Begin(Matrix4x4 matrix)
-    {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjection, matrix);
-    }
-
-    private static void End()
-    {
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableShader();
-    }
-
-    /// <summary>The draws of one pass; a see-through pass writes no depth, so it hides nothing drawn after it.</summary>
-    private void DrawRuns(ref DumpCursor cursor, bool blended)
-    {
-        var count = cursor.Int();
-        if (blended && count > 0)
+        var matrix = cursor.Byte() != 0 ? view : world;
+        var blended = cursor.Byte() != 0;
+        if (blended)
         {
             Rlgl.DisableDepthMask();
         }
 
+        var count = cursor.Int();
+        var current = -1;
+        SurfaceProgram? program = null;
         for (var i = 0; i < count; i++)
         {
-            var slot = cursor.Int();
-            var first = cursor.Int();
-            var instances = cursor.Int();
-            DrawRun(meshes[slot], first, instances);
+            var (slot, first, instanceCount, material, uniforms) = (cursor.Int(), cursor.Int(), cursor.Int(), cursor.Int(), cursor.Int());
+            var next = resources.Surface(cursor.UInt());
+            if (material != current)
+            {
+                if (next != program)
+                {
+                    program = next;
+                    program.Begin(matrix, look, shadow);
+                }
+
+                program.Use(resources.Materials[uniforms]);
+                current = material;
+            }
+
+            InstancedDraw.Draw(meshes[slot], first, instanceCount, instances.Id);
         }
 
-        if (blended && count > 0)
+        InstancedDraw.End();
+        if (blended)
         {
             Rlgl.EnableDepthMask();
         }
     }
 
-    private static void SkipRuns(ref DumpCursor cursor) => cursor.Span<int>(cursor.Int() * 3);
-
-    private void DrawRun(Mesh mesh, int first, int count)
+    private void Sky(ref DumpCursor cursor)
     {
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.EnableVertexBuffer(buffer);
-        var offset = first * Stride;
-        for (uint column = 0; column < 4; column++)
+        var id = cursor.UInt();
+        if (!skies.TryGetValue(id, out var sky))
         {
-            PerInstance(transform + column, offset + ((int)column * 4 * sizeof(float)));
+            sky = new SkyShader(resources.Shader(id));
+            skies[id] = sky;
         }
 
-        PerInstance(color, offset + (16 * sizeof(float)));
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        var (forward, right, up) = (cursor.Vector3(), cursor.Vector3(), cursor.Vector3());
+        sky.Set(look, forward, right, up, resources.Texture(cursor.UInt()));
+        sky.Draw();
     }
-
-    private static void PerInstance(uint location, int offset)
-    {
-        Rlgl.EnableVertexAttribute(location);
-        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, Stride, offset);
-        Rlgl.SetVertexAttributeDivisor(location, 1);
-    }
-
-    private static void DrawImages(ref DumpCursor cursor)
-    {
-        var count = cursor.Int();
-        if (count == 0)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < count; i++)
-        {
-            var center = cursor.Vector3();
-            var right = cursor.Vector3();
-            var up = cursor.Vector3();
-            var tint = cursor.Color();
-            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            Vertex(center - right - up);
-            Vertex(center + right - up);
-            Vertex(center + right + up);
-            Vertex(center - right + up);
-        }
-
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
-
-    private static void Vertex(Vector3 point) => Rlgl.Vertex3f(point.X, point.Y, point.Z);
 }

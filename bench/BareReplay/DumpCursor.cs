@@ -17,7 +17,16 @@ internal ref struct DumpCursor(ReadOnlySpan<byte> data, int position)
 
     public int Int() => Read<int>();
 
+    public uint UInt() => Read<uint>();
+
     public float Float() => Read<float>();
+
+    /// <summary>An int32 byte count and as many UTF-8 bytes; a count of -1 is no text.</summary>
+    public string? Text()
+    {
+        var length = Int();
+        return length < 0 ? null : System.Text.Encoding.UTF8.GetString(Span<byte>(length));
+    }
 
     public Vector2 Vector2() => new(Float(), Float());
 

@@ -54,7 +54,10 @@ internal sealed class Replay(byte[] dump, int shotFrame, string? shotPath)
             : throw new InvalidDataException($"a frame dump of version {version}; this replay reads version {FrameDumpFormat.Version}");
     }
 
-    /// <summary>The window size of the first frame, read past the meshes on a copy of the cursor.</summary>
+    /// <summary>
+    /// The window size of the first frame, read on a copy of the cursor past the meshes and what the scene
+    /// renderer made before its first frame: its shaders, textures and materials.
+    /// </summary>
     private static (int Width, int Height) FirstSize(DumpCursor cursor)
     {
         var slots = cursor.Int();
@@ -62,11 +65,34 @@ internal sealed class Replay(byte[] dump, int shotFrame, string? shotPath)
         {
             var vertices = cursor.Int();
             var indices = cursor.Int();
-            cursor.Span<float>(vertices * 6);
+            cursor.Span<float>(vertices * 12);
             cursor.Span<ushort>(indices);
         }
 
-        return (Record)cursor.Byte() == Record.BeginFrame ? (cursor.Int(), cursor.Int()) : throw new InvalidDataException("the dump holds no frame");
+        while (!cursor.AtEnd)
+        {
+            switch ((Record)cursor.Byte())
+            {
+                case Record.BeginFrame:
+                    return (cursor.Int(), cursor.Int());
+                case Record.Program:
+                    (_, _, _) = (cursor.UInt(), cursor.Text(), cursor.Text());
+                    break;
+                case Record.Texture:
+                    var (_, size) = (cursor.UInt(), cursor.Int());
+                    (_, _, _) = (cursor.Byte(), cursor.Int(), cursor.Int());
+                    cursor.Span<byte>(size * size * 4);
+                    break;
+                case Record.Materials:
+                    cursor.UInt();
+                    cursor.Span<MaterialUniforms>(cursor.Int());
+                    break;
+                default:
+                    throw new InvalidDataException("the dump holds no frame");
+            }
+        }
+
+        throw new InvalidDataException("the dump holds no frame");
     }
 
     private void Frame(ref DumpCursor cursor, BareScene scene, Bare2D flat, int number)
@@ -105,11 +131,8 @@ internal sealed class Replay(byte[] dump, int shotFrame, string? shotPath)
             case Record.Clear:
                 Raylib.ClearBackground(cursor.Color());
                 break;
-            case Record.Scene:
-                scene.Draw(ref cursor);
-                break;
             default:
-                if (!flat.Draw(record, ref cursor))
+                if (!scene.Draw(record, ref cursor) && !flat.Draw(record, ref cursor))
                 {
                     throw new InvalidDataException($"record {(int)record} at byte {cursor.Position - 1} is none this replay knows");
                 }

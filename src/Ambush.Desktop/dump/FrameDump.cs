@@ -8,10 +8,10 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Writes what every frame draws to a file (<c>--dump-frames FILE</c>, docs/frame-dump.md), for the bare
 /// replay in bench/ to draw again with nothing of the game: after the header's meshes, one record a call, in
-/// the order the renderers make them. The 3D view goes as one record of the instanced draws as the scene
-/// renderer issues them; the 2D calls each as their own.
+/// the order the renderers make them. The 3D view goes as a record for each of the scene renderer's passes
+/// (<c>FrameDump.Scene.cs</c>); the 2D calls each as their own.
 /// </summary>
-internal sealed class FrameDump : IDisposable
+internal sealed partial class FrameDump : IDisposable
 {
     private readonly BinaryWriter writer;
 
@@ -139,7 +139,7 @@ internal sealed class FrameDump : IDisposable
 
     public void Dispose() => writer.Dispose();
 
-    /// <summary>Every mesh slot's vertices, normals and triangles, in slot order, as the scene renderer uploads them.</summary>
+    /// <summary>Every mesh slot's vertices, normals, texture coordinates, tangents and triangles, in slot order, as the scene renderer uploads them.</summary>
     private void WriteMeshes()
     {
         writer.Write(MeshSlots.Count);
@@ -150,6 +150,8 @@ internal sealed class FrameDump : IDisposable
             writer.Write(mesh.Indices.Length);
             writer.Write(MemoryMarshal.AsBytes(mesh.Positions.AsSpan()));
             writer.Write(MemoryMarshal.AsBytes(mesh.Normals.AsSpan()));
+            writer.Write(MemoryMarshal.AsBytes(mesh.TexCoords.AsSpan()));
+            writer.Write(MemoryMarshal.AsBytes(mesh.Tangents.AsSpan()));
             writer.Write(MemoryMarshal.AsBytes(mesh.Indices.AsSpan()));
         }
     }

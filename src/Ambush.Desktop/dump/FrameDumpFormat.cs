@@ -10,7 +10,7 @@ public static class FrameDumpFormat
     /// <summary>The first eight bytes of a dump.</summary>
     public static ReadOnlySpan<byte> Magic => "AMBFRAME"u8;
 
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>What one record of a frame holds, named by its first byte.</summary>
     public enum Record : byte
@@ -66,14 +66,53 @@ public static class FrameDumpFormat
         /// </summary>
         Text = 14,
 
+        /// <summary>A shader compiled: its id (uint32), then the vertex and the fragment source, each an int32 byte count (-1 for raylib's own) and UTF-8 bytes.</summary>
+        Program = 15,
+
+        /// <summary>A square RGBA texture: its id (uint32), size (int32), mipmaps (byte), raylib's filter and wrap (int32 each), the pixels.</summary>
+        Texture = 16,
+
+        /// <summary>The materials: the white texture's id (uint32), then int32 count and per material its uniforms (<see cref="MaterialUniforms"/>).</summary>
+        Materials = 17,
+
+        /// <summary>A frame's instances: linear textures (byte), int32 floats and the floats, 20 an instance.</summary>
+        Instances = 18,
+
         /// <summary>
-        /// The 3D view: the look-at and projection matrices (16 float32 each, raylib's layout); the light's
-        /// direction, colour, the ambient and fog colours, the fog's start and end and the eye (17 float32);
-        /// the instances (int32 count, then 20 float32 each: a column-major placement and an RGBA colour);
-        /// for each of the four passes the draws (int32 count, then mesh slot, first instance and count, int32
-        /// each); and the world-space images (int32 count, then centre, half right and half up, 9 float32, and
-        /// a colour each).
+        /// The sun's shadow: the map's size (int32, 0 when none is drawn this frame; then the depth shader's id,
+        /// uint32, the casters' matrix, 16 float32, and their draws, int32 count and mesh slot, first and count each), and the shadow the
+        /// surfaces read: matrix, texel, strength, normal offset (float32) and whether there is a map (byte).
         /// </summary>
-        Scene = 15,
+        Shadow = 19,
+
+        /// <summary>Where the frame is drawn: its own picture (byte), width, height (int32), the clear colour, the frame's look (<see cref="FrameLook"/>).</summary>
+        Target = 20,
+
+        /// <summary>The camera's look-at and projection, 16 float32 each (raylib's matrices).</summary>
+        Matrices = 21,
+
+        /// <summary>Surfaces: the view's matrix (byte), blended (byte), int32 draws, per draw mesh slot, first, count, material handle, the material's place in the materials and the shader's id (int32 each).</summary>
+        Surfaces = 22,
+
+        /// <summary>Contact shadows: the patch texture's id (uint32), int32 count and per patch a <see cref="ContactQuad"/>.</summary>
+        ContactShadows = 23,
+
+        /// <summary>The sky: its shader's id (uint32), forward, right and up (3 float32 each), the clouds' texture id (uint32, 0 for none).</summary>
+        Sky = 24,
+
+        /// <summary>
+        /// Particles: the shader's id (uint32), eye, right, up (3 float32 each), near distance (float32), int32 floats and the draws'
+        /// floats, int32 batches and per batch its texture id (uint32), added (byte), first and count (int32).
+        /// </summary>
+        Particles = 25,
+
+        /// <summary>World-space images: int32 count, then centre, half right and half up (9 float32) and a colour each.</summary>
+        WorldImages = 26,
+
+        /// <summary>Raylib's own matrices back after the 3D view.</summary>
+        EndView = 27,
+
+        /// <summary>The frame's own picture drawn into the window: the smoothing shader's id (uint32), edge-smoothed or not (byte).</summary>
+        Post = 28,
     }
 }

@@ -160,7 +160,7 @@ public sealed class DesktopHost : IDisposable
             ContentCheck?.Wait();
         }
 
-        sceneRenderer = new SceneRenderer(Materials, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)));
+        sceneRenderer = new SceneRenderer(Materials, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)), dump);
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)

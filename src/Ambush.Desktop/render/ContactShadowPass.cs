@@ -8,7 +8,7 @@ namespace Ambush.Desktop;
 /// The contact shadows: a soft dark patch flat on the ground under each body and prop, blended over the
 /// opaque world, fading out with distance where it would be too small to see.
 /// </summary>
-internal sealed unsafe class ContactShadowPass : IRenderPass
+internal sealed unsafe class ContactShadowPass(FrameDump? dump) : IRenderPass
 {
     /// <summary>Metres from the eye beyond which contact shadows are left out.</summary>
     private const float Reach = 45f;
@@ -16,7 +16,8 @@ internal sealed unsafe class ContactShadowPass : IRenderPass
     /// <summary>Metres above the ground the patch lies, clear of its depth.</summary>
     private const float Lift = 0.02f;
 
-    private readonly Texture2D patch = MakePatch();
+    private readonly Texture2D patch = MakePatch(dump);
+    private ContactQuad[] quads = new ContactQuad[64];
 
     public void Draw(RenderContext context)
     {
@@ -26,11 +27,22 @@ internal sealed unsafe class ContactShadowPass : IRenderPass
             return;
         }
 
-        var eye = context.Frame.View.Eye;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(patch.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        var near = Near(shadows, context.Frame.View.Eye);
+        context.Dump?.ContactShadows(patch.Id, near);
+        ContactQuad.Draw(patch.Id, near);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(patch);
+
+    /// <summary>The shadows near enough to see, faded out towards <see cref="Reach"/>, in a list kept from frame to frame.</summary>
+    private ReadOnlySpan<ContactQuad> Near(IReadOnlyList<ContactShadowItem> shadows, Vector3 eye)
+    {
+        if (quads.Length < shadows.Count)
+        {
+            quads = new ContactQuad[Math.Max(shadows.Count, quads.Length * 2)];
+        }
+
+        var count = 0;
         for (var i = 0; i < shadows.Count; i++)
         {
             var shadow = shadows[i];
@@ -41,32 +53,15 @@ internal sealed unsafe class ContactShadowPass : IRenderPass
             }
 
             var fade = 1f - MathF.Max(0f, (distance - (Reach * 0.7f)) / (Reach * 0.3f));
-            Rlgl.Color4ub(0, 0, 0, (byte)(255f * Math.Clamp(shadow.Strength * fade, 0f, 1f)));
-            Quad(shadow.Center + new Vector3(0f, Lift, 0f), shadow.Radius);
+            var alpha = (byte)(255f * Math.Clamp(shadow.Strength * fade, 0f, 1f));
+            quads[count++] = new ContactQuad(shadow.Center + new Vector3(0f, Lift, 0f), shadow.Radius, alpha);
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    public void Dispose() => Raylib.UnloadTexture(patch);
-
-    private static void Quad(Vector3 center, float radius)
-    {
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(center.X - radius, center.Y, center.Z - radius);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex3f(center.X - radius, center.Y, center.Z + radius);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex3f(center.X + radius, center.Y, center.Z + radius);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex3f(center.X + radius, center.Y, center.Z - radius);
+        return quads.AsSpan(0, count);
     }
 
     /// <summary>White, with an alpha that falls smoothly from the middle to nothing at the edge.</summary>
-    private static Texture2D MakePatch()
+    private static Texture2D MakePatch(FrameDump? dump)
     {
         const int Size = 64;
         var image = new TextureImage(Size);
@@ -85,6 +80,7 @@ internal sealed unsafe class ContactShadowPass : IRenderPass
             var id = Rlgl.LoadTexture(pixels, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1);
             var texture = new Texture2D { Id = id, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            dump?.Texture(id, Size, image.Pixels, mipmaps: false, TextureFilter.Bilinear, TextureWrap.Repeat);
             return texture;
         }
     }

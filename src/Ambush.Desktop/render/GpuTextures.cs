@@ -21,15 +21,15 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly List<Texture2D> uploaded = [];
     private bool smooth = true;
 
-    public GpuTextures(MaterialImages images)
+    public GpuTextures(MaterialImages images, FrameDump? dump)
     {
         albedo = new uint[images.Count];
         variation = new uint[images.Count];
         for (var i = 0; i < images.Count; i++)
         {
             var handle = new MaterialHandle(i);
-            albedo[i] = Upload(images.Albedo(handle));
-            variation[i] = Upload(images.Variation(handle));
+            albedo[i] = Upload(images.Albedo(handle), dump);
+            variation[i] = Upload(images.Variation(handle), dump);
         }
     }
 
@@ -64,7 +64,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     private static uint Find(uint[] ids, MaterialHandle handle) =>
         handle.Id >= 0 && handle.Id < ids.Length ? ids[handle.Id] : Rlgl.GetTextureIdDefault();
 
-    private uint Upload(TextureImage? image)
+    private uint Upload(TextureImage? image, FrameDump? dump)
     {
         if (image is null)
         {
@@ -81,6 +81,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        dump?.Texture(id, image.Size, image.Pixels, mipmaps: true, TextureFilter.Bilinear, TextureWrap.Repeat);
         uploaded.Add(texture);
         return id;
     }

@@ -15,17 +15,18 @@ internal static unsafe class InstancedDraw
     /// <summary>GL's code for 32-bit floats, the type of every instance attribute.</summary>
     private const int GlFloat = 0x1406;
 
-    private const int Stride = FrameBatches.FloatsPerInstance * sizeof(float);
+    /// <summary>An instance's twenty floats: a column-major placement, then an RGBA colour.</summary>
+    private const int Stride = 20 * sizeof(float);
 
     private const uint Transform = 8;
     private const uint Color = 12;
 
-    /// <summary>Draws <paramref name="run"/>'s instances of <paramref name="mesh"/>, reading them from <paramref name="instances"/>.</summary>
-    public static void Draw(Mesh mesh, in DrawRun run, uint instances)
+    /// <summary>Draws <paramref name="count"/> instances of <paramref name="mesh"/> from instance <paramref name="first"/> on, reading them from <paramref name="instances"/>.</summary>
+    public static void Draw(Mesh mesh, int first, int count, uint instances)
     {
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instances);
-        var offset = run.First * Stride;
+        var offset = first * Stride;
         for (uint column = 0; column < 4; column++)
         {
             PerInstance(Transform + column, offset + ((int)column * 4 * sizeof(float)));
@@ -33,7 +34,7 @@ internal static unsafe class InstancedDraw
 
         PerInstance(Color, offset + (16 * sizeof(float)));
 
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
     }
 
     /// <summary>Leaves the vertex state as raylib's own drawing expects it.</summary>

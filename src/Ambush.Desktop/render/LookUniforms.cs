@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Where a compiled shader keeps the uniforms of <see cref="ShaderChunks"/>, and setting them from a
+/// Where a compiled shader keeps the uniforms of the shared shader chunks (<c>ShaderChunks</c>), and setting them from a
 /// frame's <see cref="FrameLook"/>; a uniform the shader does not use has no location and is skipped.
 /// </summary>
 internal sealed class LookUniforms(Shader shader)

@@ -30,12 +30,13 @@ internal sealed unsafe class ParticleRenderer : IRenderPass
     private readonly uint axis;
     private readonly uint color;
     private readonly Mesh quad;
-    private readonly ParticleSprites sprites = new();
+    private readonly ParticleSprites sprites;
     private readonly InstanceBuffer instances = new();
 
-    public ParticleRenderer()
+    public ParticleRenderer(FrameDump? dump)
     {
-        shader = Raylib.LoadShaderFromMemory(ParticleShaderSource.Vertex, ParticleShaderSource.Fragment);
+        sprites = new ParticleSprites(dump);
+        shader = Shaders.Load(ParticleShaderSource.Vertex, ParticleShaderSource.Fragment, dump);
         viewProjection = Raylib.GetShaderLocation(shader, "mvp");
         eye = Raylib.GetShaderLocation(shader, "eye");
         cameraRight = Raylib.GetShaderLocation(shader, "cameraRight");
@@ -58,11 +59,15 @@ internal sealed unsafe class ParticleRenderer : IRenderPass
             return;
         }
 
+        var view = context.Frame.View;
+        var right = Vector3.Normalize(Vector3.Cross(view.Forward, view.Up));
+        var up = Vector3.Cross(right, view.Forward);
+        context.Dump?.Particles(shader.Id, view, right, up, frame, sprites);
         instances.Upload(MemoryMarshal.Cast<ParticleDraw, float>(frame.Draws));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(viewProjection, context.WorldMatrix);
-        SetScene(context.Frame.View, context.Look);
+        SetScene(view.Eye, right, up, view.Near, context.Look);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var batch in batches)
@@ -87,14 +92,12 @@ internal sealed unsafe class ParticleRenderer : IRenderPass
         instances.Dispose();
     }
 
-    private void SetScene(in CameraView view, in FrameLook frameLook)
+    private void SetScene(Vector3 from, Vector3 right, Vector3 up, float near, in FrameLook frameLook)
     {
-        var right = Vector3.Normalize(Vector3.Cross(view.Forward, view.Up));
-        var up = Vector3.Cross(right, view.Forward);
-        Raylib.SetShaderValue(shader, eye, view.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, eye, from, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, cameraRight, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, cameraUp, up, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, nearDistance, view.Near, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, nearDistance, near, ShaderUniformDataType.Float);
         look.Set(frameLook);
     }
 

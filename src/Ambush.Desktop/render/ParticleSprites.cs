@@ -13,11 +13,11 @@ internal sealed unsafe class ParticleSprites : IDisposable
 {
     private readonly Texture2D[] textures = new Texture2D[Enum.GetValues<ParticleSprite>().Length];
 
-    public ParticleSprites()
+    public ParticleSprites(FrameDump? dump)
     {
         foreach (var sprite in Enum.GetValues<ParticleSprite>())
         {
-            textures[(int)sprite] = Upload(ParticleSpriteArt.Paint(sprite), mipmaps: sprite != ParticleSprite.Streak);
+            textures[(int)sprite] = Upload(ParticleSpriteArt.Paint(sprite), mipmaps: sprite != ParticleSprite.Streak, dump);
         }
     }
 
@@ -31,7 +31,7 @@ internal sealed unsafe class ParticleSprites : IDisposable
         }
     }
 
-    private static Texture2D Upload(byte[] pixels, bool mipmaps)
+    private static Texture2D Upload(byte[] pixels, bool mipmaps, FrameDump? dump)
     {
         Texture2D texture;
         fixed (byte* data = pixels)
@@ -52,8 +52,10 @@ internal sealed unsafe class ParticleSprites : IDisposable
             Raylib.GenTextureMipmaps(ref texture);
         }
 
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        var filter = mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        dump?.Texture(texture.Id, ParticleSpriteArt.Size, pixels, mipmaps, filter, TextureWrap.Clamp);
         return texture;
     }
 }

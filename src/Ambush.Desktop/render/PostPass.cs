@@ -7,9 +7,9 @@ namespace Ambush.Desktop;
 /// Draws a frame drawn into its own picture into the window, stretched to fill it: through the edge
 /// smoothing of <see cref="PostShaderSource"/> where the quality asks for it, else as it is.
 /// </summary>
-internal sealed class PostPass(SceneTargetPass scene) : IRenderPass
+internal sealed class PostPass(SceneTargetPass scene, FrameDump? dump) : IRenderPass
 {
-    private readonly Shader smoothing = Raylib.LoadShaderFromMemory(null, PostShaderSource.Fragment);
+    private readonly Shader smoothing = Shaders.Load(null, PostShaderSource.Fragment, dump);
     private int texelLocation = -2;
 
     public void Draw(RenderContext context)
@@ -19,9 +19,10 @@ internal sealed class PostPass(SceneTargetPass scene) : IRenderPass
             return;
         }
 
+        var smooth = context.Quality.SmoothEdges;
+        context.Dump?.Post(smoothing.Id, smooth);
         Raylib.EndTextureMode();
         var picture = scene.Target.Texture;
-        var smooth = context.Quality.SmoothEdges;
         if (smooth)
         {
             var texel = new Vector2(1f / picture.Width, 1f / picture.Height);

@@ -1,16 +1,38 @@
 using System.Numerics;
 using Ambush.Engine;
+using Raylib_cs;
 
 namespace Ambush.Desktop;
 
 /// <summary>
 /// What the passes of one frame share: the frame, its look and shadow, its instanced draws and the buffer
 /// they read, the uploaded meshes, materials and textures, the compiled shaders, the quality in force, the
-/// matrices of the world and of the view passes (raylib's layout), and the size of the picture drawn into.
-/// One context lives as long as the renderer; each frame fills it anew.
+/// matrices of the world and of the view passes (raylib's layout), the size of the picture drawn into,
+/// and the frame dump the passes write to, if any. One context lives as long as the renderer; each
+/// frame fills it anew.
 /// </summary>
-internal sealed class RenderContext(GpuMeshes meshes, MaterialLibrary materials, GpuTextures textures)
+internal sealed class RenderContext
 {
+    /// <summary>Every material's uniforms in handle order, and last those of the plain material a handle out of range draws with.</summary>
+    private readonly MaterialUniforms[] uniforms;
+
+    public RenderContext(GpuMeshes meshes, MaterialLibrary materials, GpuTextures textures, FrameDump? dump)
+    {
+        Meshes = meshes;
+        Materials = materials;
+        Textures = textures;
+        Dump = dump;
+        Programs = new SurfacePrograms(dump);
+        uniforms = new MaterialUniforms[materials.All.Count + 1];
+        for (var i = 0; i < materials.All.Count; i++)
+        {
+            uniforms[i] = UniformsOf(materials.All[i], textures);
+        }
+
+        uniforms[^1] = UniformsOf(SurfaceMaterial.Plain, textures);
+        dump?.Materials(Rlgl.GetTextureIdDefault(), uniforms);
+    }
+
     public RenderFrame Frame { get; set; } = null!;
 
     public FrameLook Look;
@@ -21,13 +43,15 @@ internal sealed class RenderContext(GpuMeshes meshes, MaterialLibrary materials,
 
     public InstanceBuffer Instances { get; } = new();
 
-    public GpuMeshes Meshes { get; } = meshes;
+    public GpuMeshes Meshes { get; }
 
-    public MaterialLibrary Materials { get; } = materials;
+    public MaterialLibrary Materials { get; }
 
-    public GpuTextures Textures { get; } = textures;
+    public GpuTextures Textures { get; }
 
-    public SurfacePrograms Programs { get; } = new();
+    public SurfacePrograms Programs { get; }
+
+    public FrameDump? Dump { get; }
 
     public RenderQuality Quality { get; set; }
 
@@ -78,13 +102,28 @@ internal sealed class RenderContext(GpuMeshes meshes, MaterialLibrary materials,
                     program.Begin(matrix, Look, Shadow);
                 }
 
-                program.Use(material, Textures);
+                program.Use(uniforms[UniformIndex(run.Material)]);
                 current = run.Material;
             }
 
-            InstancedDraw.Draw(Meshes[run.Slot], run, Instances.Id);
+            InstancedDraw.Draw(Meshes[run.Slot], run.First, run.Count, Instances.Id);
         }
 
         InstancedDraw.End();
+    }
+
+    /// <summary>Where <paramref name="handle"/>'s uniforms are kept: at its own place, or last for a handle out of range.</summary>
+    public int UniformIndex(MaterialHandle handle) => handle.Id >= 0 && handle.Id < uniforms.Length - 1 ? handle.Id : uniforms.Length - 1;
+
+    private static MaterialUniforms UniformsOf(SurfaceMaterial material, GpuTextures textures)
+    {
+        var strength = material.Shader == SurfaceShader.Glow ? material.Emission : material.Specular;
+        var tint = new Vector3(material.Tint.X, material.Tint.Y, material.Tint.Z);
+        return new MaterialUniforms(
+            new Vector4(1f / material.Tiling, strength, material.Shininess, material.VariationStrength),
+            tint * tint,
+            1f / material.VariationTiling,
+            textures.Albedo(material.Handle),
+            textures.Variation(material.Handle));
     }
 }

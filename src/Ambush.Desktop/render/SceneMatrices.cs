@@ -21,6 +21,7 @@ internal static class SceneMatrices
         var view = context.Frame.View;
         var projection = Raymath.MatrixPerspective(view.FieldOfViewRadians, view.Aspect, view.Near, view.Far);
         var look = Raymath.MatrixLookAt(view.Eye, view.Eye + view.Forward, view.Up);
+        context.Dump?.Matrices(look, projection);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -35,7 +36,11 @@ internal static class SceneMatrices
     }
 
     /// <summary>Hands raylib back its own matrices.</summary>
-    public static void End() => Raylib.EndMode3D();
+    public static void End(RenderContext context)
+    {
+        context.Dump?.EndView();
+        Raylib.EndMode3D();
+    }
 
     /// <summary>The world's opaque pass and then its see-through pass, which must not hide what it covers from the draws after it.</summary>
     public static void DrawBlended(RenderContext context, RenderPass pass, Matrix4x4 matrix)
@@ -46,6 +51,7 @@ internal static class SceneMatrices
             return;
         }
 
+        context.Dump?.Surfaces(pass == RenderPass.ViewTransparent, blended: true, runs, context);
         Rlgl.DisableDepthMask();
         context.DrawSurfaces(runs, matrix, shadows: true);
         Rlgl.EnableDepthMask();

@@ -19,23 +19,24 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
 
-    public SceneRenderer(MaterialLibrary materials, MaterialImages images)
+    /// <summary>A renderer of <paramref name="materials"/> with their <paramref name="images"/>, writing what it draws to <paramref name="dump"/> if there is one.</summary>
+    public SceneRenderer(MaterialLibrary materials, MaterialImages images, FrameDump? dump)
     {
-        textures = new GpuTextures(images);
-        context = new RenderContext(meshes, materials, textures);
+        textures = new GpuTextures(images, dump);
+        context = new RenderContext(meshes, materials, textures, dump);
         var target = new SceneTargetPass();
         passes =
         [
-            new ShadowPass(),
+            new ShadowPass(dump),
             target,
             new OpaquePass(),
-            new ContactShadowPass(),
+            new ContactShadowPass(dump),
             new SkyPass(),
             new TransparentPass(),
-            new ParticleRenderer(),
+            new ParticleRenderer(dump),
             new WorldImagePass(),
             new ViewModelPass(),
-            new PostPass(target),
+            new PostPass(target, dump),
         ];
     }
 
@@ -52,8 +53,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (frame.Camera is null)
         {
-            var atmosphere = frame.Atmosphere?.HorizonColor ?? new SceneAtmosphere().HorizonColor;
-            Raylib.ClearBackground(ColorConvert.ToRaylib(atmosphere));
+            var atmosphere = ColorConvert.ToRaylib(frame.Atmosphere?.HorizonColor ?? new SceneAtmosphere().HorizonColor);
+            context.Dump?.Clear(atmosphere);
+            Raylib.ClearBackground(atmosphere);
             return;
         }
 
@@ -66,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         context.Seconds = seconds;
         context.Look = FrameLooks.Of(frame, new Vector2(width, height), seconds);
         context.Batches.Build(frame);
+        context.Dump?.Instances(context.Batches.Instances, context.Quality.LinearTextures);
         context.Instances.Upload(context.Batches.Instances);
         foreach (var pass in passes)
         {

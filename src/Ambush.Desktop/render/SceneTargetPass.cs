@@ -30,7 +30,9 @@ internal sealed class SceneTargetPass : IRenderPass
 
         context.Look.ScreenSize = new System.Numerics.Vector2(Offscreen ? width : context.Width, Offscreen ? height : context.Height);
         var haze = context.Look.HazeColor;
-        Raylib.ClearBackground(ColorConvert.ToRaylib(new System.Numerics.Vector4(MathF.Sqrt(haze.X), MathF.Sqrt(haze.Y), MathF.Sqrt(haze.Z), 1f)));
+        var clear = ColorConvert.ToRaylib(new System.Numerics.Vector4(MathF.Sqrt(haze.X), MathF.Sqrt(haze.Y), MathF.Sqrt(haze.Z), 1f));
+        context.Dump?.Target(Offscreen, width, height, clear, context.Look);
+        Raylib.ClearBackground(clear);
         SceneMatrices.Begin(context);
     }
 

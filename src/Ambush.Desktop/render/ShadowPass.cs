@@ -10,14 +10,15 @@ namespace Ambush.Desktop;
 /// </summary>
 internal sealed class ShadowPass : IRenderPass
 {
-    private readonly Shader depth = Raylib.LoadShaderFromMemory(DepthShaderSource.Vertex, DepthShaderSource.Fragment);
+    private readonly Shader depth;
     private readonly int viewProjection;
     private ShadowMap? map;
     private ShadowState? drawn;
     private int frames;
 
-    public ShadowPass()
+    public ShadowPass(FrameDump? dump)
     {
+        depth = Shaders.Load(DepthShaderSource.Vertex, DepthShaderSource.Fragment, dump);
         viewProjection = Raylib.GetShaderLocation(depth, "mvp");
     }
 
@@ -28,6 +29,7 @@ internal sealed class ShadowPass : IRenderPass
         {
             context.Shadow = ShadowState.None;
             drawn = null;
+            context.Dump?.Shadow(context.Shadow, 0, 0, Matrix4x4.Identity, []);
             return;
         }
 
@@ -39,23 +41,26 @@ internal sealed class ShadowPass : IRenderPass
         if (drawn is { } previous && ++frames % 2 == 0)
         {
             context.Shadow = previous with { Strength = light.ShadowStrength };
+            context.Dump?.Shadow(context.Shadow, 0, 0, Matrix4x4.Identity, []);
             return;
         }
 
         // The engine's matrices take points on the left; GL's take them on the right.
         var matrix = Matrix4x4.Transpose(volume.ViewProjection);
+        var casters = context.Batches.Runs(Ambush.Engine.RenderPass.ShadowCasters);
+        context.Shadow = new ShadowState(matrix, 1f / shadowMap.Size, light.ShadowStrength, volume.TexelSize * 1.5f, shadowMap.Texture);
+        drawn = context.Shadow;
+        context.Dump?.Shadow(context.Shadow, shadowMap.Size, depth.Id, matrix, casters);
         shadowMap.Begin();
         Rlgl.EnableShader(depth.Id);
         Rlgl.SetUniformMatrix(viewProjection, matrix);
-        foreach (ref readonly var run in context.Batches.Runs(Ambush.Engine.RenderPass.ShadowCasters))
+        foreach (ref readonly var run in casters)
         {
-            InstancedDraw.Draw(context.Meshes[run.Slot], run, context.Instances.Id);
+            InstancedDraw.Draw(context.Meshes[run.Slot], run.First, run.Count, context.Instances.Id);
         }
 
         InstancedDraw.End();
         ShadowMap.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        context.Shadow = new ShadowState(matrix, 1f / shadowMap.Size, light.ShadowStrength, volume.TexelSize * 1.5f, shadowMap.Texture);
-        drawn = context.Shadow;
     }
 
     public void Dispose()

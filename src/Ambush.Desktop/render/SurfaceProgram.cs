@@ -1,10 +1,9 @@
 using System.Numerics;
-using Ambush.Engine;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
-/// <summary>One compiled variant of the surface shader (<see cref="SurfaceShaderSource"/>), its uniforms, and a material's textures bound for its draws.</summary>
+/// <summary>One compiled variant of the surface shader (<c>SurfaceShaderSource</c>), its uniforms, and a material's textures bound for its draws.</summary>
 internal sealed class SurfaceProgram : IDisposable
 {
     public const int AlbedoSlot = 0;
@@ -25,9 +24,9 @@ internal sealed class SurfaceProgram : IDisposable
     private readonly int spotColor;
     private readonly int spotCone;
 
-    public SurfaceProgram(SurfaceVariant variant)
+    public SurfaceProgram(Shader compiled)
     {
-        shader = Raylib.LoadShaderFromMemory(SurfaceShaderSource.Vertex(variant), SurfaceShaderSource.Fragment(variant));
+        shader = compiled;
         look = new LookUniforms(shader);
         viewProjection = Raylib.GetShaderLocation(shader, "mvp");
         shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
@@ -44,6 +43,8 @@ internal sealed class SurfaceProgram : IDisposable
         look.Set(Raylib.GetShaderLocation(shader, "variationMap"), VariationSlot);
         look.Set(Raylib.GetShaderLocation(shader, "shadowMap"), ShadowSlot);
     }
+
+    public uint Id => shader.Id;
 
     /// <summary>Makes the shader current for a pass projected by <paramref name="matrix"/> (raylib's layout), with the frame's look and shadow.</summary>
     public void Begin(Matrix4x4 matrix, in FrameLook frame, in ShadowState shadow)
@@ -70,18 +71,16 @@ internal sealed class SurfaceProgram : IDisposable
         }
     }
 
-    /// <summary>Sets <paramref name="material"/>'s parameters and binds its textures for the draws that follow.</summary>
-    public void Use(SurfaceMaterial material, GpuTextures textures)
+    /// <summary>Sets a material's parameters and binds its textures for the draws that follow.</summary>
+    public void Use(in MaterialUniforms material)
     {
-        var strength = material.Shader == SurfaceShader.Glow ? material.Emission : material.Specular;
-        look.Set(surface, new Vector4(1f / material.Tiling, strength, material.Shininess, material.VariationStrength));
-        var tint = new Vector3(material.Tint.X, material.Tint.Y, material.Tint.Z);
-        look.Set(surfaceTint, tint * tint);
-        look.Set(variationScale, 1f / material.VariationTiling);
+        look.Set(surface, material.Surface);
+        look.Set(surfaceTint, material.Tint);
+        look.Set(variationScale, material.VariationScale);
         Rlgl.ActiveTextureSlot(AlbedoSlot);
-        Rlgl.EnableTexture(textures.Albedo(material.Handle));
+        Rlgl.EnableTexture(material.Albedo);
         Rlgl.ActiveTextureSlot(VariationSlot);
-        Rlgl.EnableTexture(textures.Variation(material.Handle));
+        Rlgl.EnableTexture(material.Variation);
         Rlgl.ActiveTextureSlot(AlbedoSlot);
     }
 

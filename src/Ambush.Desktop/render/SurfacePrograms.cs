@@ -1,7 +1,7 @@
 namespace Ambush.Desktop;
 
 /// <summary>The surface shader's variants, each compiled the first time a frame needs it and kept.</summary>
-internal sealed class SurfacePrograms : IDisposable
+internal sealed class SurfacePrograms(FrameDump? dump) : IDisposable
 {
     private readonly Dictionary<SurfaceVariant, SurfaceProgram> compiled = [];
 
@@ -11,7 +11,7 @@ internal sealed class SurfacePrograms : IDisposable
         {
             if (!compiled.TryGetValue(variant, out var program))
             {
-                program = new SurfaceProgram(variant);
+                program = new SurfaceProgram(Shaders.Load(SurfaceShaderSource.Vertex(variant), SurfaceShaderSource.Fragment(variant), dump));
                 compiled[variant] = program;
             }
 

@@ -7,9 +7,11 @@ internal sealed class ViewModelPass : IRenderPass
 {
     public void Draw(RenderContext context)
     {
-        context.DrawSurfaces(context.Batches.Runs(RenderPass.ViewOpaque), context.ViewMatrix, shadows: true);
+        var runs = context.Batches.Runs(RenderPass.ViewOpaque);
+        context.Dump?.Surfaces(view: true, blended: false, runs, context);
+        context.DrawSurfaces(runs, context.ViewMatrix, shadows: true);
         SceneMatrices.DrawBlended(context, RenderPass.ViewTransparent, context.ViewMatrix);
-        SceneMatrices.End();
+        SceneMatrices.End(context);
     }
 
     public void Dispose()

@@ -14,6 +14,8 @@ internal sealed class WorldImagePass : IRenderPass
             return;
         }
 
+        context.Dump?.WorldImages(images);
+
         // Images of one canvas lie in one plane: without depth writes each covers those drawn before it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
