@@ -4,8 +4,8 @@ namespace Ambush.Desktop;
 
 /// <summary>
 /// The lighting model of every 3D surface (GLSL 330), drawn instanced: each instance brings its placement
-/// and its colour, whose alpha blends. The material's albedo in metres along the surface; for ground, a
-/// second, larger draw of it mixed in by the variation texture; the sun with its shadow, the sky's and the
+/// and its colour, whose alpha blends. The material's albedo in metres along the surface, for ground
+/// shaded by the variation texture; the sun with its shadow, the sky's and the
 /// ground's light, a highlight, a torch where the frame has one; the haze; and the grade. Each variant is
 /// the same source with the features it leaves out switched off.
 /// </summary>
@@ -103,10 +103,6 @@ public static class SurfaceShaderSource
             vec3 albedo = texture(albedoMap, uv).rgb;
         #if defined(GROUND) && defined(VARIATION)
             float variation = texture(variationMap, fragUv * variationScale).r;
-        #ifdef GROUND_BLEND
-            vec3 wide = texture(albedoMap, uv * 0.27 + vec2(0.37, 0.61)).rgb;
-            albedo = mix(albedo, wide, smoothstep(0.35, 0.65, variation));
-        #endif
             albedo *= 1.0 + (variation - 0.5) * 2.0 * surface.w;
         #endif
             albedo = toLinear(albedo * fragColor.rgb) * surfaceTint;
@@ -160,7 +156,7 @@ public static class SurfaceShaderSource
 
         if (variant.Shader == SurfaceShader.Ground)
         {
-            defines += "#define GROUND\n" + (variant.Blend && variant.Variation ? "#define GROUND_BLEND\n" : "");
+            defines += "#define GROUND\n";
         }
 
         if (variant.ShadowTaps > 0)

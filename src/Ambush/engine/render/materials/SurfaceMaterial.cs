@@ -29,7 +29,7 @@ public sealed record SurfaceMaterial(string Name, MaterialHandle Handle)
     /// <summary>The surface's colour texture; null draws it in its colour alone.</summary>
     public TextureRecipe? Albedo { get; init; }
 
-    /// <summary>The slow greyscale texture that mixes a ground's two scales and shades it; null for none.</summary>
+    /// <summary>The slow greyscale texture that shades a ground across its breadth; null for none.</summary>
     public TextureRecipe? Variation { get; init; }
 
     /// <summary>Metres one repeat of <see cref="Variation"/> covers.</summary>
