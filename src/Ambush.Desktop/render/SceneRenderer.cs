@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
         context.Frame = frame;
         context.Quality = RenderQuality.Of(settings.GraphicsQuality);
         textures.Filter(context.Quality.LinearTextures);
-        context.Scale = settings.RenderScale * context.Quality.Scale;
+        context.Scale = settings.RenderScale;
         context.Width = width;
         context.Height = height;
         context.Seconds = seconds;
