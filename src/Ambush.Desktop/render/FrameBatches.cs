@@ -17,7 +17,7 @@ public sealed class FrameBatches
 {
     public const int FloatsPerInstance = 20;
 
-    /// <summary>How many mesh slots a frame can tell apart: the built-in shapes and every model's surfaces.</summary>
+    /// <summary>How many mesh slots a frame can tell apart: room for the built-in shapes and every surface the models may have.</summary>
     public const int MostSlots = SlotMask + 1;
 
     private const int PassCount = (int)RenderPass.ShadowCasters + 1;

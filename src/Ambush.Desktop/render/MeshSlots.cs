@@ -28,7 +28,7 @@ public static class MeshSlots
         }
     }
 
-    /// <summary>The mesh of every slot, in slot order: the built-in shapes' and then <paramref name="models"/>' surfaces, as many as a frame tells apart.</summary>
+    /// <summary>The mesh of every slot, in slot order: the built-in shapes' and then <paramref name="models"/>' surfaces.</summary>
     public static IEnumerable<MeshData> Meshes(ModelLibrary models)
     {
         foreach (var (primitive, detail) in All())
@@ -36,10 +36,9 @@ public static class MeshSlots
             yield return PrimitiveMeshes.Build(primitive, detail);
         }
 
-        var surfaces = models.Surfaces;
-        for (var i = 0; i < surfaces.Count && BuiltInCount + i < FrameBatches.MostSlots; i++)
+        foreach (var surface in models.Surfaces)
         {
-            yield return surfaces[i].Mesh;
+            yield return surface.Mesh;
         }
     }
 

@@ -33,8 +33,6 @@ public sealed class MeshModel(string name, ModelSurface[] surfaces)
         }
     }
 
-    public override string ToString() => Name;
-
     private static Bounds Enclose(ModelSurface[] surfaces)
     {
         if (surfaces.Length == 0)

@@ -11,6 +11,9 @@ public sealed class ModelLibrary
 {
     public const string Folder = "models/";
 
+    /// <summary>How many surfaces the models may have together: what a renderer keeps a mesh slot for each of.</summary>
+    public const int MostSurfaces = 4000;
+
     private readonly Dictionary<string, MeshModel> byName = new(StringComparer.Ordinal);
     private readonly List<ModelSurface> surfaces = [];
 
@@ -86,6 +89,12 @@ public sealed class ModelLibrary
             }
 
             builder.Append(part.Mesh, part.Placement);
+        }
+
+        if (next - MeshHandle.BuiltInCount + groups.Count > MostSurfaces)
+        {
+            errors.Add(file, 1, "", "parts", $"the models together are drawn in at most {MostSurfaces} materials and tints; this one takes them past that");
+            return [];
         }
 
         var surfaces = new ModelSurface[groups.Count];
