@@ -28,9 +28,9 @@ public sealed class TubeShape : IMeshShape
                 return ("path", $"points {i} and {i + 1} of the path lie apart");
             }
 
-            if (i > 0 && Vector3.DistanceSquared(path[i - 1], path[i + 1]) < 1e-12f)
+            if (i > 0 && Vector3.Dot(path[i] - path[i - 1], path[i + 1] - path[i]) < 0f)
             {
-                return ("path", $"the path turns back on itself at point {i}");
+                return ("path", $"the path turns by more than 90° at point {i}; a sharper corner takes more points round it");
             }
         }
 
@@ -94,8 +94,14 @@ public sealed class TubeShape : IMeshShape
         return corners;
     }
 
-    private static Vector3 Tangent(Vector3[] path, int i) =>
-        Vector3.Normalize(path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)]);
+    /// <summary>The path's direction at point <paramref name="i"/>: at a corner, halfway between the ways in and out, so the ring there is mitred.</summary>
+    private static Vector3 Tangent(Vector3[] path, int i)
+    {
+        var last = path.Length - 1;
+        var into = i > 0 ? Vector3.Normalize(path[i] - path[i - 1]) : Vector3.Zero;
+        var outOf = i < last ? Vector3.Normalize(path[i + 1] - path[i]) : Vector3.Zero;
+        return Vector3.Normalize(into + outOf);
+    }
 
     private static Vector3 Perpendicular(Vector3 direction)
     {

@@ -105,6 +105,7 @@ public sealed class ModelLibraryTests
     [InlineData("""{ "parts": [{ "builder": "lathe", "profile": [[0, 1], [1, 0]], "segments": 2 }] }""", 1, "parts[0].segments", "a whole number from 3 to 64")]
     [InlineData("""{ "parts": [{ "builder": "tube", "path": [[0, 0, 0], [0, 0, 0]] }] }""", 1, "parts[0].path", "points 0 and 1 of the path lie apart")]
     [InlineData("""{ "parts": [{ "builder": "tube" }] }""", 1, "parts[0].path", "the builder 'tube' needs 'path'")]
+    [InlineData("""{ "parts": [{ "builder": "tube", "path": [[0, 0, 0], [1, 0, 0], [0, 0.5, 0]] }] }""", 1, "parts[0].path", "turns by more than 90° at point 1")]
     [InlineData("""{ "parts": [{ "builder": "extrude", "outline": [[0, 0], [1, 1], [1, 0], [0, 1]] }] }""", 1, "parts[0].outline", "does not cross itself")]
     [InlineData("""{ "parts": [{ "builder": "frame", "bar": 0.6 }] }""", 1, "parts[0].bar", "leaving it open")]
     [InlineData("""{ "parts": [{ "builder": "tube", "path": [[0, 0, 0], [0, 1, 0]], "caps": 1 }] }""", 1, "parts[0].caps", "true or false")]
