@@ -90,6 +90,32 @@ public sealed class HeldGunMotionTests
         Assert.Equal(0f, game.Get<WeaponHold>("Player/Camera/Rifle").Offset.Length(), 0.0005f);
     }
 
+    [Theory]
+    [InlineData("1", "Player/Camera/Rifle")]
+    [InlineData("2", "Player/Camera/Sidearm")]
+    public void The_hands_and_the_drawn_gun_dip_with_the_reload_and_come_back_with_it(string key, string gun)
+    {
+        var game = Range();
+        game.Input.Tap(key);
+        game.RunSeconds(0.5f);
+        var hands = game.Find($"{gun}/Model/Hands").Transform;
+        var rest = hands.Position;
+        MagazineTests.FireShots(game, 1);
+        game.RunSeconds(0.6f);
+        var settled = hands.Position;
+        game.Input.Tap("r");
+        var lowest = 0f;
+        for (var i = 0; i < 60 * 2; i++)
+        {
+            game.Step();
+            lowest = MathF.Min(lowest, hands.Position.Y - settled.Y);
+        }
+
+        var dip = game.Get<ReloadMotion>(gun).DipMetres;
+        Assert.True(lowest < -0.5f * dip, $"the hands sank {-lowest} m in a reload that dips the gun {dip} m");
+        Assert.True(Vector3.Distance(rest, hands.Position) < 0.0005f, $"after the reload the hands are {Vector3.Distance(rest, hands.Position)} m from where they rested");
+    }
+
     private static float Off(Transform camera, Vector3 point)
     {
         var toPoint = Vector3.Normalize(point - camera.Position);
