@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Reads one model file, every fault reported with the file, the line and the member
-/// (<c>parts[2].bevel</c>) and the model left empty.
+/// Reads one model file, every fault reported with the file, the line, the part's name where it has one
+/// as the object, and the member (<c>parts[2].bevel</c>), and the model left empty.
 /// <code>
 /// { "parts": [ { "builder": name, "name": text, "position": [x, y, z], "rotation": [pitch, yaw, roll],
 ///                "scale": [x, y, z], "surface": material, "tint": colour, parameters of the builder... } ] }
@@ -17,6 +17,7 @@ internal sealed class ModelReader(string file, MaterialLibrary materials, Conten
     private static readonly string[] PartKeys = [BuilderKey, "name", "position", "rotation", "scale", "surface", "tint"];
 
     private int faults;
+    private string part = "";
 
     /// <summary>The parts of the model in <paramref name="root"/>, or null when it has faults.</summary>
     public List<ModelPart>? Read(ContentNode root)
@@ -78,6 +79,7 @@ internal sealed class ModelReader(string file, MaterialLibrary materials, Conten
             return Fault<ModelPart>(key.Line, $"{member}.builder", $"there is no mesh builder {LogText.Quote(name)}; the builders are {MeshShapes.Names}");
         }
 
+        part = node.Property("name") is { Value: { Kind: JsonValueKind.String, Text: { } named } } ? named : "";
         var before = faults;
         var settings = new PartSettings(shape.Parameters);
         var place = new PartPlace();
@@ -101,7 +103,9 @@ internal sealed class ModelReader(string file, MaterialLibrary materials, Conten
             }
         }
 
-        return faults > before || Incomplete(shape, settings, node.Line, member) ? null : Made(shape, settings, place, node.Line, member);
+        var made = faults > before || Incomplete(shape, settings, node.Line, member) ? null : Made(shape, settings, place, node.Line, member);
+        part = "";
+        return made;
     }
 
     private bool Incomplete(IMeshShape shape, PartSettings settings, int line, string member)
@@ -294,7 +298,7 @@ internal sealed class ModelReader(string file, MaterialLibrary materials, Conten
     private void Fault(int line, string member, string message)
     {
         faults++;
-        errors.Add(file, line, "", member, message);
+        errors.Add(file, line, part, member, message);
     }
 
     private readonly record struct PartPlace()

@@ -127,6 +127,21 @@ public sealed class ModelLibraryTests
     }
 
     [Fact]
+    public void A_fault_in_a_named_part_names_the_part_as_its_object()
+    {
+        var text = """
+            { "parts": [
+              { "builder": "box" },
+              { "name": "lid", "builder": "box", "bevel": 2 }
+            ] }
+            """;
+
+        var fault = Assert.Single(Assert.Throws<ContentException>(() => Load(models: ("models/crate.json", text))).Errors);
+
+        Assert.Equal(("models/crate.json", 3, "lid", "parts[1].bevel"), (fault.File, fault.Line, fault.ObjectPath, fault.Member));
+    }
+
+    [Fact]
     public void A_renderer_naming_a_model_that_is_not_there_is_refused_and_one_naming_a_faulty_model_adds_no_fault_of_its_own()
     {
         var missing = """{ "objects": [{ "name": "Box", "components": [{ "type": "MeshRenderer", "Model": "barrel" }] }] }""";
