@@ -22,6 +22,7 @@ public sealed class HeldGunMotion : Component, IStartable, IUpdatable
     private Vector3 lastForward;
     private Vector2 lag;
     private int shotsSeen;
+    private long lastFrame = -1;
 
     /// <summary>The turn at the hip, [pitch, yaw, roll] in degrees, about <see cref="TurnPivot"/>; aimed, none.</summary>
     public Vector3 HipTurnDegrees { get; set; }
@@ -94,10 +95,19 @@ public sealed class HeldGunMotion : Component, IStartable, IUpdatable
         }
     }
 
-    /// <summary>Eases the trail towards where the view's turn over the last frame puts it.</summary>
+    /// <summary>
+    /// Eases the trail towards where the view's turn over the last frame puts it. A gun put away and drawn
+    /// again missed the turns in between, which it does not trail.
+    /// </summary>
     private void Trail(float dt)
     {
         var forward = view?.Forward ?? lastForward;
+        if (Time.Frame != lastFrame + 1)
+        {
+            lastForward = forward;
+        }
+
+        lastFrame = Time.Frame;
         var turned = new Vector2(Angle(lastForward.X, lastForward.Z, forward.X, forward.Z), MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(lastForward.Y, -1f, 1f)));
         lastForward = forward;
         var most = MostLagDegrees * ToRadians;

@@ -73,6 +73,31 @@ public sealed class HeldGunMotionTests
     }
 
     [Fact]
+    public void A_gun_drawn_after_the_view_turned_while_it_was_put_away_comes_up_without_trailing_that_turn()
+    {
+        var game = Range();
+        game.Input.Tap("2");
+        game.RunSeconds(0.5f);
+        game.Input.Tap("1");
+        game.RunSeconds(0.5f);
+        var model = game.Find("Player/Camera/Sidearm/Model").Transform;
+        var rest = model.LocalRotation;
+        for (var i = 0; i < 20; i++)
+        {
+            game.Input.MouseDelta = new Vector2(-40f, 0f);
+            game.Step();
+        }
+
+        game.RunSeconds(0.5f);
+        game.Input.Tap("2");
+        game.Step();
+        game.Step();
+
+        // Within a tenth of a degree; trailing the turn missed would leave it most of a degree off.
+        Assert.Equal(rest, model.LocalRotation, new QuaternionNear(1e-6f));
+    }
+
+    [Fact]
     public void The_bob_of_the_walk_dies_away_once_the_player_stands()
     {
         var game = Range();
