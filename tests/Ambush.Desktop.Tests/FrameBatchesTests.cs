@@ -157,6 +157,57 @@ public sealed class FrameBatchesTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Renderers_of_one_model_share_a_draw_for_each_of_its_surfaces_in_the_slots_after_the_built_in_shapes_and_a_crowd_of_them_appearing_allocates_nothing()
+    {
+        var model = TwoSurfaces();
+        var game = new HeadlessGame(new CodeSceneSource().Add("models", scene =>
+        {
+            Eye(scene);
+            Modelled(scene, model, new Vector3(0f, 0f, -4f), null);
+            var crowd = scene.CreateObject("Crowd", active: false);
+            for (var i = 0; i < 200; i++)
+            {
+                Modelled(scene, model, new Vector3((i % 9) - 4f, 0f, -5f - (i * 0.3f)), crowd.Transform);
+            }
+        })).WithoutJournal().Load("models");
+        var frame = new RenderFrame();
+        var batches = new FrameBatches();
+        for (var i = 0; i < 10; i++)
+        {
+            frame.Collect(game.Scene, Window);
+            batches.Build(frame);
+        }
+
+        game.Find("Crowd").SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frame.Collect(game.Scene, Window);
+        batches.Build(frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var runs = batches.Runs(RenderPass.WorldOpaque).ToArray();
+        Assert.Equal([MeshSlots.BuiltInCount, MeshSlots.BuiltInCount + 1], runs.Select(r => r.Slot).Order());
+        Assert.All(runs, r => Assert.Equal(201, r.Count));
+        Assert.Equal(0, allocated);
+    }
+
+    private static MeshModel TwoSurfaces()
+    {
+        var box = MeshShapes.Find("box")!;
+        var mesh = box.Build(new PartSettings(box.Parameters));
+        return new MeshModel("pair", [
+            new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount), null, Vector4.One, mesh),
+            new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount + 1), MaterialHandle.Lit, new Vector4(0.5f), mesh),
+        ]);
+    }
+
+    private static void Modelled(Scene scene, MeshModel model, Vector3 position, Transform? parent)
+    {
+        var shape = scene.CreateObject("Modelled", parent);
+        shape.Transform.LocalPosition = position;
+        shape.AddComponent<MeshRenderer>().Model = model;
+    }
+
     private static Vector3 Translation(FrameBatches batches, int instance)
     {
         var data = batches.Instances.Slice(instance * FrameBatches.FloatsPerInstance, FrameBatches.FloatsPerInstance);

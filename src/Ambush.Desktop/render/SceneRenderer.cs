@@ -16,12 +16,13 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly RenderContext context;
     private readonly IRenderPass[] passes;
-    private readonly GpuMeshes meshes = new();
+    private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
 
-    /// <summary>A renderer of <paramref name="materials"/> with their <paramref name="images"/>, writing what it draws to <paramref name="dump"/> if there is one.</summary>
-    public SceneRenderer(MaterialLibrary materials, MaterialImages images, FrameDump? dump)
+    /// <summary>A renderer of <paramref name="materials"/> with their <paramref name="images"/> and the <paramref name="models"/>' meshes, writing what it draws to <paramref name="dump"/> if there is one.</summary>
+    public SceneRenderer(MaterialLibrary materials, ModelLibrary models, MaterialImages images, FrameDump? dump)
     {
+        meshes = new GpuMeshes(models);
         textures = new GpuTextures(images, dump);
         context = new RenderContext(meshes, materials, textures, dump);
         var target = new SceneTargetPass();

@@ -183,4 +183,23 @@ public sealed class PickingTests
         panel.AddComponent(new UiRect { Anchor = new Vector2(0.5f), Pivot = new Vector2(0.5f), Size = size });
         panel.AddComponent(shows);
     }
+
+    [Fact]
+    public void A_renderer_drawing_a_model_is_picked_where_the_model_lies_not_where_a_unit_box_at_its_origin_would()
+    {
+        var box = MeshShapes.Find("box")!;
+        var settings = new PartSettings(box.Parameters);
+        settings.Set("size", new Vector3(1f, 3f, 1f));
+        var builder = new MeshBuilder();
+        builder.Append(box.Build(settings), Matrix4x4.CreateTranslation(0f, 3f, 0f));
+        var tower = new MeshModel("tower", [new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount), null, Vector4.One, builder.Build())]);
+        var game = GameWith(scene => scene.CreateObject("Tower").AddComponent<MeshRenderer>().Model = tower);
+        var camera = CameraAt(game.Scene, new Vector3(0f, 1f, 10f), new Vector3(0f, 1f, 0f));
+
+        var atTop = ObjectPicker.Pick(game.Scene, PickRay.Through(camera, OnScreen(camera, new Vector3(0f, 4f, 0.5f)), Window));
+        var atOrigin = ObjectPicker.Pick(game.Scene, PickRay.Through(camera, OnScreen(camera, new Vector3(0f, 0.2f, 0.5f)), Window));
+
+        Assert.Equal("Tower", atTop?.Name);
+        Assert.Null(atOrigin);
+    }
 }
