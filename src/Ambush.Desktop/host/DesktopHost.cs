@@ -3,6 +3,8 @@ using System.Numerics;
 using Ambush.Ads;
 using Ambush.Custom;
 using Ambush.Engine;
+using Ambush.Flow;
+using Ambush.Pictures;
 using Ambush.Replay;
 using Raylib_cs;
 
@@ -36,6 +38,9 @@ public sealed class DesktopHost : IDisposable
     private readonly UiInput ui;
     private readonly ScriptedPointer scripted;
     private SceneRenderer? sceneRenderer;
+    private readonly MissionPictures? pictures;
+    private ScenePicturePainter? painter;
+    private PictureTextures? pictureTextures;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
     private readonly HostOverlay overlay;
@@ -92,6 +97,13 @@ public sealed class DesktopHost : IDisposable
             // A run on a fixed step must repeat exactly, so it reads the missions folder at once rather than beside the frames.
             var read = (player?.StepSeconds ?? options.StepSeconds) is null ? CustomMissionShelf.OnWorker : CustomMissionShelf.AtOnce;
             game.AddSystem(new CustomMissionShelf(content, CustomMissionFolder.In(data), read));
+
+            // A timedemo and a frame dump measure a mission's frames, which no picture is made in anyway.
+            if (options.Timedemo is null && options.DumpFrames is null)
+            {
+                pictures = new MissionPictures(content, new PictureBoard(new PictureCache(data.PicturesPath, log), log));
+                game.AddSystem(pictures);
+            }
         }
 
         GameActions.Install(game);
@@ -161,6 +173,13 @@ public sealed class DesktopHost : IDisposable
         }
 
         sceneRenderer = new SceneRenderer(Materials, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)));
+        if (pictures is not null)
+        {
+            painter = new ScenePicturePainter(pictures, sceneRenderer);
+            pictureTextures = new PictureTextures(pictures.Board);
+            uiRenderer.Pictures = pictureTextures;
+        }
+
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
@@ -201,6 +220,8 @@ public sealed class DesktopHost : IDisposable
         watched?.Dispose();
         dump?.Dispose();
         uiRenderer.Dispose();
+        pictureTextures?.Dispose();
+        painter?.Dispose();
         sceneRenderer?.Dispose();
         audio.Dispose();
     }
@@ -236,6 +257,7 @@ public sealed class DesktopHost : IDisposable
 
         player?.AfterStep(game, log);
         recording?.AfterStep(game);
+        MakePictures();
 
         SceneRenderer.Prepare(frame, settings.Current);
         frame.Collect(game.ActiveScene, window);
@@ -288,6 +310,15 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         timedemo?.EndFrame();
         return true;
+    }
+
+    /// <summary>A few of the missions' pictures a frame, in the menus only: a mission's frames are the fight's.</summary>
+    private void MakePictures()
+    {
+        if (pictures is { Board.Busy: true } && painter is not null && !MissionPlaces.IsPlayScene(game.ActiveScene?.Name ?? ""))
+        {
+            pictures.Board.Step(painter);
+        }
     }
 
     private void ScriptedResizes(int frameNumber)

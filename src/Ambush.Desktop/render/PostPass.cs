@@ -20,6 +20,11 @@ internal sealed class PostPass(SceneTargetPass scene) : IRenderPass
         }
 
         Raylib.EndTextureMode();
+        if (context.Into is not null)
+        {
+            return;
+        }
+
         var picture = scene.Target.Texture;
         var smooth = context.Quality.SmoothEdges;
         if (smooth)

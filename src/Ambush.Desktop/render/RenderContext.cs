@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambush.Engine;
+using Raylib_cs;
 
 namespace Ambush.Desktop;
 
@@ -42,6 +43,9 @@ internal sealed class RenderContext(GpuMeshes meshes, MaterialLibrary materials,
 
     /// <summary>True where the shadow map compares in the texture unit.</summary>
     public bool HardwareShadows { get; set; }
+
+    /// <summary>The picture the frame is drawn into instead of the window, for a picture kept apart; null for the window.</summary>
+    public RenderTexture2D? Into { get; set; }
 
     public int Width { get; set; }
 

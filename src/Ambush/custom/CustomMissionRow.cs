@@ -27,6 +27,9 @@ public sealed class CustomMissionRow : Component
 
     public GameObject? PlayButton { get; set; }
 
+    /// <summary>Where the mission's picture shows, once the game has made it; a mission that cannot be played has none.</summary>
+    public Image? Picture { get; set; }
+
     public Vector4 TextColor { get; set; } = new(0.81f, 0.85f, 0.88f, 1f);
 
     public Vector4 FaultColor { get; set; } = new(1f, 0.54f, 0.5f, 1f);
@@ -56,6 +59,10 @@ public sealed class CustomMissionRow : Component
             _ => "DAMAGED",
         }, mission.State == CustomMissionState.Playable ? TextColor : FaultColor);
         PlayButton?.SetActive(mission.State == CustomMissionState.Playable);
+        if (Picture is not null)
+        {
+            Picture.Picture = mission.State == CustomMissionState.Playable ? CustomMissionKeys.PictureName(mission.FileName) : "";
+        }
     }
 
     /// <summary>A lone fault over both lines; else the first fault, and the second with the count of the rest.</summary>
