@@ -20,7 +20,7 @@ public static class GameComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         registry.Register<FPSInputControllerMobile>().Register<PlayerWeapons>().Register<Weapon>().Register<Projectile>().Register<ViewFieldOfView>()
-            .Register<AimDownSights>().Register<WeaponHold>();
+            .Register<AimDownSights>().Register<WeaponHold>().Register<HeldGunMotion>();
         registry.Register<Magazine>().Register<ReloadMotion>().Register<AmmoDisplay>();
         registry.Register<ImpactMarks>().Register<FadingMark>().Register<PropWobble>().Register<Footsteps>();
         registry.Register<Enemy>().Register<roter3>();

@@ -1,10 +1,9 @@
-using System.Numerics;
 using Ambush.Engine;
 using Ambush.Headless;
 
 namespace Ambush.Tests.Kit;
 
-/// <summary>The shipped first-person gun models, as parts in the gun's own space.</summary>
+/// <summary>The shipped first-person gun models, in the gun's own space.</summary>
 public sealed class GunModelTests
 {
     [Fact]
@@ -12,77 +11,59 @@ public sealed class GunModelTests
     {
         var (rifle, sidearm) = Models();
 
-        // A part "of the rifle" has the same shape, colour and cross-section, whatever its length.
-        var borrowed = sidearm.Count(p => rifle.Any(r => r.Primitive == p.Primitive && r.Color == p.Color
-            && MathF.Abs(r.Scale.X - p.Scale.X) < 1e-4f && MathF.Abs(r.Scale.Y - p.Scale.Y) < 1e-4f));
+        // A surface "of the rifle" has the same mesh, or one of the same size and vertex count.
+        var borrowed = sidearm.Surfaces.Count(s => rifle.Surfaces.Any(r => r.Mesh == s.Mesh
+            || (r.Mesh.VertexCount == s.Mesh.VertexCount && r.Mesh.Bounds() == s.Mesh.Bounds())));
 
-        Assert.True(borrowed * 2 < sidearm.Count, $"{borrowed} of the sidearm's {sidearm.Count} parts are the rifle's");
-        Assert.True(sidearm.Count >= 5, $"the sidearm has {sidearm.Count} parts");
+        Assert.NotEqual(rifle.Name, sidearm.Name);
+        Assert.Equal(0, borrowed);
+        Assert.True(sidearm.TriangleCount >= 100, $"the sidearm has {sidearm.TriangleCount} triangles");
     }
 
     [Fact]
     public void The_sidearm_is_a_handgun_short_in_the_barrel_with_its_grip_reaching_well_below_the_bore()
     {
         var (rifle, sidearm) = Models();
-        var rifleBounds = Bounds(rifle);
-        var sidearmBounds = Bounds(sidearm);
-        var length = sidearmBounds.Max.Z - sidearmBounds.Min.Z;
-        var height = sidearmBounds.Max.Y - sidearmBounds.Min.Y;
+        var length = sidearm.Bounds.Max.Z - sidearm.Bounds.Min.Z;
+        var height = sidearm.Bounds.Max.Y - sidearm.Bounds.Min.Y;
 
-        Assert.True(length < 0.5f * (rifleBounds.Max.Z - rifleBounds.Min.Z), $"sidearm {length} m long");
+        Assert.True(length < 0.5f * (rifle.Bounds.Max.Z - rifle.Bounds.Min.Z), $"sidearm {length} m long");
         Assert.True(height > 0.5f * length, $"sidearm {height} m high and {length} m long");
     }
 
-    private static (List<Part> Rifle, List<Part> Sidearm) Models()
+    [Theory]
+    [InlineData("Player/Camera/Rifle")]
+    [InlineData("Player/Camera/Sidearm")]
+    public void The_gun_s_sight_marks_the_tip_of_its_front_sight_and_its_muzzle_the_end_of_its_barrel(string gun)
     {
         var game = new HeadlessGame(RepoContent.Scenes()).Load("range");
-        return (Parts(game.Find("Player/Camera/Rifle")), Parts(game.Find("Player/Camera/Sidearm")));
-    }
+        var model = game.Find($"{gun}/Model").GetComponent<MeshRenderer>()!.Model!;
+        var sight = game.Find($"{gun}/Sight").Transform.LocalPosition;
+        var muzzle = game.Find($"{gun}/Muzzle").Transform.LocalPosition;
 
-    /// <summary>Every drawn part below the gun except the muzzle flash, placed in the gun's own space.</summary>
-    private static List<Part> Parts(GameObject gun)
-    {
-        var parts = new List<Part>();
-        Matrix4x4.Invert(gun.Transform.WorldMatrix, out var toGun);
-        Collect(gun.Transform, toGun, parts);
-        return parts;
-    }
-
-    private static void Collect(Transform node, Matrix4x4 toGun, List<Part> parts)
-    {
-        if (node.GameObject.Name == "Muzzle")
+        // The highest point of the model on its middle line at the sight is the sight's tip.
+        var tip = float.MinValue;
+        var front = float.MaxValue;
+        foreach (var surface in model.Surfaces)
         {
-            return;
-        }
-
-        if (node.GameObject.GetComponent<MeshRenderer>() is { } renderer)
-        {
-            parts.Add(new Part(renderer.Primitive, renderer.Color, node.LocalScale, node.WorldMatrix * toGun));
-        }
-
-        foreach (var child in node.Children)
-        {
-            Collect(child, toGun, parts);
-        }
-    }
-
-    private static (Vector3 Min, Vector3 Max) Bounds(List<Part> parts)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var part in parts)
-        {
-            for (var corner = 0; corner < 8; corner++)
+            for (var v = 0; v < surface.Mesh.VertexCount; v++)
             {
-                var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
-                var point = Vector3.Transform(local, part.Placement);
-                min = Vector3.Min(min, point);
-                max = Vector3.Max(max, point);
+                var p = surface.Mesh.Position(v);
+                tip = MathF.Abs(p.X) < 0.003f && MathF.Abs(p.Z - sight.Z) < 0.004f ? MathF.Max(tip, p.Y) : tip;
+                front = MathF.Min(front, p.Z);
             }
         }
 
-        return (min, max);
+        Assert.Equal(sight.Y, tip, 0.001f);
+        Assert.Equal(muzzle.Z, front, 0.003f);
     }
 
-    private sealed record Part(Primitive Primitive, Vector4 Color, Vector3 Scale, Matrix4x4 Placement);
+    private static (MeshModel Rifle, MeshModel Sidearm) Models()
+    {
+        var game = new HeadlessGame(RepoContent.Scenes()).Load("range");
+        return (Model(game, "Player/Camera/Rifle/Model"), Model(game, "Player/Camera/Sidearm/Model"));
+    }
+
+    private static MeshModel Model(HeadlessGame game, string path) =>
+        game.Find(path).GetComponent<MeshRenderer>()?.Model ?? throw new InvalidOperationException($"{path} draws no model");
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -6,9 +7,10 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// A 64-bit FNV-1a fingerprint of what a piece placed in a scene looks like: the scene's file, the
-/// piece's file, every file it reaches through includes and template placements (and they in turn), and
-/// the materials. Any edit to one of them gives another fingerprint; a reference spelled only in a
-/// comment costs at most a needless remake.
+/// piece's file, every file it reaches through includes and template placements (and they in turn), the
+/// materials and the models. Any edit to one of them gives another fingerprint; a reference spelled only in a
+/// comment costs at most a needless remake. The materials and the models count as they were read, since
+/// any shape may wear any material and be any model.
 /// </summary>
 internal static partial class ContentFingerprint
 {
@@ -22,6 +24,13 @@ internal static partial class ContentFingerprint
         foreach (var material in sources.Materials.All)
         {
             hash = Add(hash, Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{material}{material.Albedo?.Fingerprint}{material.Variation?.Fingerprint}")));
+        }
+
+        foreach (var surface in sources.Models.Surfaces)
+        {
+            hash = Add(hash, Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{surface.Handle.Id} {surface.Material?.Id} {surface.Tint}")));
+            hash = Add(hash, MemoryMarshal.AsBytes(surface.Mesh.Positions.AsSpan()));
+            hash = Add(hash, MemoryMarshal.AsBytes(surface.Mesh.Indices.AsSpan()));
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -44,7 +53,7 @@ internal static partial class ContentFingerprint
         return hash.ToString("x16", CultureInfo.InvariantCulture);
     }
 
-    private static ulong Add(ulong hash, byte[] bytes)
+    private static ulong Add(ulong hash, ReadOnlySpan<byte> bytes)
     {
         foreach (var b in bytes)
         {
