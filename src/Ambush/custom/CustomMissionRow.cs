@@ -7,12 +7,12 @@ namespace Ambush.Custom;
 /// <summary>
 /// One mission on the page of the player's own missions: its name, its author and file, two lines of
 /// its description (or of its first faults, or of why its file could not be read), its best time or
-/// its state, and the button that starts it, shown only when it can be played.
+/// its state, the button that starts it, shown only when it can be played, and its picture, once made.
 /// </summary>
 public sealed class CustomMissionRow : Component
 {
-    /// <summary>The widest line of the description or the faults, in characters.</summary>
-    public const int LineLength = 100;
+    /// <summary>The widest line of the description or the faults, in characters: what fits between the picture and PLAY.</summary>
+    public const int LineLength = 86;
 
     public Label? Name { get; set; }
 
