@@ -51,6 +51,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ContentFaultPanel faultPanel;
     private WatchedContent? watched;
     private bool firstSceneBuilt;
+    private long longestPicture;
     private readonly Timedemo? timedemo;
     private readonly FrameDump? dump;
     private GameSettings applied;
@@ -319,9 +320,18 @@ public sealed class DesktopHost : IDisposable
     /// <summary>A few of the missions' pictures a frame, in the menus only: a mission's frames are the fight's.</summary>
     private void MakePictures()
     {
-        if (pictures is { Board.Busy: true } && painter is not null && !MissionPlaces.IsPlayScene(game.ActiveScene?.Name ?? ""))
+        if (pictures is not { Board: { Busy: true } board } || painter is null || MissionPlaces.IsPlayScene(game.ActiveScene?.Name ?? ""))
         {
-            pictures.Board.Step(painter);
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        board.Step(painter);
+        longestPicture = Math.Max(longestPicture, System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        if (!board.Busy)
+        {
+            var longest = System.Diagnostics.Stopwatch.GetElapsedTime(0, longestPicture).TotalMilliseconds;
+            log.Notice($"pictures: {board.Made} made, {board.Read} read back, at most {longest.ToString("0", CultureInfo.InvariantCulture)} ms of a frame");
         }
     }
 
