@@ -331,7 +331,7 @@ public sealed class DesktopHost : IDisposable
         if (!board.Busy)
         {
             var longest = System.Diagnostics.Stopwatch.GetElapsedTime(0, longestPicture).TotalMilliseconds;
-            log.Notice($"pictures: {board.Made} made, {board.Read} read back, at most {longest.ToString("0", CultureInfo.InvariantCulture)} ms of a frame");
+            log.Info($"pictures: {board.Made} made, {board.Read} read back, at most {longest.ToString("0", CultureInfo.InvariantCulture)} ms of a frame");
         }
     }
 
