@@ -36,7 +36,7 @@ public static class PngFile
         {
             return Parse(bytes);
         }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
             return null;
         }

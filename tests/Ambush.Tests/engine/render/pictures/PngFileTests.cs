@@ -5,6 +5,9 @@ namespace Ambush.Tests.Engine;
 /// <summary>Pictures written as PNG read back as they were; anything else reads as no picture.</summary>
 public sealed class PngFileTests
 {
+    /// <summary>Where the header chunk ends: the signature's 8 bytes, then 25 of length, type, 13 of header and check.</summary>
+    private const int HeaderEnd = 33;
+
     [Fact]
     public void A_written_picture_reads_back_pixel_for_pixel()
     {
@@ -21,6 +24,9 @@ public sealed class PngFileTests
     {
         var good = Written(Picture(5, 4, seed: 9));
         var flipped = (byte[])good.Clone();
+
+        // Sound chunks, the header of a taller picture than the pixels that follow hold.
+        var shortPixels = Written(Picture(5, 4, seed: 9))[..HeaderEnd].Concat(Written(Picture(5, 2, seed: 9))[HeaderEnd..]).ToArray();
         flipped[good.Length / 2] ^= 0x40;
         return new()
         {
@@ -29,6 +35,7 @@ public sealed class PngFileTests
             { "cut short", good[..(good.Length / 2)] },
             { "a byte of its pixels changed", flipped },
             { "no end", good[..^12] },
+            { "fewer pixels than its header says", shortPixels },
         };
     }
 
