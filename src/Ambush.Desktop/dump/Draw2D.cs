@@ -94,6 +94,10 @@ internal sealed unsafe class Draw2D(FrameDump? dump)
         dump?.Circle(center, radius, color);
     }
 
+    /// <summary>Part of a texture into a rectangle: the menus' pictures, which the dump leaves out, as no mission shows one.</summary>
+    public static void Texture(Texture2D texture, Rectangle source, Rectangle target, Color tint) =>
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+
     /// <summary>Draws the zero-terminated <paramref name="utf8"/> in <paramref name="font"/>, known to the dump as <paramref name="fontId"/>.</summary>
     public void Text(Font font, int fontId, byte[] utf8, Vector2 position, float size, float spacing, Color color)
     {

@@ -3,6 +3,8 @@ using System.Numerics;
 using Ambush.Ads;
 using Ambush.Custom;
 using Ambush.Engine;
+using Ambush.Flow;
+using Ambush.Pictures;
 using Ambush.Replay;
 using Raylib_cs;
 
@@ -36,6 +38,9 @@ public sealed class DesktopHost : IDisposable
     private readonly UiInput ui;
     private readonly ScriptedPointer scripted;
     private SceneRenderer? sceneRenderer;
+    private readonly MissionPictures? pictures;
+    private ScenePicturePainter? painter;
+    private PictureTextures? pictureTextures;
     private readonly TextRenderer text;
     private readonly UiRenderer uiRenderer;
     private readonly HostOverlay overlay;
@@ -46,6 +51,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ContentFaultPanel faultPanel;
     private WatchedContent? watched;
     private bool firstSceneBuilt;
+    private long longestPicture;
     private readonly Timedemo? timedemo;
     private readonly FrameDump? dump;
     private GameSettings applied;
@@ -92,6 +98,13 @@ public sealed class DesktopHost : IDisposable
             // A run on a fixed step must repeat exactly, so it reads the missions folder at once rather than beside the frames.
             var read = (player?.StepSeconds ?? options.StepSeconds) is null ? CustomMissionShelf.OnWorker : CustomMissionShelf.AtOnce;
             game.AddSystem(new CustomMissionShelf(content, CustomMissionFolder.In(data), read));
+
+            // A timedemo and a frame dump measure a mission's frames, which no picture is made in anyway.
+            if (options.Timedemo is null && options.DumpFrames is null)
+            {
+                pictures = new MissionPictures(content, new PictureBoard(new PictureCache(data.PicturesPath, log), log));
+                game.AddSystem(pictures);
+            }
         }
 
         GameActions.Install(game);
@@ -165,6 +178,13 @@ public sealed class DesktopHost : IDisposable
 
         dump?.WriteMeshes(Models);
         sceneRenderer = new SceneRenderer(Materials, Models, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)), dump);
+        if (pictures is not null)
+        {
+            painter = new ScenePicturePainter(pictures, sceneRenderer);
+            pictureTextures = new PictureTextures(pictures.Board);
+            uiRenderer.Pictures = pictureTextures;
+        }
+
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)
@@ -205,6 +225,8 @@ public sealed class DesktopHost : IDisposable
         watched?.Dispose();
         dump?.Dispose();
         uiRenderer.Dispose();
+        pictureTextures?.Dispose();
+        painter?.Dispose();
         sceneRenderer?.Dispose();
         audio.Dispose();
     }
@@ -240,6 +262,7 @@ public sealed class DesktopHost : IDisposable
 
         player?.AfterStep(game, log);
         recording?.AfterStep(game);
+        MakePictures();
 
         SceneRenderer.Prepare(frame, settings.Current);
         frame.Collect(game.ActiveScene, window);
@@ -292,6 +315,24 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         timedemo?.EndFrame();
         return true;
+    }
+
+    /// <summary>A few of the missions' pictures a frame, in the menus only: a mission's frames are the fight's.</summary>
+    private void MakePictures()
+    {
+        if (pictures is not { Board: { Busy: true } board } || painter is null || MissionPlaces.IsPlayScene(game.ActiveScene?.Name ?? ""))
+        {
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        board.Step(painter);
+        longestPicture = Math.Max(longestPicture, System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        if (!board.Busy)
+        {
+            var longest = System.Diagnostics.Stopwatch.GetElapsedTime(0, longestPicture).TotalMilliseconds;
+            log.Info($"pictures: {board.Made} made, {board.Read} read back, at most {longest.ToString("0", CultureInfo.InvariantCulture)} ms of a frame");
+        }
     }
 
     private void ScriptedResizes(int frameNumber)

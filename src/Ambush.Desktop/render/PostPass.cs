@@ -22,6 +22,11 @@ internal sealed class PostPass(SceneTargetPass scene, FrameDump? dump) : IRender
         var smooth = context.Quality.SmoothEdges;
         context.Dump?.Post(smoothing.Id, smooth);
         Raylib.EndTextureMode();
+        if (context.Into is not null)
+        {
+            return;
+        }
+
         var picture = scene.Target.Texture;
         if (smooth)
         {

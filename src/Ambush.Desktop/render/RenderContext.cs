@@ -67,6 +67,9 @@ internal sealed class RenderContext
     /// <summary>True where the shadow map compares in the texture unit.</summary>
     public bool HardwareShadows { get; set; }
 
+    /// <summary>The picture the frame is drawn into instead of the window, for a picture kept apart; null for the window.</summary>
+    public RenderTexture2D? Into { get; set; }
+
     public int Width { get; set; }
 
     public int Height { get; set; }

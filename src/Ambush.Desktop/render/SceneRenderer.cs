@@ -52,6 +52,20 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws <paramref name="frame"/> into a window of <paramref name="width"/> by <paramref name="height"/>, <paramref name="seconds"/> into the game.</summary>
     public void Draw(RenderFrame frame, GameSettings settings, int width, int height, float seconds)
     {
+        context.Into = null;
+        DrawFrame(frame, settings, width, height, seconds);
+    }
+
+    /// <summary>Draws <paramref name="frame"/> into <paramref name="picture"/> instead of the window, as it is, its edges unsmoothed.</summary>
+    public void DrawInto(RenderTexture2D picture, RenderFrame frame, GameSettings settings)
+    {
+        context.Into = picture;
+        DrawFrame(frame, settings with { RenderScale = 1f }, picture.Texture.Width, picture.Texture.Height, 0f);
+        context.Into = null;
+    }
+
+    private void DrawFrame(RenderFrame frame, GameSettings settings, int width, int height, float seconds)
+    {
         if (frame.Camera is null)
         {
             var atmosphere = ColorConvert.ToRaylib(frame.Atmosphere?.HorizonColor ?? new SceneAtmosphere().HorizonColor);

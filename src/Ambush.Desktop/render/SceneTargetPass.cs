@@ -5,7 +5,7 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Where the frame is drawn: straight into the window, or, when its edges are smoothed or it is drawn at
 /// less than the window's size, into a picture of its own that <see cref="PostPass"/> then draws into the
-/// window. Clears the picture to the haze's colour and sets up the camera's matrices for the passes after.
+/// window; or into a picture the frame is kept in (<see cref="RenderContext.Into"/>). Clears the picture to the haze's colour and sets up the camera's matrices for the passes after.
 /// </summary>
 internal sealed class SceneTargetPass : IRenderPass
 {
@@ -21,8 +21,13 @@ internal sealed class SceneTargetPass : IRenderPass
         var scale = context.Scale;
         var width = Math.Max((int)MathF.Round(context.Width * scale), 1);
         var height = Math.Max((int)MathF.Round(context.Height * scale), 1);
-        Offscreen = context.Quality.SmoothEdges || width != context.Width || height != context.Height;
-        if (Offscreen)
+        Offscreen = context.Into is not null || context.Quality.SmoothEdges || width != context.Width || height != context.Height;
+        if (context.Into is { } into)
+        {
+            (width, height) = (into.Texture.Width, into.Texture.Height);
+            Raylib.BeginTextureMode(into);
+        }
+        else if (Offscreen)
         {
             Prepare(width, height);
             Raylib.BeginTextureMode(target);

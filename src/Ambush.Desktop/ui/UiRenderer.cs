@@ -9,7 +9,8 @@ namespace Ambush.Desktop;
 /// Draws the user interface of a <see cref="RenderFrame"/> over the 3D view, element by element in
 /// drawing order: a modal panel's shade over the whole window, an image's fill (or its arc), outline and icon, then
 /// its label, then the focus ring of a button that has the keyboard focus. A button's state changes
-/// the colours as <see cref="ButtonLook"/> says.
+/// the colours as <see cref="ButtonLook"/> says. An image's picture, once <see cref="Pictures"/> has it,
+/// is drawn over its fill, cropped to the image's shape.
 /// </summary>
 internal sealed class UiRenderer(TextRenderer text, Draw2D draw) : IDisposable
 {
@@ -20,6 +21,9 @@ internal sealed class UiRenderer(TextRenderer text, Draw2D draw) : IDisposable
     private const float RingWidth = 3f;
 
     private static readonly Color RingColor = new(255, 214, 92, 255);
+
+    /// <summary>The pictures images name; without them only their fills show.</summary>
+    public PictureTextures? Pictures { get; set; }
 
     public void Draw(RenderFrame frame, int width, int height)
     {
@@ -89,6 +93,22 @@ internal sealed class UiRenderer(TextRenderer text, Draw2D draw) : IDisposable
         }
     }
 
+    /// <summary>The middle of <paramref name="picture"/> that has <paramref name="area"/>'s shape, filling it.</summary>
+    private static void DrawPicture(Texture2D picture, Rectangle area)
+    {
+        if (area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+
+        var (width, height) = ((float)picture.Width, (float)picture.Height);
+        var shape = area.Width / area.Height;
+        var source = width / height > shape
+            ? new Rectangle((width - (height * shape)) * 0.5f, 0f, height * shape, height)
+            : new Rectangle(0f, (height - (width / shape)) * 0.5f, width, width / shape);
+        Draw2D.Texture(picture, source, area, Color.White);
+    }
+
     private void DrawImage(Image image, ScreenRect rect, float scale, Vector4 fill, Button? button)
     {
         var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
@@ -113,6 +133,11 @@ internal sealed class UiRenderer(TextRenderer text, Draw2D draw) : IDisposable
             {
                 draw.Rectangle(area, ColorConvert.ToRaylib(fill));
             }
+        }
+
+        if (image.Picture.Length > 0 && Pictures is not null && Pictures.TryGet(image.Picture, out var picture))
+        {
+            DrawPicture(picture, area);
         }
 
         if (image.OutlineWidth > 0f)

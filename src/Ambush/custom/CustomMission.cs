@@ -12,6 +12,9 @@ public sealed record CustomMission(string FileName, CustomMissionHeader Header, 
     /// <summary>True when the file could not be read as text at all.</summary>
     public bool Damaged { get; init; }
 
+    /// <summary>The file as it was read and checked.</summary>
+    public ContentFile? Source { get; init; }
+
     public CustomMissionState State => Scene is not null ? CustomMissionState.Playable
         : Damaged ? CustomMissionState.Damaged
         : CustomMissionState.Faulty;

@@ -22,6 +22,10 @@ public static class CustomMissionKeys
     public static string BestKey(string fileName) =>
         Prefix + Hash(fileName).ToString("x16", CultureInfo.InvariantCulture);
 
+    /// <summary>The name of the picture of the mission in file <paramref name="fileName"/>: "custom-" and the hash its best key holds.</summary>
+    public static string PictureName(string fileName) =>
+        "custom-" + Hash(fileName).ToString("x16", CultureInfo.InvariantCulture);
+
     private static ulong Hash(string text)
     {
         var hash = OffsetBasis;

@@ -53,7 +53,7 @@ public static class CustomMissionLoader
         }
 
         return faults.Count == 0
-            ? new CustomMission(file.Path, header, [], scene)
+            ? new CustomMission(file.Path, header, [], scene) { Source = file }
             : new CustomMission(file.Path, header, [.. faults.OrderBy(f => f.File == file.Path ? 0 : 1).ThenBy(f => f.Line)], null);
     }
 }

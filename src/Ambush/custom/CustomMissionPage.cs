@@ -70,6 +70,7 @@ public sealed class CustomMissionPage : Component, IStartable, IUpdatable
         shown = true;
         var list = check.Result!;
         missions = list.Missions;
+        Pictures.MissionPictures.Of(Game)?.Want(list);
         Show(Status, StatusOf(list));
         ShowPage(0);
     }

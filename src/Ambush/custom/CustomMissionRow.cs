@@ -7,12 +7,12 @@ namespace Ambush.Custom;
 /// <summary>
 /// One mission on the page of the player's own missions: its name, its author and file, two lines of
 /// its description (or of its first faults, or of why its file could not be read), its best time or
-/// its state, and the button that starts it, shown only when it can be played.
+/// its state, the button that starts it, shown only when it can be played, and its picture, once made.
 /// </summary>
 public sealed class CustomMissionRow : Component
 {
-    /// <summary>The widest line of the description or the faults, in characters.</summary>
-    public const int LineLength = 100;
+    /// <summary>The widest line of the description or the faults, in characters: what fits between the picture and PLAY.</summary>
+    public const int LineLength = 86;
 
     public Label? Name { get; set; }
 
@@ -26,6 +26,9 @@ public sealed class CustomMissionRow : Component
     public Label? State { get; set; }
 
     public GameObject? PlayButton { get; set; }
+
+    /// <summary>Where the mission's picture shows, once the game has made it; a mission that cannot be played has none.</summary>
+    public Image? Picture { get; set; }
 
     public Vector4 TextColor { get; set; } = new(0.81f, 0.85f, 0.88f, 1f);
 
@@ -56,6 +59,10 @@ public sealed class CustomMissionRow : Component
             _ => "DAMAGED",
         }, mission.State == CustomMissionState.Playable ? TextColor : FaultColor);
         PlayButton?.SetActive(mission.State == CustomMissionState.Playable);
+        if (Picture is not null)
+        {
+            Picture.Picture = mission.State == CustomMissionState.Playable ? CustomMissionKeys.PictureName(mission.FileName) : "";
+        }
     }
 
     /// <summary>A lone fault over both lines; else the first fault, and the second with the count of the rest.</summary>

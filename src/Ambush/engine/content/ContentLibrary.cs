@@ -172,6 +172,19 @@ public sealed class ContentLibrary
         return new CheckedScene(this, compiled[scene]);
     }
 
+    /// <summary>
+    /// A fingerprint of how <paramref name="piece"/> looks placed in scene <paramref name="scene"/> (see
+    /// <see cref="ContentFingerprint"/>), made after <paramref name="recipe"/>, the way it is to be shown,
+    /// so that changing that way changes every fingerprint too. Safe on any thread.
+    /// </summary>
+    public string Fingerprint(string scene, ContentFile piece, string recipe) => ContentFingerprint.Of(sources, scene, piece, recipe);
+
+    /// <summary>The checked scene <paramref name="scene"/> as authored, or null when the library has not compiled it (yet).</summary>
+    public AuthoredScene? Authored(string scene) => scenes.TryGetValue(scene, out var unit) ? new AuthoredScene(unit) : null;
+
+    /// <summary>The included file at <paramref name="path"/> (no extension), or null when the library has none.</summary>
+    public ContentFile? Piece(string path) => sources.Includable.GetValueOrDefault(path);
+
     /// <summary>The sources of <paramref name="all"/>, the materials and models read first since members name them.</summary>
     private static ContentSources Sources(List<ContentFile> all, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules)
     {
@@ -278,9 +291,13 @@ public sealed class ContentLibrary
     /// templates need building.
     /// </summary>
     /// <exception cref="ContentException">The rest of the content has faults.</exception>
-    internal bool Require(string name)
+    internal bool Require(string name) => !scenes.ContainsKey(name) && TakeRest();
+
+    /// <summary>Takes in the rest of a two-step load, waiting for its check if need be; false when there was none to take.</summary>
+    /// <exception cref="ContentException">The rest has faults.</exception>
+    internal bool TakeRest()
     {
-        if (Rest is null || scenes.ContainsKey(name))
+        if (Rest is null)
         {
             return false;
         }

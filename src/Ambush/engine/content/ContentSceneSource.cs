@@ -75,6 +75,77 @@ public sealed class ContentSceneSource(ContentLibrary library) : ISceneSource
         staged[scene.Name] = scene;
     }
 
+    /// <summary>
+    /// Takes in the rest of a two-step load once its check has finished, building its templates into the
+    /// game the scenes so far were built for; true when the library then holds all of its content.
+    /// </summary>
+    public bool TryComplete(Game game)
+    {
+        if (library.Rest is null)
+        {
+            return true;
+        }
+
+        if (!library.Rest.IsChecked || builtFor != game || replaced)
+        {
+            return false;
+        }
+
+        try
+        {
+            library.TakeRest();
+        }
+        catch (ContentException)
+        {
+            // The host's own check of the rest reports the faults and ends the run.
+            return false;
+        }
+
+        library.BuildTemplates(game, templates);
+        return true;
+    }
+
+    /// <summary>
+    /// Builds scene <paramref name="name"/> (or <paramref name="replacement"/>, compiled by this source's
+    /// library, in its place) into <paramref name="game"/> apart from its frames: the scene is never
+    /// stepped, its components never start, and nothing outside it knows of it, so it can be drawn once
+    /// and let go with <see cref="Discard"/>. Null until a scene of the game has been built from the
+    /// library in force, whose templates it places.
+    /// </summary>
+    public Scene? BuildApart(Game game, string name, CheckedScene? replacement = null)
+    {
+        if (builtFor != game || replaced || !TryComplete(game) || (replacement is null && !library.ContainsScene(name)))
+        {
+            return null;
+        }
+
+        if (replacement is not null && replacement.Library != library)
+        {
+            return null;
+        }
+
+        var scene = new Scene(game, name, live: false);
+        if (replacement is not null)
+        {
+            ContentLibrary.Populate(scene, replacement.Unit, templates);
+        }
+        else
+        {
+            library.Populate(scene, templates);
+        }
+
+        return scene;
+    }
+
+    /// <summary>Lets a scene built by <see cref="BuildApart"/> go.</summary>
+    public static void Discard(Scene apart)
+    {
+        if (!apart.IsLive)
+        {
+            apart.Unload();
+        }
+    }
+
     /// <summary>Takes the old library's templates out of the game; nothing refers to them once the scene built from them is gone.</summary>
     private void DropTemplates(Game game)
     {

@@ -17,6 +17,9 @@ public sealed class PendingContent
     /// <exception cref="ContentException">The content has faults; all of them are listed, those of the first step's part too.</exception>
     public void Check() => _ = result.Value;
 
+    /// <summary>True once the check has finished, faults or none: taking the rest in then waits for nothing.</summary>
+    public bool IsChecked => result.IsValueCreated;
+
     /// <summary>The checked rest, waiting for the check if need be.</summary>
     /// <exception cref="ContentException">As for <see cref="Check"/>.</exception>
     internal (Dictionary<string, CompiledUnit> Scenes, CompiledUnit?[] Templates) Checked() => result.Value;

@@ -30,6 +30,9 @@ public sealed class DataDirectory
     /// <summary>The folder of made textures, kept while the recipes that made them are unchanged.</summary>
     public string TexturesPath => Combine("textures");
 
+    /// <summary>The folder of pictures made of the game's scenes, kept while what they show is unchanged.</summary>
+    public string PicturesPath => Combine("pictures");
+
     /// <summary>Resolves the folder from the real environment; see the other overload for the order.</summary>
     public static DataDirectory Resolve(string? explicitPath) =>
         Resolve(explicitPath, Environment.GetEnvironmentVariable, PlatformFolders.Current);

@@ -46,4 +46,10 @@ public sealed class Image : Component
 
     /// <summary>A built-in icon drawn over the fill ("padlock", "speaker", "speaker-off", "pause", "map"), or empty.</summary>
     public string Icon { get; set; } = "";
+
+    /// <summary>
+    /// A picture the host makes, by name, drawn over the fill and cropped to the rectangle's shape; while
+    /// the host has none of that name yet the fill shows alone. Empty for none.
+    /// </summary>
+    public string Picture { get; set; } = "";
 }
