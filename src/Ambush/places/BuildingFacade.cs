@@ -46,7 +46,7 @@ public sealed class BuildingFacade : Component, IPreparable
 
     public Vector4 TrimColor { get; set; } = new(0.6f, 0.58f, 0.54f, 1f);
 
-    /// <summary>The window and door surrounds, sills and lintels.</summary>
+    /// <summary>The window and door surrounds and sills.</summary>
     public MaterialHandle FrameSurface { get; set; } = MaterialHandle.Lit;
 
     public Vector4 FrameColor { get; set; } = new(0.42f, 0.33f, 0.24f, 1f);

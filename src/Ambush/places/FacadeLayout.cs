@@ -4,7 +4,7 @@ namespace Ambush.Places;
 
 /// <summary>
 /// Lays out a building's facade from its size: a plinth, a ledge at every storey, a cornice and a parapet,
-/// rows of framed windows on all four faces and a framed door with its step and hood on the +Z face. Every
+/// rows of framed windows with sills on all four faces and a framed door with its step and hood on the +Z face. Every
 /// part keeps its size in metres whatever the building's, so a big building gets more windows, not
 /// wider ones.
 /// </summary>
@@ -122,7 +122,6 @@ public static class FacadeLayout
         parts.Add(frame.Part(FacadePartKind.Frame, across, y, w + (2f * Border), h + (2f * Border), FrameProud));
         parts.Add(frame.Part(FacadePartKind.Glass, across, y, w, h, GlassProud));
         parts.Add(frame.Part(FacadePartKind.Frame, across, y - (h / 2f) - Border, w + (4f * Border), 0.08f, SillProud));
-        parts.Add(frame.Part(FacadePartKind.Frame, across, y + (h / 2f) + Border, w + (3f * Border), 0.1f, FrameProud * 2.5f));
     }
 
     private static void Door(Vector3 size, FacadeStyle style, List<FacadePart> parts)

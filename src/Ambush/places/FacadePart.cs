@@ -8,7 +8,7 @@ public enum FacadePartKind
     /// <summary>Bands round the walls and the parapet on the roof: the building's stone.</summary>
     Trim,
 
-    /// <summary>Window and door surrounds, sills and lintels.</summary>
+    /// <summary>Window and door surrounds and sills.</summary>
     Frame,
 
     /// <summary>A window's pane.</summary>
