@@ -28,12 +28,16 @@ internal static class ContentFixtures
         Directory.GetFiles(Path.Combine(Folder("valid"), "templates"))
             .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)));
 
-    /// <summary>The shipped templates with the shipped materials they name.</summary>
+    /// <summary>The shipped templates with the shipped materials and models they name.</summary>
     public static IEnumerable<ContentFile> ShippedTemplates() =>
         Directory.GetFiles(Path.Combine(RepoContent.Folder, "templates"), "*.json")
             .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)))
-            .Concat(Directory.GetFiles(Path.Combine(RepoContent.Folder, "materials"), "*.json")
-                .Select(p => new ContentFile("materials/" + Path.GetFileName(p), File.ReadAllBytes(p))));
+            .Concat(Shipped("materials"))
+            .Concat(Shipped("models"));
+
+    private static IEnumerable<ContentFile> Shipped(string folder) =>
+        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json")
+            .Select(p => new ContentFile(folder + "/" + Path.GetFileName(p), File.ReadAllBytes(p)));
 
     public static ContentFile Text(string path, string json) => new(path, Encoding.UTF8.GetBytes(json));
 
