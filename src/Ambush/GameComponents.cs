@@ -5,6 +5,7 @@ using Ambush.Effects;
 using Ambush.Engine;
 using Ambush.Flow;
 using Ambush.Kit;
+using Ambush.Places;
 using Ambush.Range;
 
 namespace Ambush;
@@ -23,7 +24,7 @@ public static class GameComponents
             .Register<AimDownSights>().Register<WeaponHold>().Register<HeldGunMotion>();
         registry.Register<Magazine>().Register<ReloadMotion>().Register<AmmoDisplay>();
         registry.Register<ImpactMarks>().Register<FadingMark>().Register<PropWobble>().Register<Footsteps>();
-        registry.Register<Enemy>().Register<roter3>();
+        registry.Register<Enemy>().Register<roter3>().Register<BuildingFacade>();
         RegisterEffects(registry);
         RegisterFlow(registry);
         registry.Register<RunStats>().Register<MissionRecord>().Register<CompleteSummary>().Register<DefeatRecord>().Register<DefeatReport>();
