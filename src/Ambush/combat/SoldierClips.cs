@@ -113,6 +113,26 @@ internal static class SoldierClips
         ]);
     }
 
+    /// <summary>
+    /// Struck: laid over whatever the soldier is doing, the torso jerks back and twists away from the round
+    /// within 50 ms while the head snaps back further, and both settle onto the pose beneath by 0.35 s.
+    /// </summary>
+    public static AnimationClip Flinch()
+    {
+        const float Length = 0.35f;
+        return new AnimationClip(GameClips.Flinch, Length, AnimationWrapMode.Once,
+        [
+            new(SoldierRig.Hips, [new(0f, Vector3.Zero), new(0.05f, new Vector3(0f, 0f, 0.04f)), new(Length, Vector3.Zero)]),
+            new(SoldierRig.Torso, rotationKeys: [new(0f, Euler(0f)), new(0.05f, Euler(14f, 8f, -4f)), new(0.15f, Euler(6f, 3f, -2f)), new(Length, Euler(0f))]),
+            new(SoldierRig.Head, rotationKeys: [new(0f, Euler(0f)), new(0.04f, Euler(18f, -6f, 8f)), new(0.16f, Euler(6f, -2f, 3f)), new(Length, Euler(0f))]),
+            new(SoldierRig.ArmL, rotationKeys: [new(0f, Euler(0f)), new(0.06f, Euler(-12f, 0f, -10f)), new(Length, Euler(0f))]),
+        ])
+        {
+            Layer = 1,
+            Additive = true,
+        };
+    }
+
     /// <summary>A fire cycle of <paramref name="length"/> seconds: aimed, kicked at 40 ms, two thirds back at 180 ms, aimed again from 300 ms on.</summary>
     private static RotationKey[] Kick(Quaternion aimed, Quaternion kicked, float length) =>
     [
