@@ -9,5 +9,5 @@ if (args.Length == 0 || ScaledMission.Parse(args[0]) is not { } growth)
 }
 
 return DesktopProgram.Run(args[1..], (error, scene) => SceneSourceFactory.TryLoadShipped(error, scene) is { } shipped
-    ? new LoadedContent(new ScaledMission(shipped.Scenes, growth), shipped.FirstScene) { Rest = shipped.Rest, Materials = shipped.Materials }
+    ? new LoadedContent(new ScaledMission(shipped.Scenes, growth), shipped.FirstScene) { Rest = shipped.Rest, Materials = shipped.Materials, Models = shipped.Models }
     : null);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Ambush.Engine;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
@@ -20,7 +21,6 @@ internal sealed class FrameDump : IDisposable
         writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: false);
         writer.Write(FrameDumpFormat.Magic);
         writer.Write(FrameDumpFormat.Version);
-        WriteMeshes();
     }
 
     /// <summary>A dump into <paramref name="path"/>, created or replaced, its header written.</summary>
@@ -139,13 +139,13 @@ internal sealed class FrameDump : IDisposable
 
     public void Dispose() => writer.Dispose();
 
-    /// <summary>Every mesh slot's vertices, normals and triangles, in slot order, as the scene renderer uploads them.</summary>
-    private void WriteMeshes()
+    /// <summary>Every mesh slot's vertices, normals and triangles, in slot order, as the scene renderer uploads them: the header's last part, written before the first frame.</summary>
+    public void WriteMeshes(ModelLibrary models)
     {
-        writer.Write(MeshSlots.Count);
-        foreach (var (primitive, detail) in MeshSlots.All())
+        var meshes = MeshSlots.Meshes(models).ToList();
+        writer.Write(meshes.Count);
+        foreach (var mesh in meshes)
         {
-            var mesh = PrimitiveMeshes.Build(primitive, detail);
             writer.Write(mesh.VertexCount);
             writer.Write(mesh.Indices.Length);
             writer.Write(MemoryMarshal.AsBytes(mesh.Positions.AsSpan()));

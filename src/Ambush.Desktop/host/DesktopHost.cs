@@ -128,6 +128,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The materials the scenes' renderers name; without them everything is drawn plain.</summary>
     public MaterialLibrary Materials { get; init; } = MaterialLibrary.Plain;
 
+    /// <summary>The models the scenes' renderers name, uploaded once as the window opens.</summary>
+    public ModelLibrary Models { get; init; } = ModelLibrary.Empty;
+
     /// <summary>The pictures of <see cref="Materials"/>, made before the window's first frame.</summary>
     public MaterialImages? MaterialImages { get; init; }
 
@@ -160,7 +163,8 @@ public sealed class DesktopHost : IDisposable
             ContentCheck?.Wait();
         }
 
-        sceneRenderer = new SceneRenderer(Materials, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)));
+        dump?.WriteMeshes(Models);
+        sceneRenderer = new SceneRenderer(Materials, Models, MaterialImages ?? Engine.MaterialImages.Make(Materials, new TextureCache(null, log)));
         game.LoadScene(startScene);
         var frameNumber = 0;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested && !ContentFailed)

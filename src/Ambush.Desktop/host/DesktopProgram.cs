@@ -125,6 +125,7 @@ public static class DesktopProgram
         using var host = new DesktopHost(options, content.Scenes, data, log, settings, window, saves, player)
         {
             Materials = content.Materials,
+            Models = content.Models,
             MaterialImages = painting.Result,
             ContentCheck = content.Rest,
             Timeline = timeline,

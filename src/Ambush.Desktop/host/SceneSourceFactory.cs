@@ -20,7 +20,7 @@ public static class SceneSourceFactory
         {
             var library = GameContent.LoadFirst(folder, scene);
             var rest = library.Rest is { } pending ? Task.Run(() => TryCheck(pending, error, folder)) : null;
-            return new LoadedContent(new ContentSceneSource(library), library.FirstScene) { Rest = rest, Materials = library.Materials, Folder = Path.GetFullPath(folder) };
+            return new LoadedContent(new ContentSceneSource(library), library.FirstScene) { Rest = rest, Materials = library.Materials, Models = library.Models, Folder = Path.GetFullPath(folder) };
         }
         catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
         {

@@ -17,7 +17,16 @@ public sealed class FrameBatches
 {
     public const int FloatsPerInstance = 20;
 
+    /// <summary>How many mesh slots a frame can tell apart: the built-in shapes and every model's surfaces.</summary>
+    public const int MostSlots = SlotMask + 1;
+
     private const int PassCount = (int)RenderPass.ShadowCasters + 1;
+    private const int MaterialShift = 56;
+    private const int SlotShift = 44;
+    private const int DistanceShift = 28;
+    private const int MaterialMask = 0xFF;
+    private const int SlotMask = 0xFFF;
+    private const long IndexMask = 0xFFFFFFF;
 
     private readonly int[] passFirstRun = new int[PassCount + 1];
     private float[] instances = [];
@@ -81,22 +90,23 @@ public sealed class FrameBatches
     {
         var count = items.Count;
 
-        // One sortable number per shape: material, then slot, then distance in centimetres, then the
-        // shape's own index, which also keeps shapes at one distance in the order they were gathered.
+        // One sortable number per shape: material (8 bits), then slot (12), then distance in centimetres
+        // (16), then the shape's own index (28), which also keeps shapes at one distance in the order
+        // they were gathered.
         for (var i = 0; i < count; i++)
         {
             var item = items[i];
-            var material = byMaterial ? (long)Math.Clamp(item.Material.Id, 0, 255) : 0L;
+            var material = byMaterial ? (long)Math.Clamp(item.Material.Id, 0, MaterialMask) : 0L;
             var slot = (long)MeshSlots.Of(item.Mesh, item.Detail);
             var centimetres = (long)Math.Clamp(MathF.Sqrt(item.CameraDistanceSquared) * 100f, 0f, ushort.MaxValue);
-            order[i] = (material << 56) | (slot << 48) | (centimetres << 32) | (uint)i;
+            order[i] = (material << MaterialShift) | (slot << SlotShift) | (centimetres << DistanceShift) | (long)i;
         }
 
         var sorted = order.AsSpan(0, count);
         sorted.Sort();
         foreach (var key in sorted)
         {
-            Append(items[(int)(uint)key], (int)((key >> 48) & 0xFF), new MaterialHandle((int)(key >> 56)));
+            Append(items[(int)(key & IndexMask)], (int)((key >> SlotShift) & SlotMask), new MaterialHandle((int)((key >> MaterialShift) & MaterialMask)));
         }
     }
 

@@ -1,19 +1,22 @@
+using Ambush.Engine;
 using Raylib_cs;
 
 namespace Ambush.Desktop;
 
-/// <summary>The mesh of every <see cref="MeshSlots"/> slot, generated and uploaded once.</summary>
+/// <summary>The mesh of every <see cref="MeshSlots"/> slot, the built-in shapes' and the models' surfaces, generated and uploaded once.</summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[MeshSlots.Count];
+    private readonly Mesh[] meshes;
 
-    public GpuMeshes()
+    public GpuMeshes(ModelLibrary models)
     {
-        var slot = 0;
-        foreach (var (primitive, detail) in MeshSlots.All())
+        var uploaded = new List<Mesh>();
+        foreach (var mesh in MeshSlots.Meshes(models))
         {
-            meshes[slot++] = Upload(PrimitiveMeshes.Build(primitive, detail));
+            uploaded.Add(Upload(mesh));
         }
+
+        meshes = [.. uploaded];
     }
 
     public Mesh this[int slot] => meshes[slot];
@@ -37,7 +40,7 @@ internal sealed class GpuMeshes : IDisposable
         data.Positions.CopyTo(mesh.VerticesAs<float>());
         data.Normals.CopyTo(mesh.NormalsAs<float>());
         data.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
-        data.Tangents.CopyTo(mesh.TangentsAs<float>());
+        (data.Tangents ?? MeshTangents.Derive(data)).CopyTo(mesh.TangentsAs<float>());
         data.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

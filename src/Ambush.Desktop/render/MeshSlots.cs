@@ -5,14 +5,15 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Numbers every uploaded mesh: one slot per built-in shape and level of detail where the shape has
 /// levels (<see cref="PrimitiveMeshes.HasLevels"/>), one for all levels where it has not, in the order of
-/// <see cref="Primitive"/>. Draws of one slot share one mesh on the GPU.
+/// <see cref="Primitive"/>; then one per surface of the content's models, in the order of their mesh
+/// identities. Draws of one slot share one mesh on the GPU.
 /// </summary>
 public static class MeshSlots
 {
     private static readonly int[] FirstSlot = Firsts();
 
-    /// <summary>How many slots there are.</summary>
-    public static int Count { get; } = FirstSlot[^1];
+    /// <summary>How many slots the built-in shapes take; the models' surfaces follow.</summary>
+    public static int BuiltInCount { get; } = FirstSlot[^1];
 
     /// <summary>The shape and level of detail of each slot, in slot order.</summary>
     public static IEnumerable<(Primitive Primitive, int Detail)> All()
@@ -27,12 +28,27 @@ public static class MeshSlots
         }
     }
 
+    /// <summary>The mesh of every slot, in slot order: the built-in shapes' and then <paramref name="models"/>' surfaces, as many as a frame tells apart.</summary>
+    public static IEnumerable<MeshData> Meshes(ModelLibrary models)
+    {
+        foreach (var (primitive, detail) in All())
+        {
+            yield return PrimitiveMeshes.Build(primitive, detail);
+        }
+
+        var surfaces = models.Surfaces;
+        for (var i = 0; i < surfaces.Count && BuiltInCount + i < FrameBatches.MostSlots; i++)
+        {
+            yield return surfaces[i].Mesh;
+        }
+    }
+
     /// <summary>The slot that draws <paramref name="mesh"/> at level <paramref name="detail"/>.</summary>
     public static int Of(MeshHandle mesh, int detail)
     {
         if (!mesh.IsBuiltIn(out var primitive))
         {
-            throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "only the built-in meshes are uploaded");
+            return BuiltInCount + mesh.Id - MeshHandle.BuiltInCount;
         }
 
         return PrimitiveMeshes.HasLevels(primitive) ? FirstSlot[mesh.Id] + Math.Clamp(detail, 0, DetailLevels.Coarsest) : FirstSlot[mesh.Id];

@@ -61,7 +61,7 @@ public static class PrimitiveMeshes
             indices.AddRange([start, (ushort)(start + 1), (ushort)(start + 2), start, (ushort)(start + 2), (ushort)(start + 3)]);
         }
 
-        return new MeshData([.. positions], [.. normals], [.. texCoords], [.. tangents], [.. indices]);
+        return new MeshData([.. positions], [.. normals], [.. texCoords], [.. indices], [.. tangents]);
     }
 
     private static MeshData Plane()
@@ -70,7 +70,7 @@ public static class PrimitiveMeshes
         float[] normals = [0, 1, 0, 0, 1, 0, 0, 1, 0, 0, 1, 0];
         float[] texCoords = [0, 0, 10, 0, 10, 10, 0, 10];
         float[] tangents = [1, 0, 0, 1, 1, 0, 0, 1, 1, 0, 0, 1, 1, 0, 0, 1];
-        return new MeshData(positions, normals, texCoords, tangents, [0, 1, 2, 0, 2, 3]);
+        return new MeshData(positions, normals, texCoords, [0, 1, 2, 0, 2, 3], tangents);
     }
 
     /// <summary>A half circle from the top pole to the bottom pole; <paramref name="stretch"/> pulls the halves apart by that much each.</summary>
@@ -162,7 +162,7 @@ public static class PrimitiveMeshes
             }
         }
 
-        return new MeshData(positions, normals, texCoords, tangents, [.. indices]);
+        return new MeshData(positions, normals, texCoords, [.. indices], tangents);
     }
 
     /// <summary>How far each point of a profile running down lies along it from its lowest point: v, climbing.</summary>

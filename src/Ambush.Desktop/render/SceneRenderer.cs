@@ -16,11 +16,12 @@ internal sealed class SceneRenderer : IDisposable
 {
     private readonly RenderContext context;
     private readonly IRenderPass[] passes;
-    private readonly GpuMeshes meshes = new();
+    private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
 
-    public SceneRenderer(MaterialLibrary materials, MaterialImages images)
+    public SceneRenderer(MaterialLibrary materials, ModelLibrary models, MaterialImages images)
     {
+        meshes = new GpuMeshes(models);
         textures = new GpuTextures(images);
         context = new RenderContext(meshes, materials, textures);
         var target = new SceneTargetPass();

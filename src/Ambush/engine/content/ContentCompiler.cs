@@ -20,10 +20,12 @@ internal sealed class ContentCompiler
     /// <param name="templateFiles">The templates by name.</param>
     /// <param name="includedFiles">The files scenes may include, by their path without the extension.</param>
     /// <param name="materials">The materials members may name.</param>
-    public ContentCompiler(ComponentRegistry registry, IReadOnlyDictionary<string, ContentFile> templateFiles, IReadOnlyDictionary<string, ContentFile> includedFiles, MaterialLibrary materials)
+    /// <param name="models">The models members may name.</param>
+    public ContentCompiler(ComponentRegistry registry, IReadOnlyDictionary<string, ContentFile> templateFiles, IReadOnlyDictionary<string, ContentFile> includedFiles, MaterialLibrary materials, ModelLibrary models)
     {
         Registry = registry;
         Materials = materials;
+        Models = models;
         this.templateFiles = templateFiles;
         this.includedFiles = includedFiles;
         templateNames = [.. templateFiles.Keys.Order(StringComparer.Ordinal)];
@@ -32,6 +34,8 @@ internal sealed class ContentCompiler
     public ComponentRegistry Registry { get; }
 
     public MaterialLibrary Materials { get; }
+
+    public ModelLibrary Models { get; }
 
     public ContentErrors Errors { get; } = new();
 

@@ -29,6 +29,7 @@ public sealed class ContentLibrary
     {
         FirstScene = firstScene;
         Materials = sources.Materials;
+        Models = sources.Models;
         this.scenes = scenes;
         sceneNames = sources.Scenes.Keys;
         this.sources = sources;
@@ -42,6 +43,9 @@ public sealed class ContentLibrary
 
     /// <summary>The materials of <c>materials/</c>, which renderers name.</summary>
     public MaterialLibrary Materials { get; }
+
+    /// <summary>The models of <c>models/</c>, which renderers name.</summary>
+    public ModelLibrary Models { get; }
 
     /// <summary>The names of the templates compiled so far, in ordinal order.</summary>
     public IEnumerable<string> TemplateNames => templates.OfType<CompiledUnit>().Select(t => t.Name);
@@ -168,12 +172,13 @@ public sealed class ContentLibrary
         return new CheckedScene(this, compiled[scene]);
     }
 
-    /// <summary>The sources of <paramref name="all"/>, the materials read first since members name them.</summary>
+    /// <summary>The sources of <paramref name="all"/>, the materials and models read first since members name them.</summary>
     private static ContentSources Sources(List<ContentFile> all, ComponentRegistry registry, IReadOnlyList<IContentRule>? rules)
     {
         var errors = new ContentErrors();
         var materials = MaterialLibrary.Read(all, errors);
-        return new(registry, rules ?? [], Named(all, ScenesFolder), Named(all, TemplatesFolder), Includable(all), materials, errors.Sorted());
+        var models = ModelLibrary.Read(all, materials, errors);
+        return new(registry, rules ?? [], Named(all, ScenesFolder), Named(all, TemplatesFolder), Includable(all), materials, models, errors.Sorted());
     }
 
     private static Dictionary<string, CompiledUnit> CompileScenes(ContentCompiler compiler, Dictionary<string, ContentFile> sceneFiles)
@@ -306,14 +311,14 @@ public sealed class ContentLibrary
         return named;
     }
 
-    /// <summary>The files outside the scene and template folders, other than the game file and the materials, by path without the extension.</summary>
+    /// <summary>The files outside the scene and template folders, other than the game file, the materials and the models, by path without the extension.</summary>
     private static Dictionary<string, ContentFile> Includable(List<ContentFile> files)
     {
         var includable = new Dictionary<string, ContentFile>(StringComparer.Ordinal);
         foreach (var file in files.Where(f => f.Path.EndsWith(Extension, StringComparison.Ordinal) && f.Path != GameFile))
         {
             if (!file.Path.StartsWith(ScenesFolder, StringComparison.Ordinal) && !file.Path.StartsWith(TemplatesFolder, StringComparison.Ordinal)
-                && !MaterialLibrary.IsMaterial(file.Path))
+                && !MaterialLibrary.IsMaterial(file.Path) && !ModelLibrary.IsModel(file.Path))
             {
                 includable[file.Path[..^Extension.Length]] = file;
             }

@@ -2,8 +2,8 @@ namespace Ambush.Engine;
 
 /// <summary>
 /// The files a library was loaded from, sorted as the loader uses them, with the components and rules
-/// it was checked with and the materials read from them (and their faults, which every compiler over
-/// them reports): enough to compile one of its scenes again.
+/// it was checked with and the materials and models read from them (and their faults, which every
+/// compiler over them reports): enough to compile one of its scenes again.
 /// </summary>
 internal sealed record ContentSources(
     ComponentRegistry Registry,
@@ -12,6 +12,7 @@ internal sealed record ContentSources(
     Dictionary<string, ContentFile> Templates,
     Dictionary<string, ContentFile> Includable,
     MaterialLibrary Materials,
+    ModelLibrary Models,
     IReadOnlyList<ContentError> MaterialFaults)
 {
     /// <summary>A compiler over these files, with <paramref name="pieces"/> in place of or beside the included files of the same path.</summary>
@@ -27,7 +28,7 @@ internal sealed record ContentSources(
             }
         }
 
-        var compiler = new ContentCompiler(Registry, Templates, includable, Materials);
+        var compiler = new ContentCompiler(Registry, Templates, includable, Materials, Models);
         compiler.Errors.AddRange(MaterialFaults);
         return compiler;
     }

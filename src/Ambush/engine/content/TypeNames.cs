@@ -29,6 +29,7 @@ internal static class TypeNames
             _ when type == typeof(Quaternion) => "an array of angles in degrees [pitch, yaw, roll]",
             _ when type == typeof(SoundClip) => "a sound name (a string)",
             _ when type == typeof(MaterialHandle) => "a material name (a string)",
+            _ when type == typeof(MeshModel) => "a model name (a string)",
             _ when type.IsEnum => $"one of the {type.Name} names {string.Join(", ", Enum.GetNames(type))}",
             _ when ObjectConversion.IsReference(type) => $"a path to an object (for {type.Name}) or {{ \"template\": name }}",
             _ => type.Name,

@@ -42,6 +42,11 @@ internal sealed class ValueReader(ContentCompiler content, string file)
             return ReadMaterial(node, type, site);
         }
 
+        if (underlying == typeof(MeshModel))
+        {
+            return ReadModel(node, type, site);
+        }
+
         if (!ScalarValues.Supports(underlying))
         {
             content.Errors.Add(file, node.Line, site.Path, site.Member, $"a member of type {type.Name} cannot be set from content");
@@ -101,6 +106,22 @@ internal sealed class ValueReader(ContentCompiler content, string file)
         }
 
         return new ConstantValue(handle);
+    }
+
+    private AuthoredValue? ReadModel(ContentNode node, Type type, ValueSite site)
+    {
+        if (node.Kind != JsonValueKind.String)
+        {
+            return Fail(node, type, site);
+        }
+
+        if (!content.Models.TryFind(node.Text!, out var model))
+        {
+            content.Errors.Add(file, node.Line, site.Path, site.Member, $"there is no model {LogText.Quote(node.Text)}; the models are {content.Models.Names}");
+            return null;
+        }
+
+        return new ConstantValue(model);
     }
 
     private SequenceValue? ReadSequence(ContentNode node, Type type, Type element, ValueSite site)

@@ -119,11 +119,15 @@ public sealed class Scene
     internal int Added<T>()
         where T : Component => addedByType.GetValueOrDefault(typeof(T));
 
+    /// <summary>How many shapes the renderers added so far draw together: a model draws one per surface.</summary>
+    internal int DrawsAdded { get; set; }
+
     internal void OnComponentAdded(Component component)
     {
         componentsAdded++;
         updatablesAdded += component is IUpdatable ? 1 : 0;
         CollectionsMarshal.GetValueRefOrAddDefault(addedByType, component.GetType(), out _)++;
+        DrawsAdded += component is MeshRenderer renderer ? renderer.DrawCount : 0;
         StructureChanged();
         Watcher?.ComponentChanged(component);
         if (component.GameObject.ActiveInHierarchy)

@@ -10,16 +10,6 @@ namespace Ambush.Engine;
 /// </summary>
 public static class ObjectPicker
 {
-    /// <summary>Half the size of each built-in shape at unit scale (see <see cref="Primitive"/>).</summary>
-    private static readonly Vector3[] HalfSizes =
-    [
-        new(0.5f, 0.5f, 0.5f),
-        new(0.5f, 0.5f, 0.5f),
-        new(0.5f, 1f, 0.5f),
-        new(0.5f, 1f, 0.5f),
-        new(5f, 0f, 5f),
-    ];
-
     public static GameObject? Pick(Scene scene, PickRay ray)
     {
         var best = new Nearest();
@@ -53,16 +43,7 @@ public static class ObjectPicker
     }
 
     /// <summary>The world box of a built-in shape placed by <paramref name="world"/>.</summary>
-    public static Bounds ShapeBounds(Primitive primitive, Matrix4x4 world)
-    {
-        var half = HalfSizes[(int)primitive];
-        var extent = new Vector3(
-            (MathF.Abs(world.M11) * half.X) + (MathF.Abs(world.M21) * half.Y) + (MathF.Abs(world.M31) * half.Z),
-            (MathF.Abs(world.M12) * half.X) + (MathF.Abs(world.M22) * half.Y) + (MathF.Abs(world.M32) * half.Z),
-            (MathF.Abs(world.M13) * half.X) + (MathF.Abs(world.M23) * half.Y) + (MathF.Abs(world.M33) * half.Z));
-        var center = world.Translation;
-        return new Bounds(center - extent, center + extent);
-    }
+    public static Bounds ShapeBounds(Primitive primitive, Matrix4x4 world) => MeshBounds.Place(MeshBounds.HalfSize(primitive), world);
 
     private static void Visit(GameObject node, Matrix4x4 parentWorld, PickRay ray, ref Nearest best)
     {
@@ -84,7 +65,7 @@ public static class ObjectPicker
             switch (component)
             {
                 case MeshRenderer renderer when renderer.Material.IsVisible:
-                    best.Offer(node, ray.Enters(ShapeBounds(renderer.Primitive, world)), trigger: false);
+                    best.Offer(node, ray.Enters(MeshBounds.Place(renderer.LocalBounds, world)), trigger: false);
                     break;
                 case ShapeCollider collider:
                     best.Offer(node, ray.Enters(collider.Bounds), collider.IsTrigger);

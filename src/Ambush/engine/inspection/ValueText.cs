@@ -25,6 +25,7 @@ public static class ValueText
         Vector4 c => Colour(c),
         string s => s,
         SoundClip clip => clip.Name,
+        MeshModel model => model.Name,
         Enum e => e.ToString(),
         GameObject o => o.IsDestroyed ? $"{o.Name} (destroyed)" : o.Path,
         Component c => c.GameObject is null ? c.GetType().Name : $"{c.GameObject.Path} ({c.GetType().Name})",

@@ -16,6 +16,18 @@ public static class MeshBounds
         _ => new Vector3(0.5f),
     };
 
+    /// <summary>The box <paramref name="primitive"/>'s mesh fills, centred on its origin.</summary>
+    public static Bounds Local(Primitive primitive) => new(-HalfSize(primitive), HalfSize(primitive));
+
+    /// <summary>The world box round <paramref name="local"/>, placed by <paramref name="world"/>.</summary>
+    public static Bounds Place(in Bounds local, in Matrix4x4 world)
+    {
+        var half = (local.Max - local.Min) * 0.5f;
+        var placed = Place(half, world);
+        var shift = Vector3.Transform((local.Max + local.Min) * 0.5f, world) - world.Translation;
+        return new Bounds(placed.Min + shift, placed.Max + shift);
+    }
+
     /// <summary>The world box round a box of <paramref name="halfSize"/> about the origin, placed by <paramref name="world"/>.</summary>
     public static Bounds Place(Vector3 halfSize, in Matrix4x4 world)
     {

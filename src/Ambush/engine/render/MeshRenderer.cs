@@ -3,12 +3,14 @@ using System.Numerics;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Draws one built-in shape with its object's world placement. A model made of parts is a hierarchy of
-/// objects, each with its own renderer; hiding the top object hides them all.
+/// Draws one built-in shape, or a model of content's <c>models/</c>, with its object's world placement.
+/// A model draws each of its surfaces, in the material its parts name or else in <see cref="Surface"/>,
+/// tinted by its parts' tints over <see cref="Color"/>.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     private Primitive primitive = Primitive.Box;
+    private MeshModel? model;
     private Matrix4x4 boundsPlacement;
     private Bounds worldBounds;
     private float roundRadius;
@@ -24,8 +26,27 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    /// <summary>The mesh drawn: the built-in one <see cref="Primitive"/> names.</summary>
+    /// <summary>The model drawn in place of <see cref="Primitive"/>, by name; left out, the primitive is drawn.</summary>
+    public MeshModel? Model
+    {
+        get => model;
+        set
+        {
+            var before = DrawCount;
+            model = value;
+            boundsKnown = false;
+            if (GameObject is not null)
+            {
+                GameObject.Scene.DrawsAdded += DrawCount - before;
+            }
+        }
+    }
+
+    /// <summary>The built-in mesh <see cref="Primitive"/> names, drawn when there is no <see cref="Model"/>.</summary>
     public MeshHandle Mesh => MeshHandle.Of(primitive);
+
+    /// <summary>How many shapes a frame draws for this renderer: one, or one per surface of its model.</summary>
+    public int DrawCount => model?.Surfaces.Count ?? 1;
 
     /// <summary>
     /// The shared material of content's <c>materials/</c> the shape is drawn with, by name: its shader and
@@ -43,6 +64,9 @@ public sealed class MeshRenderer : Component
         set => Material.Color = value;
     }
 
+    /// <summary>The box the drawn mesh fills about its object's origin, at unit scale.</summary>
+    public Bounds LocalBounds => model?.Bounds ?? MeshBounds.Local(primitive);
+
     /// <summary>
     /// The world box of the mesh placed by <paramref name="world"/>, and the radius of its round part
     /// (<see cref="MeshBounds.RoundRadius"/>). Both are kept, and worked out again only once the placement
@@ -52,8 +76,8 @@ public sealed class MeshRenderer : Component
     {
         if (!boundsKnown || world != boundsPlacement)
         {
-            worldBounds = MeshBounds.Place(MeshBounds.HalfSize(primitive), world);
-            roundRadius = MeshBounds.RoundRadius(primitive, world);
+            worldBounds = MeshBounds.Place(LocalBounds, world);
+            roundRadius = model is null ? MeshBounds.RoundRadius(primitive, world) : (worldBounds.Max - worldBounds.Min).Length() * 0.5f;
             boundsPlacement = world;
             boundsKnown = true;
         }

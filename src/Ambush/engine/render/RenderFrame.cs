@@ -134,9 +134,9 @@ public sealed class RenderFrame
         }
 
         reservedScene = scene;
-        var renderers = scene.Added<MeshRenderer>();
-        passes[(int)RenderPass.WorldOpaque].EnsureCapacity(renderers);
-        passes[(int)RenderPass.WorldTransparent].EnsureCapacity(renderers);
+        var draws = scene.DrawsAdded;
+        passes[(int)RenderPass.WorldOpaque].EnsureCapacity(draws);
+        passes[(int)RenderPass.WorldTransparent].EnsureCapacity(draws);
     }
 
     /// <summary>Room in the view passes for every shape the rendering camera carries, hidden ones too (a weapon not drawn yet), made once for each camera.</summary>
@@ -159,7 +159,7 @@ public sealed class RenderFrame
         var components = node.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            count += components[i] is MeshRenderer ? 1 : 0;
+            count += components[i] is MeshRenderer renderer ? renderer.DrawCount : 0;
         }
 
         var children = node.Children;
@@ -268,7 +268,19 @@ public sealed class RenderFrame
         };
 
         var (bounds, roundRadius) = renderer.Size(world);
-        passes[(int)pass].Add(new DrawItem(renderer.Mesh, renderer.Surface, world, material.EffectiveColor, bounds, roundRadius, pass));
+        var items = passes[(int)pass];
+        if (renderer.Model is not { } model)
+        {
+            items.Add(new DrawItem(renderer.Mesh, renderer.Surface, world, material.EffectiveColor, bounds, roundRadius, pass));
+            return;
+        }
+
+        var surfaces = model.Surfaces;
+        for (var i = 0; i < surfaces.Count; i++)
+        {
+            var surface = surfaces[i];
+            items.Add(new DrawItem(surface.Handle, surface.Material ?? renderer.Surface, world, material.EffectiveColor * surface.Tint, bounds, roundRadius, pass));
+        }
     }
 
     private void AddContactShadow(ContactShadow contact, in Matrix4x4 world)
