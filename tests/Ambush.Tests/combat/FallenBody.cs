@@ -7,7 +7,7 @@ namespace Ambush.Tests.Combat;
 /// <summary>
 /// A shipped soldier template, spawned on the flat ground of the test range away from everything there,
 /// and what its shapes reach: the lowest and highest point of every shown shape, exactly for its kind
-/// (a box by its corners, a sphere and a cylinder by their curved sides), so a body lying on the ground
+/// (a box by its corners, a sphere and a cylinder by their curved sides, a model by its vertices), so a body lying on the ground
 /// can be told from one floating over it or sunk into it.
 /// </summary>
 internal sealed class FallenBody
@@ -52,7 +52,14 @@ internal sealed class FallenBody
         };
     }
 
-    public static float Lowest(MeshRenderer shape) => shape.Transform.Position.Y - Reach(shape);
+    public static float Lowest(MeshRenderer shape) => shape.Model is null ? shape.Transform.Position.Y - Reach(shape) : Heights(shape).Min();
 
-    public static float Highest(MeshRenderer shape) => shape.Transform.Position.Y + Reach(shape);
+    public static float Highest(MeshRenderer shape) => shape.Model is null ? shape.Transform.Position.Y + Reach(shape) : Heights(shape).Max();
+
+    /// <summary>The world height of every vertex of a model's meshes, as the shape is placed now.</summary>
+    private static IEnumerable<float> Heights(MeshRenderer shape)
+    {
+        var world = shape.Transform.WorldMatrix;
+        return shape.Model!.Surfaces.SelectMany(s => Enumerable.Range(0, s.Mesh.VertexCount).Select(v => Vector3.Transform(s.Mesh.Position(v), world).Y));
+    }
 }

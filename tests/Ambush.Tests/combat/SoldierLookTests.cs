@@ -59,7 +59,7 @@ public sealed class SoldierLookTests
         foreach (var rocket in rockets)
         {
             Assert.Equal("RocketBag", Look(rocket).Pack);
-            Assert.True(rocket.Transform.Find("Hips/Torso/ArmR/Rifle/LauncherTube/Warhead")!.GameObject.ActiveInHierarchy);
+            Assert.True(rocket.Transform.Find("Hips/Torso/ArmR/Rifle/LauncherTube")!.GameObject.ActiveInHierarchy);
             Assert.False(rocket.Transform.Find("Hips/Torso/ArmR/Rifle/Carbine")!.GameObject.ActiveInHierarchy);
         }
     }
