@@ -5,8 +5,8 @@ namespace Ambush.Combat;
 
 /// <summary>
 /// On a soldier's hit box, beside its soldier component: a round that hurts the soldier lights the parts
-/// of <see cref="Body"/> at the height it struck (within <see cref="Reach"/> of it: the helmet and face for
-/// a head shot, the vest and arms for the chest, the legs for a low one) towards <see cref="FlashColor"/>,
+/// of <see cref="Body"/> that reach the height it struck (to within <see cref="Reach"/>: the helmet and face
+/// for a head shot, the vest and arms for the chest, the legs for a low one) towards <see cref="FlashColor"/>,
 /// fading back to their own colours over <see cref="Seconds"/> of game time, so a player sees where the
 /// round went in. The colours are taken as the round lands, so whatever gave the parts their look stays.
 /// </summary>
@@ -26,9 +26,9 @@ public sealed class HitFlash : Component, IPreparable, IStartable, IUpdatable, I
     [ValueRange(0.01f, 2)]
     public float Seconds { get; set; } = 0.14f;
 
-    /// <summary>How far above and below the round's height, in metres, a part's origin may be and still light.</summary>
-    [ValueRange(0.05f, 2)]
-    public float Reach { get; set; } = 0.28f;
+    /// <summary>How far above or below a part, in metres, a round may strike and still light it.</summary>
+    [ValueRange(0, 1)]
+    public float Reach { get; set; } = 0.05f;
 
     /// <summary>True while a flash shows, for as long as any part is lit.</summary>
     public bool IsShowing => left > 0f;
@@ -58,7 +58,7 @@ public sealed class HitFlash : Component, IPreparable, IStartable, IUpdatable, I
         var height = other.Transform.Position.Y;
         for (var i = 0; i < parts.Length; i++)
         {
-            if (!lit[i] && MathF.Abs(parts[i].Transform.Position.Y - height) <= Reach)
+            if (!lit[i] && Spans(parts[i], height))
             {
                 own[i] = parts[i].Color;
                 lit[i] = true;
@@ -82,6 +82,13 @@ public sealed class HitFlash : Component, IPreparable, IStartable, IUpdatable, I
         {
             Array.Clear(lit);
         }
+    }
+
+    /// <summary>Whether the part, as it stands now, reaches to within <see cref="Reach"/> of the height.</summary>
+    private bool Spans(MeshRenderer part, float height)
+    {
+        var (bounds, _) = part.Size(part.Transform.WorldMatrix);
+        return height >= bounds.Min.Y - Reach && height <= bounds.Max.Y + Reach;
     }
 
     private void Light(float amount)

@@ -28,6 +28,9 @@ internal sealed class FallenBody
 
     public Transform Part(string path) => Root.Transform.Find(path)!;
 
+    /// <summary>Where the right hand grips, 0.51 m down the arm from the shoulder.</summary>
+    public Vector3 RightHand => Vector3.Transform(new Vector3(0f, -0.51f, 0f), Part(Ambush.Combat.SoldierRig.ArmR).WorldMatrix);
+
     /// <summary>Every shape of the body shown now, below <paramref name="path"/> ("" for all of it).</summary>
     public IEnumerable<MeshRenderer> Shapes(string path = "")
     {

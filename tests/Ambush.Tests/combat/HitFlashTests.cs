@@ -13,16 +13,17 @@ public sealed class HitFlashTests
     private const string Face = "Hips/Torso/Head/Face";
     private const string Vest = "Hips/Torso/Vest";
     private const string Trouser = "Hips/LegL/Trouser";
-    private const string Boot = "Hips/LegL/Boot";
 
     public HitFlashTests() => kills.killcount = 0;
 
     [Theory]
-    [InlineData(1.72f, Face, Boot)]
+    [InlineData(1.72f, Face, Trouser)]
+    [InlineData(1.72f, Face, Vest)]
     [InlineData(1.3f, Vest, Face)]
     [InlineData(1.3f, Vest, Trouser)]
     [InlineData(0.55f, Trouser, Face)]
     [InlineData(0.55f, Trouser, Vest)]
+    [InlineData(0.1f, Trouser, Vest)]
     public void A_round_lights_the_parts_at_the_height_it_struck_and_no_others(float height, string struck, string spared)
     {
         var (game, hitbox) = Soldier();

@@ -44,8 +44,7 @@ public sealed class SoldierFallTests
         Assert.NotEmpty(shapes);
         Assert.InRange(shapes.Min(FallenBody.Lowest), -Sunk, Floating);
         Assert.True(shapes.Max(FallenBody.Highest) < 0.25f, "the weapon stands up rather than lying");
-        var hand = body.Part(SoldierRig.ArmR + "/Hand").Position;
-        Assert.True(Vector3.Distance(hand, body.Part(SoldierRig.Rifle).Position) > 0.3f, "the weapon is still in the hand");
+        Assert.True(Vector3.Distance(body.RightHand, body.Part(SoldierRig.Rifle).Position) > 0.3f, "the weapon is still in the hand");
         foreach (var shape in shapes)
         {
             Assert.True(Vector3.Distance(shape.Transform.Position, body.Part(SoldierRig.Hips).Position) < 1.5f, $"{shape.GameObject.Path} flew off");
@@ -58,10 +57,9 @@ public sealed class SoldierFallTests
         var body = new FallenBody("EnemySoldier");
         body.Rig.Play(GameClips.DyingOnBelt);
         var rifle = body.Part(SoldierRig.Rifle);
-        var hand = body.Part(SoldierRig.ArmR + "/Hand");
-        var held = Vector3.Distance(rifle.Position, hand.Position);
+        var held = Vector3.Distance(rifle.Position, body.RightHand);
         body.Game.RunSeconds(0.2f);
-        Assert.Equal(held, Vector3.Distance(rifle.Position, hand.Position), 2);
+        Assert.Equal(held, Vector3.Distance(rifle.Position, body.RightHand), 2);
 
         var highest = float.MinValue;
         for (var frame = 0; frame < 72; frame++)

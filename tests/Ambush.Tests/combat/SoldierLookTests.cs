@@ -44,8 +44,8 @@ public sealed class SoldierLookTests
         {
             Assert.Equal("Helmet", Look(heavy).Headgear);
             Assert.Equal("None", Look(heavy).Pack);
-            Assert.True(heavy.Transform.Find("Hips/Torso/FrontPlate")!.GameObject.ActiveInHierarchy);
-            Assert.True(heavy.Transform.Find("Hips/LegR/Pistol")!.GameObject.ActiveInHierarchy);
+            Assert.Equal("plate-carrier", heavy.Transform.Find("Hips/Torso/Vest")!.GameObject.GetComponent<MeshRenderer>()!.Model!.Name);
+            Assert.True(heavy.Transform.Find("Hips/LegR/Holster")!.GameObject.ActiveInHierarchy);
             Assert.NotNull(heavy.GetComponentInChildren<Soldierhealth>());
         }
     }
