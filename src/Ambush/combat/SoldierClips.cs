@@ -193,7 +193,7 @@ internal static class SoldierClips
     }
 
     /// <summary>
-    /// Struck: laid over whatever the soldier is doing, the torso jerks back and twists away from the round
+    /// Struck: laid over whatever the soldier is doing, the torso jerks back and twists
     /// within 50 ms while the head snaps back further, and both settle onto the pose beneath by 0.35 s.
     /// </summary>
     public static AnimationClip Flinch()
