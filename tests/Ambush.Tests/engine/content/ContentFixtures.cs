@@ -33,7 +33,9 @@ internal static class ContentFixtures
         Directory.GetFiles(Path.Combine(RepoContent.Folder, "templates"), "*.json")
             .Select(p => new ContentFile("templates/" + Path.GetFileName(p), File.ReadAllBytes(p)))
             .Concat(Directory.GetFiles(Path.Combine(RepoContent.Folder, "materials"), "*.json")
-                .Select(p => new ContentFile("materials/" + Path.GetFileName(p), File.ReadAllBytes(p))));
+                .Select(p => new ContentFile("materials/" + Path.GetFileName(p), File.ReadAllBytes(p))))
+            .Concat(Directory.GetFiles(Path.Combine(RepoContent.Folder, "models"), "*.json")
+                .Select(p => new ContentFile("models/" + Path.GetFileName(p), File.ReadAllBytes(p))));
 
     public static ContentFile Text(string path, string json) => new(path, Encoding.UTF8.GetBytes(json));
 
