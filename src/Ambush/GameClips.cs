@@ -34,10 +34,17 @@ public static class GameClips
     /// <summary>Once, 1.2 s: the knees buckle and the body falls backwards, ending flat on its back. The name keeps the content's spelling.</summary>
     public const string DyingOnBelt = "Daying_on_belt";
 
+    /// <summary>
+    /// Once, 0.35 s, additive on layer 1: a struck soldier's torso and head jerk back and settle, over
+    /// whatever clip poses it.
+    /// </summary>
+    public const string Flinch = "Flinch";
+
     /// <summary>Once, 1 s: the part <c>Leaf</c> swings 100° about Y, easing out.</summary>
     public const string DoorOpen = "Door_open";
 
     /// <summary>Every clip of the game, built once: the library the hosts hand to the animation system.</summary>
     public static ClipLibrary Library { get; } = new(
-        SoldierClips.Idle(), SoldierClips.Run(), SoldierClips.FireStanding(), SoldierClips.DyingOnBelt(), DoorClips.Open());
+        SoldierClips.Idle(), SoldierClips.Run(), SoldierClips.FireStanding(), SoldierClips.DyingOnBelt(), SoldierClips.Flinch(),
+        DoorClips.Open());
 }

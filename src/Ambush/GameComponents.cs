@@ -65,7 +65,8 @@ public static class GameComponents
         .Register<PlayerHealth>()
         .Register<KillConfirmation>()
         .Register<HitDirection>()
-        .Register<HitFlinch>();
+        .Register<HitFlinch>()
+        .Register<HitFlash>();
 
     private static void RegisterFlow(ComponentRegistry registry) => registry
         .Register<Splash>()

@@ -3,8 +3,10 @@ using Ambush.Engine;
 namespace Ambush.Combat;
 
 /// <summary>
-/// On a soldier's hit box, beside its soldier component: a round that hurts the soldier while it is
-/// firing knocks its aim aside for a moment. The rig (the soldier's animation, on the hit box's
+/// On a soldier's hit box, beside its soldier component: every round that hurts the soldier jerks its
+/// torso and head back (the additive <see cref="GameClips.Flinch"/>, over whatever it is doing, the
+/// killing round's over the start of the fall), and one that hurts it while it is firing also knocks
+/// its aim aside for a moment. The rig (the soldier's animation, on the hit box's
 /// parent) fades into its idle pose, rifle low, within a few hundredths of a second, and after
 /// <see cref="FlinchSeconds"/> of game time fades back into firing, unless the hit killed it. Only the
 /// pose moves: the soldier's gun fires on its own rhythm throughout, so the fight is as it was.
@@ -33,6 +35,7 @@ public sealed class HitFlinch : Component, IStartable, IUpdatable, ICollisionLis
             return;
         }
 
+        rig.Play(GameClips.Flinch);
         if (left > 0f || rig.IsPlaying(GameClips.FireStanding))
         {
             rig.CrossFade(GameClips.Idle, KnockFadeSeconds);

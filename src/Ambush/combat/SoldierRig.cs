@@ -18,9 +18,11 @@ namespace Ambush.Combat;
 /// <item><term>Hips/Torso/ArmR/Rifle</term><description>(0, -0.58, 0), the grip in the right hand; barrel along local -Z, 0.06 × 0.12 × 0.90 at (0, 0.03, -0.15)</description></item>
 /// <item><term>Hips/LegL</term><description>(-0.10, -0.02, 0), the left hip joint; 0.14 × 0.93 × 0.14 at (0, -0.465, 0)</description></item>
 /// <item><term>Hips/LegR</term><description>(0.10, -0.02, 0), the right hip joint; same box as LegL</description></item>
+/// <item><term>Hips/Torso/Pack</term><description>(0, 0.30, 0.14), the middle of the back, where a pack's inner face lies; a pack 0.30 × 0.34 × 0.13 at (0, 0, 0.065)</description></item>
 /// </list>
 /// The clips rotate every part and move only <see cref="Hips"/> and <see cref="Torso"/>, about their rest
-/// positions, so the other parts keep the positions the model gives them.
+/// positions, so the other parts keep the positions the model gives them; the fall alone moves
+/// <see cref="Rifle"/> (dropped) and <see cref="Pack"/> (slipping off) too.
 /// </summary>
 public static class SoldierRig
 {
@@ -32,9 +34,10 @@ public static class SoldierRig
     public const string Rifle = "Hips/Torso/ArmR/Rifle";
     public const string LegL = "Hips/LegL";
     public const string LegR = "Hips/LegR";
+    public const string Pack = "Hips/Torso/Pack";
 
     /// <summary>Every part path, parents before children.</summary>
-    public static IReadOnlyList<string> Parts { get; } = [Hips, Torso, Head, ArmL, ArmR, Rifle, LegL, LegR];
+    public static IReadOnlyList<string> Parts { get; } = [Hips, Torso, Head, ArmL, ArmR, Rifle, LegL, LegR, Pack];
 
     /// <summary>The rest position of the part at <paramref name="path"/>, one of <see cref="Parts"/>.</summary>
     public static Vector3 RestPosition(string path) => path switch
@@ -47,6 +50,7 @@ public static class SoldierRig
         Rifle => new(0f, -0.58f, 0f),
         LegL => new(-0.10f, -0.02f, 0f),
         LegR => new(0.10f, -0.02f, 0f),
+        Pack => new(0f, 0.3f, 0.14f),
         _ => throw new ArgumentException($"'{path}' is not a part of the soldier", nameof(path)),
     };
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambush.Combat;
 using Ambush.Engine;
 using Ambush.Flow;
@@ -53,7 +54,53 @@ public sealed class HitFlinchTests
         Assert.Equal(1f, rig.GetState(GameClips.FireStanding)!.Weight);
     }
 
-    private static (HeadlessGame Game, GameObject Hitbox, Animation Rig) FiringSoldier()
+    [Fact]
+    public void A_hit_on_a_standing_soldier_jerks_its_torso_and_head_back_and_they_settle_onto_its_pose()
+    {
+        var (game, soldier, rig) = Soldier(GameClips.Idle);
+        var torso = soldier.Transform.Parent!.Find(SoldierRig.Torso)!;
+        var head = soldier.Transform.Parent!.Find(SoldierRig.Head)!;
+
+        Hit(game, soldier, "bullet");
+        game.RunSeconds(0.03f);
+        var (torsoJerk, headJerk) = (Offset(rig, torso, SoldierRig.Torso), Offset(rig, head, SoldierRig.Head));
+        game.RunSeconds(0.4f);
+
+        Assert.InRange(torsoJerk, 8f, 25f);
+        Assert.InRange(headJerk, 10f, 30f);
+        Assert.InRange(Offset(rig, torso, SoldierRig.Torso), 0f, 0.5f);
+        Assert.InRange(Offset(rig, head, SoldierRig.Head), 0f, 0.5f);
+        Assert.True(rig.IsPlaying(GameClips.Idle));
+    }
+
+    [Fact]
+    public void A_firing_soldier_jerks_back_as_its_aim_is_knocked_aside()
+    {
+        var (game, soldier, rig) = FiringSoldier();
+        var torso = soldier.Transform.Parent!.Find(SoldierRig.Torso)!;
+        var rest = torso.LocalRotation;
+
+        Hit(game, soldier, "bullet");
+        game.RunSeconds(0.03f);
+
+        Assert.True(rig.IsPlaying(GameClips.Flinch));
+        Assert.True(Degrees(rest, torso.LocalRotation) > 8f);
+    }
+
+    /// <summary>How far, in degrees, the part stands turned from where the rig's blending clip alone would put it now.</summary>
+    private static float Offset(Animation rig, Transform part, string path)
+    {
+        var state = rig.GetState(GameClips.Idle)!;
+        var track = state.Clip.Tracks.First(t => t.Path == path);
+        return Degrees(track.SampleRotation(state.Time), part.LocalRotation);
+    }
+
+    private static float Degrees(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))))) * (180f / MathF.PI);
+
+    private static (HeadlessGame Game, GameObject Hitbox, Animation Rig) FiringSoldier() => Soldier(GameClips.FireStanding);
+
+    private static (HeadlessGame Game, GameObject Hitbox, Animation Rig) Soldier(string clip)
     {
         var (scene, root) = MissionPlaces.Of(2);
         var game = new HeadlessGame(RepoContent.Scenes());
@@ -62,7 +109,7 @@ public sealed class HitFlinchTests
         game.Step();
         var hitbox = game.Scene.Roots.First(r => r.Name == $"Mission{root + 1}").GetComponentInChildren<Soldierdie2>()!.GameObject;
         var rig = hitbox.Transform.Parent!.GameObject.GetComponent<Animation>()!;
-        rig.Play(GameClips.FireStanding);
+        rig.Play(clip);
         game.Step();
         return (game, hitbox, rig);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ambush.Engine;
 
 /// <summary>
@@ -327,7 +329,7 @@ public sealed class Animation : Component, IPreparable
         Array.Clear(poses, 0, parts.Count);
         foreach (var state in states)
         {
-            if (state.IsPlaying && state.Weight > 0f)
+            if (state.IsPlaying && state.Weight > 0f && !state.Clip.Additive)
             {
                 var bindings = Bind(state);
                 ReportMissingParts(state, bindings);
@@ -338,6 +340,43 @@ public sealed class Animation : Component, IPreparable
         for (var i = 0; i < parts.Count; i++)
         {
             poses[i].Apply(parts[i]);
+        }
+
+        foreach (var state in states)
+        {
+            if (state.IsPlaying && state.Weight > 0f && state.Clip.Additive)
+            {
+                var bindings = Bind(state);
+                ReportMissingParts(state, bindings);
+                LayOn(state, bindings);
+            }
+        }
+    }
+
+    /// <summary>Turns and moves the parts posed this step further by an additive clip's keys, scaled by its weight.</summary>
+    private void LayOn(AnimationState state, int[] bindings)
+    {
+        var tracks = state.Clip.Tracks;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            if (bindings[i] < 0)
+            {
+                continue;
+            }
+
+            var track = tracks[i];
+            var pose = poses[bindings[i]];
+            var part = parts[bindings[i]];
+            if (track.HasPosition && pose.HasPosition)
+            {
+                part.LocalPosition += track.SamplePosition(state.Time) * state.Weight;
+            }
+
+            if (track.HasRotation && pose.HasRotation)
+            {
+                var offset = Quaternion.Slerp(Quaternion.Identity, track.SampleRotation(state.Time), state.Weight);
+                part.LocalRotation = Quaternion.Normalize(part.LocalRotation * offset);
+            }
         }
     }
 

@@ -33,4 +33,13 @@ public sealed class AnimationClip
 
     /// <summary>Clips stop and fade only the other clips of their own layer.</summary>
     public int Layer { get; init; }
+
+    /// <summary>
+    /// An additive clip does not blend with the others: once they have posed a part, its keys are laid on
+    /// top, a rotation turning the part further in its own frame and a position moving it further, each
+    /// scaled by the clip's weight. Its keys are offsets from the pose, so a flinch or a kick shows the same
+    /// over any motion, and a clip whose keys start and end at no offset fades in and out without a jump.
+    /// A part that no blending clip poses in a step is left alone, so offsets never pile up.
+    /// </summary>
+    public bool Additive { get; init; }
 }

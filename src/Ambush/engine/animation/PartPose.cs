@@ -24,6 +24,10 @@ internal struct PartPose
         rotationWeight += weight;
     }
 
+    public readonly bool HasPosition => positionWeight > 0f;
+
+    public readonly bool HasRotation => rotationWeight > 0f;
+
     /// <summary>Writes the normalised blend to the part; a channel no clip gave is left alone.</summary>
     public readonly void Apply(Transform part)
     {

@@ -17,6 +17,8 @@ public static class EngineComponents
         .Register<SceneAtmosphere>()
         .Register<SpotLight>()
         .Register<ContactShadow>()
+        .Register<LookPick>()
+        .Register<TintPick>()
         .Register<ViewSway>()
         .Register<LoadingProgress>()
         .Register<BoxCollider>()

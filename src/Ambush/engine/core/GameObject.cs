@@ -100,6 +100,26 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Adds to <paramref name="found"/> every component of type <typeparamref name="T"/> on this object and below it, depth first, active or not.</summary>
+    public void GetComponentsInChildren<T>(List<T> found)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                found.Add(match);
+            }
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.GetComponentsInChildren(found);
+        }
+    }
+
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());
 

@@ -40,7 +40,7 @@ public sealed class InspectionTests
 
         var hitbox = inspection.Inspect(game.Find("Mission1/Soldier1/Hitbox"));
 
-        Assert.Equal(["BoxCollider", "HitFlinch", "Soldierdie"], hitbox.Components.Select(c => c.Name));
+        Assert.Equal(["BoxCollider", "HitFlinch", "HitFlash", "Soldierdie"], hitbox.Components.Select(c => c.Name));
         var soldier = hitbox.Component("Soldierdie")!;
         Assert.Equal("on", soldier.Value("enabled")!.Show());
         Assert.Equal("Mission1/Soldier1/Health", soldier.Value("healthDisapper")!.Show());
