@@ -21,6 +21,7 @@ public sealed class LiveReloadWindowTests : IDisposable
     {
         var content = CopyOfContent();
         var mission = Path.Combine(content, "missions", "mission01.json");
+        var crateLine = Array.FindIndex(File.ReadAllLines(mission), l => l.Contains(Crate, StringComparison.Ordinal)) + 1;
         var (before, after) = (Path.Combine(folder, "before.png"), Path.Combine(folder, "after.png"));
         using var run = BuiltProgram.StartOnVirtualScreen(BuiltProgram.Game, "--scene", "GamePlay", "--watch", "--content", content,
             "--frames", "900", "--fps-cap", "60", "--size", "640x360", "--mute", "--data-dir", Path.Combine(folder, "data"),
@@ -35,13 +36,13 @@ public sealed class LiveReloadWindowTests : IDisposable
         var ended = run.WaitForExit();
 
         Assert.True(ended.ExitCode == 0, ended.Errors);
-        Assert.Contains("warning: reload: missions/mission01.json:53: Outpost/Crate4: position: expected an array [x, y, z], found the string 'near' at [2], where a number belongs", ended.Output, StringComparison.Ordinal);
+        Assert.Contains($"warning: reload: missions/mission01.json:{crateLine}: Outpost/Crate4: position: expected an array [x, y, z], found the string 'near' at [2], where a number belongs", ended.Output, StringComparison.Ordinal);
         Assert.Equal(["scene: GamePlay", "scene: GamePlay"], ended.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("scene: ", StringComparison.Ordinal)));
         var (first, last) = (PngReader.Read(before), PngReader.Read(after));
 
-        // Five metres ahead of the spawn, under the crosshair: sand, then the crate's dark wood.
+        // Five metres ahead of the spawn, under the crosshair: sand in the dawn light, then the crate's dark wood.
         var (sand, wood) = (first.Mean(300, 215, 40, 40), last.Mean(300, 215, 40, 40));
-        Assert.True(sand.X > 180f && wood.X < 140f, $"ahead of the player: {sand} before, {wood} after");
+        Assert.True(sand.X > 150f && wood.X < 120f, $"ahead of the player: {sand} before, {wood} after");
 
         // The fault plate's red heading along the top, over the sky.
         var (sky, heading) = (first.Mean(420, 30, 60, 12), last.Mean(420, 30, 60, 12));
