@@ -7,7 +7,8 @@ namespace Ambush.Tests.Effects;
 
 /// <summary>
 /// How an enemy's shot reads on a 1280×720 screen through the player's field of view: the flash a
-/// bright point across a mission and no ball up close, the tracer a thin line at every range.
+/// bright point across a mission and no ball up close, the tracer a thin line at every range, a rocket
+/// seen far off, and an explosion's fire that does not wash out to a glow.
 /// </summary>
 public sealed class ShotReadabilityTests
 {
@@ -61,6 +62,42 @@ public sealed class ShotReadabilityTests
         Assert.InRange(wide, 1.9f, 4f);
         Assert.True(length > 5f * wide, $"at {distance} m the tracer is {length:F1} px long and {wide:F1} px wide");
         Assert.Equal(1f, core.Color.W, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData("EnemyRocketShot", 60f, 3.9f)]
+    [InlineData("RocketLaunchFlash", 60f, 5.9f)]
+    public void A_rocket_and_its_launch_show_a_bright_point_across_a_mission(string template, float distance, float pixels)
+    {
+        var game = PlayerEyes();
+        game.Game.Instantiate(game.Game.Library.Find(template)!, new Vector3(0f, 0f, -distance), Transform.LookRotation(Vector3.UnitX, Vector3.UnitY));
+        game.StepFrames(3);
+
+        var (wide, strength) = BrightestAdded(game.Frame());
+        Assert.True(wide >= pixels, $"the brightest light is {wide:F1} px wide");
+        Assert.True(strength >= 1f, $"the brightest light adds {strength:F2}");
+    }
+
+    [Fact]
+    public void An_explosion_s_fire_covers_the_sky_behind_it_in_orange()
+    {
+        var game = PlayerEyes();
+        game.Game.Instantiate(game.Game.Library.Find("Explosion")!, new Vector3(0f, 0f, -15f), Quaternion.Identity);
+        game.StepFrames(6);
+
+        var particles = game.Frame().Particles;
+        var draws = particles.Draws;
+        var flames = 0;
+        foreach (var batch in particles.Batches)
+        {
+            foreach (var draw in draws.Slice(batch.First, batch.Count))
+            {
+                var orange = draw.Color.X > 0.9f && draw.Color.Y is > 0.3f and < 0.7f && draw.Color.Z < 0.3f;
+                flames += batch.Blend == ParticleBlend.Alpha && orange && draw.Color.W > 0.6f ? 1 : 0;
+            }
+        }
+
+        Assert.True(flames >= 4, $"{flames} see-through orange flames a tenth of a second in");
     }
 
     /// <summary>The shipped templates seen through a camera with the player's field of view.</summary>
