@@ -100,6 +100,13 @@ public sealed class ParticleEmitter : Component, IStartable
     [ValueRange(0, 1)]
     public float StretchSeconds { get; set; }
 
+    /// <summary>
+    /// The fewest pixels wide a particle is drawn, at full strength, however far it is: a muzzle flash
+    /// still shows as a bright dot across a mission, while up close, where it is wider, it keeps its own size.
+    /// </summary>
+    [ValueRange(0, 64)]
+    public float LeastPixels { get; set; }
+
     /// <summary>The fastest a particle's picture turns, degrees a second, either way; each starts at a turn of its own.</summary>
     [ValueRange(0, 3600)]
     public float Spin { get; set; }

@@ -8,7 +8,8 @@ namespace Ambush.Engine;
 /// within its batch farthest first. The see-through batches come before the added-light ones, which
 /// need no order among themselves. A particle narrower on the screen than
 /// <see cref="ThinnestPixels"/> is drawn that wide and fainter by as much, so a far tracer thins
-/// out instead of flickering. The arrays, one place for every particle the system can hold, are made
+/// out instead of flickering; one whose emitter asks for more (<see cref="ParticleEmitter.LeastPixels"/>)
+/// is drawn at least that wide at full strength. The arrays, one place for every particle the system can hold, are made
 /// with the first frame that has particles and kept, so gathering allocates nothing after that.
 /// </summary>
 public sealed class ParticleFrame
@@ -125,7 +126,9 @@ public sealed class ParticleFrame
             return null;
         }
 
-        var thinnest = ThinnestPixels * Vector3.Distance(center, view.Eye) / view.PixelsPerMetre;
+        var metresPerPixel = Vector3.Distance(center, view.Eye) / view.PixelsPerMetre;
+        width = MathF.Max(width, emitter.LeastPixels * metresPerPixel);
+        var thinnest = ThinnestPixels * metresPerPixel;
         if (width < thinnest)
         {
             color.W *= width / thinnest;

@@ -148,4 +148,23 @@ public sealed class ParticleFrameTests
         Assert.Equal(ParticleFrame.ThinnestPixels, draws[1].HalfWidth * 2f * pixelsPerMetre / 100f, 1e-3f);
         Assert.Equal(0.02f / (draws[1].HalfWidth * 2f), draws[1].Color.W, 1e-4f);
     }
+
+    [Theory]
+    [InlineData(40f, 0.14f, 8f, 8f)]
+    [InlineData(100f, 0.14f, 8f, 8f)]
+    [InlineData(3f, 0.14f, 8f, 24f)]
+    [InlineData(40f, 1f, 8f, 12.86f)]
+    [InlineData(40f, 0.035f, 2f, 2f)]
+    public void A_particle_is_drawn_at_least_its_emitter_s_least_pixels_wide_at_full_strength_and_its_own_size_when_wider(float distance, float size, float leastPixels, float pixelsWide)
+    {
+        var game = Game(scene => Emitter(scene, "Flash", new Vector3(0f, 0f, -distance), e =>
+            (e.Burst, e.Speed, e.StartSize, e.EndSize, e.Lifetime, e.LeastPixels) = (1, Vector2.Zero, size, size, new Vector2(5f, 5f), leastPixels)));
+        game.Find("Camera").GetComponent<Camera>()!.FieldOfView = 70f;
+
+        var frame = game.Frame();
+        var draw = frame.Particles.Draws.ToArray().Single();
+
+        Assert.Equal(pixelsWide, draw.HalfWidth * 2f * frame.View.PixelsPerMetre / distance, 0.02f);
+        Assert.Equal(1f, draw.Color.W, 1e-4f);
+    }
 }
