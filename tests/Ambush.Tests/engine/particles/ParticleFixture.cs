@@ -18,19 +18,14 @@ public static class ParticleFixture
             build(scene);
         }), random: random).Load(SceneName);
 
-    /// <summary>A game of the shipped templates and materials and one scene holding only a camera at the origin looking down -Z.</summary>
+    /// <summary>A game of the shipped templates, with the materials and models they name, and one scene holding only a camera at the origin looking down -Z.</summary>
     public static HeadlessGame ShippedTemplates()
     {
-        var files = Shipped("templates").Concat(Shipped("materials"))
+        var files = ContentFixtures.ShippedTemplates()
             .Append(ContentFixtures.Text("scenes/particles.json", """{ "objects": [{ "name": "Camera", "components": [{ "type": "Camera" }] }] }"""))
             .Append(ContentFixtures.Text("game.json", """{ "firstScene": "particles" }"""));
         return new HeadlessGame(new ContentSceneSource(ContentLibrary.Load(files, GameComponents.CreateRegistry()))).Load(SceneName);
     }
-
-    /// <summary>The shipped content files of <paramref name="folder"/>, named as the game names them.</summary>
-    private static IEnumerable<ContentFile> Shipped(string folder) =>
-        Directory.GetFiles(Path.Combine(RepoContent.Folder, folder), "*.json")
-            .Select(p => new ContentFile(folder + "/" + Path.GetFileName(p), File.ReadAllBytes(p)));
 
     public static ParticleEmitter Emitter(Scene scene, string name, Vector3 position, Action<ParticleEmitter> configure, Transform? parent = null, bool active = true)
     {
