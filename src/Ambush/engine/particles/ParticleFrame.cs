@@ -10,7 +10,8 @@ namespace Ambush.Engine;
 /// <see cref="ThinnestPixels"/> is drawn that wide and fainter by as much, so a far tracer thins
 /// out instead of flickering; one whose emitter asks for more (<see cref="ParticleEmitter.LeastPixels"/>)
 /// is drawn at least that wide at full strength. The arrays, one place for every particle the system can hold, are made
-/// with the first frame that has particles and kept, so gathering allocates nothing after that.
+/// with the first frame whose system has room for particles (the frame its scene loads, if it holds
+/// emitters) and kept, so gathering allocates nothing after that.
 /// </summary>
 public sealed class ParticleFrame
 {
@@ -50,7 +51,7 @@ public sealed class ParticleFrame
         }
 
         var live = system.Particles;
-        if (gathered.Length < live.Length)
+        if (gathered.Length < system.Room)
         {
             gathered = new ParticleDraw[ParticleSystem.Capacity];
             draws = new ParticleDraw[ParticleSystem.Capacity];

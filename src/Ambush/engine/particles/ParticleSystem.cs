@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Ambush.Engine;
 
 /// <summary>
-/// Every live particle of the scene in one array of <see cref="Capacity"/>, made when the first is
-/// thrown and kept, so a game that throws none holds none and steady throwing allocates nothing; and
-/// the emitters that throw them.
+/// Every live particle of the scene in one array of <see cref="Capacity"/>, made when a scene holding
+/// emitters loads (or else when the first particle is thrown) and kept, so a game that throws none holds
+/// none and neither the first throw of a fight nor steady throwing allocates; and the emitters that throw them.
 /// Each step, after physics, moves and ages the particles there are, then lets each emitter throw what
 /// is due; a particle past its lifetime, or one that follows an emitter that stopped, is gone at once.
 /// With <see cref="Capacity"/> particles alive, or an emitter's own most, no more are thrown until some
@@ -27,6 +27,9 @@ public sealed class ParticleSystem : IGameSystem
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, Count);
 
     public int Count { get; private set; }
+
+    /// <summary>How many particles there is room for: 0 until a scene with emitters loads or one is thrown, then <see cref="Capacity"/>.</summary>
+    public int Room => particles.Length;
 
     /// <summary>
     /// The share of every emitter's particles that are thrown, 0.1 to 1 (a lower graphics quality throws
@@ -69,6 +72,10 @@ public sealed class ParticleSystem : IGameSystem
         Array.Clear(particles, 0, Count);
         Count = 0;
         random.Reseed(Seed);
+        if (scene.Added<ParticleEmitter>() > 0)
+        {
+            MakeRoom();
+        }
     }
 
     public void Step(Scene scene, GameClock clock)
@@ -171,13 +178,17 @@ public sealed class ParticleSystem : IGameSystem
         for (var i = 0; i < count && Count < Capacity && emitter.LiveParticles < emitter.MaxParticles; i++)
         {
             var along = count == 1 ? 1f : (i + 1f) / count;
-            if (particles.Length == 0)
-            {
-                particles = new Particle[Capacity];
-            }
-
+            MakeRoom();
             particles[Count++] = ParticleLaunch.Make(emitter, Vector3.Lerp(from, to, along), random);
             emitter.LiveParticles++;
+        }
+    }
+
+    private void MakeRoom()
+    {
+        if (particles.Length == 0)
+        {
+            particles = new Particle[Capacity];
         }
     }
 

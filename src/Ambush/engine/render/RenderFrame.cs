@@ -12,8 +12,8 @@ namespace Ambush.Engine;
 /// <see cref="DetailLevels.SmallestPixelRadius"/> are left out; every gathered shape gets its level of
 /// detail. The particles the camera sees are gathered as well (<see cref="Particles"/>). The lists are
 /// reused from frame to frame, so gathering a steady scene allocates nothing; they are made, once for each
-/// scene, large enough for every shape it holds (and each view pass for every shape its camera carries),
-/// so a fight that grows grows no list either.
+/// scene, large enough for every shape, contact shadow and interface element it holds (and each view pass
+/// for every shape its camera carries), so a fight that grows grows no list either.
 /// </summary>
 public sealed class RenderFrame
 {
@@ -134,7 +134,12 @@ public sealed class RenderFrame
         }
     }
 
-    /// <summary>Room in the world's passes for every shape of <paramref name="scene"/>, its stocked copies' included, made once for the scene.</summary>
+    /// <summary>
+    /// Room in the world's passes and the shadow casters for every shape of <paramref name="scene"/>, its
+    /// stocked copies' included, and for every contact shadow and interface element it holds, made once
+    /// for the scene: a shadow caster list grown to what the first sights needed would grow again, and
+    /// with it the room a renderer copies the frame into, as the fight turns to where more props stand.
+    /// </summary>
     private void ReserveWorld(Scene scene)
     {
         if (scene == reservedScene)
@@ -146,6 +151,14 @@ public sealed class RenderFrame
         var draws = scene.DrawsAdded;
         passes[(int)RenderPass.WorldOpaque].EnsureCapacity(draws);
         passes[(int)RenderPass.WorldTransparent].EnsureCapacity(draws);
+        passes[(int)RenderPass.ShadowCasters].EnsureCapacity(draws);
+        contactShadows.EnsureCapacity(scene.Added<ContactShadow>());
+
+        // An element shows at least one of these, and a world canvas's image is one of them too.
+        var images = scene.Added<Image>();
+        ui.EnsureCapacity(images + scene.Added<Label>() + scene.Added<Button>() + scene.Added<ModalPanel>());
+        placedImages.EnsureCapacity(images);
+        worldImages.EnsureCapacity(images);
     }
 
     /// <summary>Room in the view passes for every shape the rendering camera carries, hidden ones too (a weapon not drawn yet), made once for each camera.</summary>

@@ -10,10 +10,13 @@ namespace Ambush.Engine;
 /// </summary>
 public sealed class Label : Component
 {
-    /// <summary>Room the buffer starts with once a text arrives: a count, a time or a short line changes into it without growing.</summary>
+    /// <summary>
+    /// Room the buffer starts with, made with the label: a count, a time or a short line changes into it
+    /// without growing, and so does the first text of a label left empty until the fight gives it one.
+    /// </summary>
     private const int MinimumChars = 32;
 
-    private char[] buffer = [];
+    private char[] buffer = new char[MinimumChars];
     private int length;
     private string? text = "";
 
@@ -58,7 +61,7 @@ public sealed class Label : Component
 
         if (chars.Length > buffer.Length)
         {
-            buffer = new char[Math.Max(chars.Length, MinimumChars)];
+            buffer = new char[chars.Length];
         }
 
         chars.CopyTo(buffer);

@@ -40,6 +40,36 @@ public sealed class ParticleAllocationTests
         Assert.Empty(game.LogErrors);
     }
 
+    /// <summary>
+    /// A scene whose emitter is hidden until a second into the fight, as a gun's muzzle flash is until the
+    /// first shot: the particles' room was made with the scene, so the frame of the first throw, and the
+    /// gathering of what it threw, allocate nothing.
+    /// </summary>
+    [Fact]
+    public void The_first_particles_a_scene_throws_allocate_nothing()
+    {
+        var game = Game(s => Emitter(s, "Flash", new Vector3(0f, 0f, -5f), e => (e.Burst, e.Rate) = (8, 60f), active: false));
+        var frame = new RenderFrame();
+        for (var i = 0; i < 60; i++)
+        {
+            game.Game.Step(1f / 60f);
+            frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
+        }
+
+        game.Find("Flash").SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Game.Step(1f / 60f);
+            frame.Collect(game.Game.ActiveScene, new Vector2(1280f, 720f));
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(game.Particles().Count > 0, "no particles thrown");
+        Assert.True(frame.Particles.Draws.Length > 0, "no particles to draw");
+        Assert.Equal(0, allocated);
+    }
+
     private static void Frame(Headless.HeadlessGame game, RenderFrame frame, (GameObject Template, int Every)[] effects, int index)
     {
         foreach (var (template, every) in effects)

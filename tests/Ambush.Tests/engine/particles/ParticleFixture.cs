@@ -18,7 +18,7 @@ public static class ParticleFixture
             build(scene);
         }), random: random).Load(SceneName);
 
-    /// <summary>A game of the shipped templates, materials and models and one scene holding only a camera at the origin looking down -Z.</summary>
+    /// <summary>A game of the shipped templates, with the materials and models they name, and one scene holding only a camera at the origin looking down -Z.</summary>
     public static HeadlessGame ShippedTemplates()
     {
         var files = ContentFixtures.ShippedTemplates()

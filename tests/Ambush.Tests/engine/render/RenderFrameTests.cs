@@ -282,6 +282,61 @@ public sealed class RenderFrameTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// A crowd far larger than the frame's first sight of the scene appears at once in reach of the sun,
+    /// each of its members with a contact shadow, while a panel of texts opens: the shadow casters, the
+    /// contact shadows and the interface all had room for every one the scene holds, so the frame grows no
+    /// list and the room a renderer copies the frame into stays as it was.
+    /// </summary>
+    [Fact]
+    public void Gathering_a_frame_in_which_a_hidden_crowd_casts_shadows_and_a_panel_opens_allocates_nothing_and_keeps_its_room()
+    {
+        const int crowdSize = 600;
+        const int texts = 80;
+        var game = new HeadlessGame(new CodeSceneSource().Add("shadowed", s =>
+        {
+            s.CreateObject("Eye").AddComponent<Camera>();
+            var sun = s.CreateObject("Sun");
+            sun.Transform.LocalRotation = Transform.FromEuler(new Vector3(60f, 30f, 0f));
+            sun.AddComponent<DirectionalLight>();
+            s.CreateObject("Lone").AddComponent<MeshRenderer>().Transform.LocalPosition = new Vector3(0f, 0f, -5f);
+            var crowd = s.CreateObject("Crowd", active: false);
+            for (var i = 0; i < crowdSize; i++)
+            {
+                var member = s.CreateObject($"M{i}", crowd.Transform);
+                member.Transform.LocalPosition = new Vector3((i % 20) - 10f, 0f, -4f - (i / 20 * 0.5f));
+                member.AddComponent<MeshRenderer>();
+                member.AddComponent<ContactShadow>();
+            }
+
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var panel = s.CreateObject("Panel", canvas.Transform, active: false);
+            for (var i = 0; i < texts; i++)
+            {
+                s.CreateObject($"T{i}", panel.Transform).AddComponent<Label>();
+            }
+        })).Load("shadowed");
+        var frame = new RenderFrame { ShadowReach = 40f };
+        for (var i = 0; i < 10; i++)
+        {
+            frame.Collect(game.Scene, new Vector2(1280, 720));
+        }
+
+        var room = frame.Room;
+        game.Find("Crowd").SetActive(true);
+        game.Find("Canvas/Panel").SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frame.Collect(game.Scene, new Vector2(1280, 720));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(frame.Items(RenderPass.ShadowCasters).Count > crowdSize / 2, $"{frame.Items(RenderPass.ShadowCasters).Count} shadow casters");
+        Assert.Equal(crowdSize, frame.ContactShadows.Count);
+        Assert.Equal(texts, frame.Ui.Count);
+        Assert.Equal(room, frame.Room);
+        Assert.Equal(0, allocated);
+    }
+
     private static void Glass(Scene scene, string name, float z)
     {
         var glass = scene.CreateObject(name);

@@ -44,6 +44,24 @@ public sealed class LabelTextAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>
+    /// A label that content leaves empty, such as the compass's distance to the nearest woken soldier,
+    /// gets its first text in the middle of a fight: the label was made with room for a short line, so
+    /// that text fits.
+    /// </summary>
+    [Fact]
+    public void The_first_text_of_a_label_left_empty_allocates_nothing()
+    {
+        var label = new Label { Text = "" };
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText("42 m");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("42 m", label.TextSpan().ToString());
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(0, "Health0")]
     [InlineData(100, "Health100")]
