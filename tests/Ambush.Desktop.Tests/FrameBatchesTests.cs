@@ -186,7 +186,7 @@ public sealed class FrameBatchesTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var runs = batches.Runs(RenderPass.WorldOpaque).ToArray();
-        Assert.Equal([MeshSlots.BuiltInCount, MeshSlots.BuiltInCount + 1], runs.Select(r => r.Slot).Order());
+        Assert.Equal([MeshSlots.BuiltInCount, MeshSlots.BuiltInCount + DetailLevels.Coarsest + 1], runs.Select(r => r.Slot).Order());
         Assert.All(runs, r => Assert.Equal(201, r.Count));
         Assert.Equal(0, allocated);
     }
@@ -198,7 +198,7 @@ public sealed class FrameBatchesTests
         return new MeshModel("pair", [
             new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount), null, Vector4.One, mesh),
             new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount + 1), MaterialHandle.Lit, new Vector4(0.5f), mesh),
-        ]);
+        ], detailRadius: 1000f);
     }
 
     private static void Modelled(Scene scene, MeshModel model, Vector3 position, Transform? parent)
