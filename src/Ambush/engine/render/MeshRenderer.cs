@@ -77,7 +77,7 @@ public sealed class MeshRenderer : Component
         if (!boundsKnown || world != boundsPlacement)
         {
             worldBounds = MeshBounds.Place(LocalBounds, world);
-            roundRadius = model is null ? MeshBounds.RoundRadius(primitive, world) : model.DetailRadius * PartLevels.Stretch(world);
+            roundRadius = model is null ? MeshBounds.RoundRadius(primitive, world) : model.DetailRadius * MeshBounds.Stretch(world);
             boundsPlacement = world;
             boundsKnown = true;
         }

@@ -131,7 +131,7 @@ internal sealed class ModelReader(string file, MaterialLibrary materials, Conten
         }
 
         var placement = Matrix4x4.CreateScale(place.Scale) * Matrix4x4.CreateFromQuaternion(Transform.FromEuler(place.Rotation)) * Matrix4x4.CreateTranslation(place.Position);
-        var (levels, strays) = PartLevels.Build(shape, settings, PartLevels.Stretch(placement));
+        var (levels, strays) = PartLevels.Build(shape, settings, MeshBounds.Stretch(placement));
         return new ModelPart(levels, strays, placement, place.Material, place.Tint);
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Ambush.Engine;
 
 /// <summary>
@@ -82,9 +80,4 @@ internal static class PartLevels
     private static bool Same(PartSettings settings, PartSettings previous) =>
         (!settings.Takes(Segments) || settings.Whole(Segments) == previous.Whole(Segments))
         && (!settings.Takes(Bevel) || settings.Number(Bevel) == previous.Number(Bevel));
-
-    /// <summary>The largest factor <paramref name="placement"/> stretches a length by.</summary>
-    public static float Stretch(in Matrix4x4 placement) => MathF.Max(
-        new Vector3(placement.M11, placement.M12, placement.M13).Length(),
-        MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).Length(), new Vector3(placement.M31, placement.M32, placement.M33).Length()));
 }
