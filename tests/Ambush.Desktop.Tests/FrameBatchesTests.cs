@@ -186,10 +186,55 @@ public sealed class FrameBatchesTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var runs = batches.Runs(RenderPass.WorldOpaque).ToArray();
-        Assert.Equal([MeshSlots.BuiltInCount, MeshSlots.BuiltInCount + 1], runs.Select(r => r.Slot).Order());
+        Assert.Equal([MeshSlots.BuiltInCount, MeshSlots.BuiltInCount + DetailLevels.Coarsest + 1], runs.Select(r => r.Slot).Order());
         Assert.All(runs, r => Assert.Equal(201, r.Count));
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_crowd_of_one_model_draws_its_far_renderers_from_coarser_slots_and_levels_changing_as_it_comes_nearer_allocate_nothing()
+    {
+        var box = MeshShapes.Find("box")!;
+        var fine = box.Build(new PartSettings(box.Parameters).With("bevel", 0.05f));
+        var coarse = box.Build(new PartSettings(box.Parameters));
+        var handle = new MeshHandle(MeshHandle.BuiltInCount);
+        var model = new MeshModel("crate", [new ModelSurface(handle, null, Vector4.One, fine, [fine, fine, coarse])], detailRadius: 1f);
+        var game = new HeadlessGame(new CodeSceneSource().Add("crowd", scene =>
+        {
+            Eye(scene);
+            for (var i = 0; i < 100; i++)
+            {
+                Modelled(scene, model, new Vector3((i % 10) - 4.5f, 0f, -5f - (i * 1.5f)), null);
+            }
+        })).WithoutJournal().Load("crowd");
+        var frame = new RenderFrame();
+        var batches = new FrameBatches();
+        for (var i = 0; i < 10; i++)
+        {
+            frame.Collect(game.Scene, Window);
+            batches.Build(frame);
+        }
+
+        var (finest, coarsest) = (MeshSlots.Of(handle, 0), MeshSlots.Of(handle, DetailLevels.Coarsest));
+        var farAway = Drawn(batches, coarsest);
+        Assert.True(Drawn(batches, finest) > 0 && farAway > 0, $"{Drawn(batches, finest)} finest, {farAway} coarsest");
+
+        var eye = game.Find("Eye").Transform;
+        var allocated = 0L;
+        for (var step = 0; step < 60; step++)
+        {
+            eye.Position = new Vector3(0f, 0f, -step);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame.Collect(game.Scene, Window);
+            batches.Build(frame);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(Drawn(batches, coarsest) < farAway, $"{Drawn(batches, coarsest)} coarsest, from {farAway}");
+        Assert.Equal(0, allocated);
+    }
+
+    private static int Drawn(FrameBatches batches, int slot) => batches.Runs(RenderPass.WorldOpaque).ToArray().Where(r => r.Slot == slot).Sum(r => r.Count);
 
     private static MeshModel TwoSurfaces()
     {
@@ -198,7 +243,7 @@ public sealed class FrameBatchesTests
         return new MeshModel("pair", [
             new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount), null, Vector4.One, mesh),
             new ModelSurface(new MeshHandle(MeshHandle.BuiltInCount + 1), MaterialHandle.Lit, new Vector4(0.5f), mesh),
-        ]);
+        ], detailRadius: 1000f);
     }
 
     private static void Modelled(Scene scene, MeshModel model, Vector3 position, Transform? parent)

@@ -5,8 +5,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// Numbers every uploaded mesh: one slot per built-in shape and level of detail where the shape has
 /// levels (<see cref="PrimitiveMeshes.HasLevels"/>), one for all levels where it has not, in the order of
-/// <see cref="Primitive"/>; then one per surface of the content's models, in the order of their mesh
-/// identities. Draws of one slot share one mesh on the GPU.
+/// <see cref="Primitive"/>; then one per surface of the content's models and level of detail, in the order
+/// of their mesh identities. Draws of one slot share one mesh on the GPU.
 /// </summary>
 public static class MeshSlots
 {
@@ -38,19 +38,23 @@ public static class MeshSlots
 
         foreach (var surface in models.Surfaces)
         {
-            yield return surface.Mesh;
+            for (var detail = 0; detail <= DetailLevels.Coarsest; detail++)
+            {
+                yield return surface.Level(detail);
+            }
         }
     }
 
     /// <summary>The slot that draws <paramref name="mesh"/> at level <paramref name="detail"/>.</summary>
     public static int Of(MeshHandle mesh, int detail)
     {
+        var level = Math.Clamp(detail, 0, DetailLevels.Coarsest);
         if (!mesh.IsBuiltIn(out var primitive))
         {
-            return BuiltInCount + mesh.Id - MeshHandle.BuiltInCount;
+            return BuiltInCount + ((mesh.Id - MeshHandle.BuiltInCount) * (DetailLevels.Coarsest + 1)) + level;
         }
 
-        return PrimitiveMeshes.HasLevels(primitive) ? FirstSlot[mesh.Id] + Math.Clamp(detail, 0, DetailLevels.Coarsest) : FirstSlot[mesh.Id];
+        return PrimitiveMeshes.HasLevels(primitive) ? FirstSlot[mesh.Id] + level : FirstSlot[mesh.Id];
     }
 
     /// <summary>The first slot of each shape, and the count of all slots last.</summary>

@@ -29,8 +29,12 @@ internal static partial class ContentFingerprint
         foreach (var surface in sources.Models.Surfaces)
         {
             hash = Add(hash, Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{surface.Handle.Id} {surface.Material?.Id} {surface.Tint}")));
-            hash = Add(hash, MemoryMarshal.AsBytes(surface.Mesh.Positions.AsSpan()));
-            hash = Add(hash, MemoryMarshal.AsBytes(surface.Mesh.Indices.AsSpan()));
+            for (var detail = 0; detail <= DetailLevels.Coarsest; detail++)
+            {
+                // A picture drawn from afar shows the coarser levels.
+                hash = Add(hash, MemoryMarshal.AsBytes(surface.Level(detail).Positions.AsSpan()));
+                hash = Add(hash, MemoryMarshal.AsBytes(surface.Level(detail).Indices.AsSpan()));
+            }
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);

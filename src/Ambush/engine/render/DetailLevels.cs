@@ -18,6 +18,12 @@ public static class DetailLevels
     /// <summary>The smallest radius in pixels at which level 0, 1 and 2 are drawn.</summary>
     private static readonly float[] LevelFrom = [48f, 28f, 12f];
 
+    /// <summary>
+    /// The radius of a shape's round part at which its outline, strayed <paramref name="stray"/> from the
+    /// true shape at level <paramref name="level"/> (in the units of the radius), strays a pixel as it takes that level.
+    /// </summary>
+    public static float RadiusStraying(int level, float stray) => stray * LevelFrom[Math.Clamp(level, 1, Coarsest) - 1];
+
     /// <summary>The level for a shape whose round part has <paramref name="pixelRadius"/> pixels of radius on the screen.</summary>
     public static int For(float pixelRadius)
     {

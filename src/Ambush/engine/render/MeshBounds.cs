@@ -58,4 +58,9 @@ public static class MeshBounds
             _ => (HalfSize(primitive) * new Vector3(x, y, z) * 2f).Length(),
         };
     }
+
+    /// <summary>The largest factor <paramref name="placement"/> stretches a length by.</summary>
+    public static float Stretch(in Matrix4x4 placement) => MathF.Max(
+        new Vector3(placement.M11, placement.M12, placement.M13).Length(),
+        MathF.Max(new Vector3(placement.M21, placement.M22, placement.M23).Length(), new Vector3(placement.M31, placement.M32, placement.M33).Length()));
 }

@@ -69,7 +69,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// The world box of the mesh placed by <paramref name="world"/>, and the radius of its round part
-    /// (<see cref="MeshBounds.RoundRadius"/>). Both are kept, and worked out again only once the placement
+    /// (<see cref="MeshBounds.RoundRadius"/>), or of a model's <see cref="MeshModel.DetailRadius"/>. Both are kept, and worked out again only once the placement
     /// or the shape changes, so a scene standing still costs no bounds from frame to frame.
     /// </summary>
     internal (Bounds Bounds, float RoundRadius) Size(in Matrix4x4 world)
@@ -77,7 +77,7 @@ public sealed class MeshRenderer : Component
         if (!boundsKnown || world != boundsPlacement)
         {
             worldBounds = MeshBounds.Place(LocalBounds, world);
-            roundRadius = model is null ? MeshBounds.RoundRadius(primitive, world) : (worldBounds.Max - worldBounds.Min).Length() * 0.5f;
+            roundRadius = model is null ? MeshBounds.RoundRadius(primitive, world) : model.DetailRadius * MeshBounds.Stretch(world);
             boundsPlacement = world;
             boundsKnown = true;
         }

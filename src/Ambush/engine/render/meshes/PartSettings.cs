@@ -13,6 +13,22 @@ public sealed class PartSettings(IReadOnlyList<MeshParameter> parameters)
     /// <summary>Sets a value already checked against its parameter.</summary>
     public void Set(string name, object value) => values[name] = value;
 
+    /// <summary>A copy of these values with <paramref name="name"/> set to <paramref name="value"/>, which its parameter allows.</summary>
+    public PartSettings With(string name, object value)
+    {
+        var copy = new PartSettings(parameters);
+        foreach (var (key, kept) in values)
+        {
+            copy.values[key] = kept;
+        }
+
+        copy.values[name] = value;
+        return copy;
+    }
+
+    /// <summary>True when <paramref name="name"/> is one of the builder's parameters.</summary>
+    public bool Takes(string name) => Find(name) is not null;
+
     /// <summary>True when the part gave <paramref name="name"/> or it has a default.</summary>
     public bool Has(string name) => values.ContainsKey(name) || Find(name)?.Default is not null;
 

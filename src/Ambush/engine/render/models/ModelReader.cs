@@ -131,7 +131,8 @@ internal sealed class ModelReader(string file, MaterialLibrary materials, Conten
         }
 
         var placement = Matrix4x4.CreateScale(place.Scale) * Matrix4x4.CreateFromQuaternion(Transform.FromEuler(place.Rotation)) * Matrix4x4.CreateTranslation(place.Position);
-        return new ModelPart(shape.Build(settings), placement, place.Material, place.Tint);
+        var (levels, strays) = PartLevels.Build(shape, settings, MeshBounds.Stretch(placement));
+        return new ModelPart(levels, strays, placement, place.Material, place.Tint);
     }
 
     private PartPlace Placement(PartPlace place, ContentProperty property, string at) => property.Name switch
