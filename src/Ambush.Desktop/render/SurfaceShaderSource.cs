@@ -7,7 +7,8 @@ namespace Ambush.Desktop;
 /// and its colour, whose alpha blends. The material's albedo in metres along the surface, for ground
 /// shaded by the variation texture; the sun with its shadow, the sky's and the
 /// ground's light, a highlight, a torch where the frame has one; the haze; and the grade. Each variant is
-/// the same source with the features it leaves out switched off.
+/// the same source with the features it leaves out switched off; lit per vertex, the sun, the sky's and the ground's light and the
+/// haze's colour are worked out at the vertices, leaving the pixel its texture read, its fog by distance and the grade.
 /// </summary>
 public static class SurfaceShaderSource
 {
@@ -28,6 +29,11 @@ public static class SurfaceShaderSource
         out vec2 fragUv;
         out vec4 fragShadow;
         flat out vec4 fragColor;
+        #ifdef VERTEX_LIGHT
+        uniform vec3 viewPosition;
+        out vec3 fragLight;
+        out vec3 fragHaze;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -45,6 +51,11 @@ public static class SurfaceShaderSource
         #else
             fragShadow = vec4(0.0);
         #endif
+        #ifdef VERTEX_LIGHT
+            vec3 unit = normalize(normal);
+            fragLight = mix(groundAmbient, skyAmbient, unit.y * 0.5 + 0.5) + sunColor * max(dot(unit, sunDirection), 0.0);
+            fragHaze = hazeToward(normalize(world.xyz - viewPosition));
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -55,6 +66,10 @@ public static class SurfaceShaderSource
         in vec2 fragUv;
         in vec4 fragShadow;
         flat in vec4 fragColor;
+        #ifdef VERTEX_LIGHT
+        in vec3 fragLight;
+        in vec3 fragHaze;
+        #endif
         uniform sampler2D albedoMap;
         uniform sampler2D variationMap;
         uniform vec4 surface;
@@ -110,10 +125,21 @@ public static class SurfaceShaderSource
             // Through the haze and past the tone curve, which would dull and bleach a flash's orange.
             finalColor = vec4(sqrt(clamp(albedo * surface.y, 0.0, 1.0)), fragColor.a);
         #else
+        #ifdef VERTEX_LIGHT
+            vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 light = fragLight;
+            vec3 haze = fragHaze;
+            float glint = 0.0;
+        #ifdef SPOT
+            vec3 normal = normalize(fragNormal);
+        #endif
+        #else
             vec3 normal = normalize(fragNormal);
             vec3 toEye = viewPosition - fragPosition;
             float distance = length(toEye);
             vec3 view = toEye / max(distance, 0.0001);
+            vec3 haze = hazeToward(-view);
             float facing = dot(normal, sunDirection);
             float shadow = facing > 0.0 ? sunShadow() : 1.0;
             float sun = max(facing, 0.0) * shadow;
@@ -125,6 +151,7 @@ public static class SurfaceShaderSource
         #else
             float glint = 0.0;
         #endif
+        #endif
         #ifdef SPOT
             vec3 toSpot = spotPosition - fragPosition;
             float spotDistance = length(toSpot);
@@ -135,13 +162,14 @@ public static class SurfaceShaderSource
             light += spotColor * spot;
         #endif
             vec3 color = albedo * light + sunColor * glint;
-            color = mix(color, hazeToward(-view), fogAt(distance));
+            color = mix(color, haze, fogAt(distance));
             finalColor = vec4(toScreen(color), fragColor.a);
         #endif
         }
         """;
 
-    public static string Vertex(SurfaceVariant variant) => "#version 330\n" + Defines(variant) + InstancedDraw.Inputs + VertexBody;
+    public static string Vertex(SurfaceVariant variant) =>
+        "#version 330\n" + Defines(variant) + (variant.LightPerVertex ? ShaderChunks.Atmosphere : "") + InstancedDraw.Inputs + VertexBody;
 
     public static string Fragment(SurfaceVariant variant) =>
         "#version 330\n" + Defines(variant) + ShaderChunks.Atmosphere + ShaderChunks.Grade + FragmentBody;
@@ -171,6 +199,7 @@ public static class SurfaceShaderSource
 
         defines += variant.Variation ? "#define VARIATION\n" : "";
         defines += variant.FullGrade ? "#define FULL_GRADE\n" : "";
+        defines += variant.LightPerVertex ? "#define VERTEX_LIGHT\n" : "";
         return variant.Spot ? defines + "#define SPOT\n" : defines;
     }
 }
