@@ -8,7 +8,8 @@ namespace Ambush.Desktop;
 /// shaded by the variation texture; the sun with its shadow, the sky's and the
 /// ground's light, a highlight, a torch where the frame has one; the haze; and the grade. Each variant is
 /// the same source with the features it leaves out switched off; lit per vertex, the sun, the sky's and the ground's light and the
-/// haze's colour are worked out at the vertices, leaving the pixel its texture read, its fog by distance and the grade.
+/// haze's colour are worked out at the vertices, and, without a torch, taken past the tone curve there, leaving the pixel its
+/// texture read, a multiply and its fog by distance.
 /// </summary>
 public static class SurfaceShaderSource
 {
@@ -34,6 +35,10 @@ public static class SurfaceShaderSource
         out vec3 fragLight;
         out vec3 fragHaze;
         #endif
+        #ifdef SCREEN_LIGHT
+        uniform vec3 surfaceTint;
+        flat out vec3 fragTint;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -56,6 +61,11 @@ public static class SurfaceShaderSource
             fragLight = mix(groundAmbient, skyAmbient, unit.y * 0.5 + 0.5) + sunColor * max(dot(unit, sunDirection), 0.0);
             fragHaze = hazeToward(normalize(world.xyz - viewPosition));
         #endif
+        #ifdef SCREEN_LIGHT
+            fragLight = toScreen(fragLight);
+            fragHaze = toScreen(fragHaze);
+            fragTint = instanceColor.rgb * sqrt(surfaceTint);
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -69,6 +79,9 @@ public static class SurfaceShaderSource
         #ifdef VERTEX_LIGHT
         in vec3 fragLight;
         in vec3 fragHaze;
+        #endif
+        #ifdef SCREEN_LIGHT
+        flat in vec3 fragTint;
         #endif
         uniform sampler2D albedoMap;
         uniform sampler2D variationMap;
@@ -115,6 +128,13 @@ public static class SurfaceShaderSource
         void main()
         {
             vec2 uv = fragUv * surface.x;
+        #ifdef SCREEN_LIGHT
+            // The tone curve taken of the light alone at the vertices, and the albedo left as the texture
+            // holds it, on the screen's scale already: close to the curve of their product, for a
+            // multiply a pixel.
+            vec3 lit = texture(albedoMap, uv).rgb * fragTint * fragLight;
+            finalColor = vec4(mix(lit, fragHaze, fogAt(length(viewPosition - fragPosition))), fragColor.a);
+        #else
             vec3 albedo = texture(albedoMap, uv).rgb;
         #if defined(GROUND) && defined(VARIATION)
             float variation = texture(variationMap, fragUv * variationScale).r;
@@ -165,11 +185,12 @@ public static class SurfaceShaderSource
             color = mix(color, haze, fogAt(distance));
             finalColor = vec4(toScreen(color), fragColor.a);
         #endif
+        #endif
         }
         """;
 
     public static string Vertex(SurfaceVariant variant) =>
-        "#version 330\n" + Defines(variant) + (variant.LightPerVertex ? ShaderChunks.Atmosphere : "") + InstancedDraw.Inputs + VertexBody;
+        "#version 330\n" + Defines(variant) + (variant.LightPerVertex ? ShaderChunks.Atmosphere + ShaderChunks.Grade : "") + InstancedDraw.Inputs + VertexBody;
 
     public static string Fragment(SurfaceVariant variant) =>
         "#version 330\n" + Defines(variant) + ShaderChunks.Atmosphere + ShaderChunks.Grade + FragmentBody;
@@ -200,6 +221,10 @@ public static class SurfaceShaderSource
         defines += variant.Variation ? "#define VARIATION\n" : "";
         defines += variant.FullGrade ? "#define FULL_GRADE\n" : "";
         defines += variant.LightPerVertex ? "#define VERTEX_LIGHT\n" : "";
+
+        // Past the tone curve at the vertices only without the torch, which lights per pixel, and without
+        // the vignette, which needs the pixel.
+        defines += variant.LightPerVertex && !variant.Spot && !variant.FullGrade ? "#define SCREEN_LIGHT\n" : "";
         return variant.Spot ? defines + "#define SPOT\n" : defines;
     }
 }
