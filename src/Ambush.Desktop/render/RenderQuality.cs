@@ -17,6 +17,6 @@ internal readonly record struct RenderQuality(
     {
         GraphicsQuality.Low => new RenderQuality(0f, 0, 0, GroundVariation: false, Clouds: false, FullGrade: false, SmoothEdges: false, LinearTextures: false, LightPerVertex: true),
         GraphicsQuality.Medium => new RenderQuality(30f, 1024, 1, GroundVariation: true, Clouds: true, FullGrade: true, SmoothEdges: false),
-        _ => new RenderQuality(40f, 2048, 2, GroundVariation: true, Clouds: true, FullGrade: true, SmoothEdges: true),
+        _ => new RenderQuality(40f, 1024, 2, GroundVariation: true, Clouds: true, FullGrade: true, SmoothEdges: true),
     };
 }
