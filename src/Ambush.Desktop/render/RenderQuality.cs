@@ -5,7 +5,8 @@ namespace Ambush.Desktop;
 /// <summary>
 /// What each graphics quality draws: how far the sun's shadows reach, the size of their map and the taps
 /// each pixel takes of it, whether ground is shaded by its variation texture, whether the clouds are
-/// drawn, whether the grade has its contrast, saturation and vignette, whether edges are smoothed after,
+/// drawn, whether the grade has its contrast, saturation and vignette, whether edges are smoothed as a view drawn
+/// at less than the window's size is stretched to it,
 /// whether textures are filtered linearly or read at their nearest texel, and whether surfaces and the sky are lit
 /// at their vertices and blended between them, which costs a software renderer far less per pixel.
 /// </summary>
