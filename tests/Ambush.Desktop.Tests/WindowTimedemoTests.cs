@@ -79,4 +79,29 @@ public sealed class WindowTimedemoTests : IDisposable
     }
 
     private static string[] Lines(string output) => output.Split('\n').Select(l => l.Trim()).ToArray();
+
+    /// <summary>
+    /// Each quality's own path, Low's sky and surfaces lit at their vertices and the view drawn straight into the
+    /// window at High, dumped as it is drawn: the bare replay comes out the game's very pixels at each. The run
+    /// stops at its frames, so it holds whether or not the recording still plays to its end.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("Low")]
+    [InlineData("Medium")]
+    [InlineData("High")]
+    public void The_bare_replay_draws_the_pixels_the_game_drew_at_each_quality(string quality)
+    {
+        var (frames, drawn, replayed) = (Path.Combine(folder, "mission1.frames"), Path.Combine(folder, "game.png"), Path.Combine(folder, "bare.png"));
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $$"""{"GraphicsQuality": "{{quality}}"}""");
+
+        var game = BuiltProgram.RunOnVirtualScreen(BuiltProgram.Game, "--timedemo", "1", "--frames", "200", "--size", "640x360",
+            "--dump-frames", frames, "--shot", $"150:{drawn}", "--mute", "--data-dir", folder);
+        var bare = BuiltProgram.RunOnVirtualScreen(BuiltProgram.BareReplay, frames, "--shot", $"150:{replayed}");
+
+        Assert.True(bare.ExitCode == 0, bare.Errors);
+        Assert.True(File.Exists(drawn), $"exit code {game.ExitCode}: {game.Errors}");
+        var (ours, theirs) = (PngReader.Read(drawn), PngReader.Read(replayed));
+        Assert.True(ours.DistinctColors() > 100, $"{ours.DistinctColors()} colours: not a frame of the mission");
+        Assert.Equal(ours.Rgba, theirs.Rgba);
+    }
 }

@@ -84,7 +84,8 @@ internal sealed class RenderContext
         var taps = lit && shadows && Shadow.Strength > 0f ? Quality.ShadowTaps : 0;
         var ground = material.Shader == SurfaceShader.Ground;
         var variant = new SurfaceVariant(
-            material.Shader, ground && Quality.GroundVariation, Quality.FullGrade, taps, taps > 0 && HardwareShadows, lit && Look.HasSpot, lit && material.Specular > 0f);
+            material.Shader, ground && Quality.GroundVariation, Quality.FullGrade, taps, taps > 0 && HardwareShadows, lit && Look.HasSpot,
+            lit && material.Specular > 0f && !Quality.LightPerVertex, lit && Quality.LightPerVertex);
         return Programs[variant];
     }
 

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Ambush.Desktop;
 
 /// <summary>
-/// Where the frame is drawn: straight into the window, or, when its edges are smoothed or it is drawn at
-/// less than the window's size, into a picture of its own that <see cref="PostPass"/> then draws into the
-/// window; or into a picture the frame is kept in (<see cref="RenderContext.Into"/>). Clears the picture to the haze's colour and sets up the camera's matrices for the passes after.
+/// Where the frame is drawn: straight into the window, or, when it is drawn at less than the window's size,
+/// into a picture of its own that <see cref="PostPass"/> then draws into the window, its edges smoothed on the
+/// way where the quality asks (a picture of its own only for smoothing cost a software renderer more than the
+/// rest of the frame, as it waits for the scene to be finished before reading it back); or into a picture the frame is kept in (<see cref="RenderContext.Into"/>). Clears the picture to the haze's colour and sets up the camera's matrices for the passes after.
 /// </summary>
 internal sealed class SceneTargetPass : IRenderPass
 {
@@ -21,7 +22,7 @@ internal sealed class SceneTargetPass : IRenderPass
         var scale = context.Scale;
         var width = Math.Max((int)MathF.Round(context.Width * scale), 1);
         var height = Math.Max((int)MathF.Round(context.Height * scale), 1);
-        Offscreen = context.Into is not null || context.Quality.SmoothEdges || width != context.Width || height != context.Height;
+        Offscreen = context.Into is not null || width != context.Width || height != context.Height;
         if (context.Into is { } into)
         {
             (width, height) = (into.Texture.Width, into.Texture.Height);

@@ -5,11 +5,12 @@ namespace Ambush.Desktop;
 /// <summary>
 /// The sky over every pixel the opaque world left empty, drawn at the far end of the depth range so those
 /// it covers are never shaded (<see cref="SkyShaderSource"/>); the clouds read the albedo of the material
-/// the atmosphere names for them, and are left out at the lowest quality or without one.
+/// the atmosphere names for them, and are left out at the lowest quality or without one. Where the quality
+/// lights per vertex, so is the sky shaded, its vignette left out as the vertices have no pixel to darken.
 /// </summary>
 internal sealed class SkyPass : IRenderPass
 {
-    private readonly SkyShader?[] variants = new SkyShader?[8];
+    private readonly SkyShader?[] variants = new SkyShader?[16];
 
     public void Draw(RenderContext context)
     {
@@ -17,8 +18,11 @@ internal sealed class SkyPass : IRenderPass
             ? context.Textures.Albedo(clouds) : 0u;
         var clouded = context.Quality.Clouds && cloudTexture != 0;
         var stars = context.Look.SunLook.W > 0f;
-        var key = (clouded ? 1 : 0) + (stars ? 2 : 0) + (context.Quality.FullGrade ? 4 : 0);
-        var sky = variants[key] ??= new SkyShader(Shaders.Load(SkyShaderSource.Vertex, SkyShaderSource.Fragment(clouded, stars, context.Quality.FullGrade), context.Dump));
+        var perVertex = context.Quality.LightPerVertex;
+        var fullGrade = context.Quality.FullGrade && !perVertex;
+        var key = (clouded ? 1 : 0) + (stars ? 2 : 0) + (fullGrade ? 4 : 0) + (perVertex ? 8 : 0);
+        var sky = variants[key] ??= new SkyShader(Shaders.Load(
+            SkyShaderSource.Vertex(clouded, fullGrade, perVertex), SkyShaderSource.Fragment(clouded, stars, fullGrade, perVertex), context.Dump));
         var view = context.Frame.View;
         var tanY = MathF.Tan(view.FieldOfViewRadians * 0.5f);
         var right = Vector3.Normalize(Vector3.Cross(view.Forward, view.Up));

@@ -53,7 +53,12 @@ internal sealed class SkyShader : IDisposable
         }
     }
 
-    /// <summary>A quad over the whole picture at the far end of the depth range, writing no depth.</summary>
+    /// <summary>Columns of the grid the sky is drawn as: the variant shading its corners blends between them.</summary>
+    private const int Columns = 16;
+
+    private const int Rows = 24;
+
+    /// <summary>A grid of quads over the whole picture at the far end of the depth range, writing no depth.</summary>
     public void Draw()
     {
         Rlgl.DrawRenderBatchActive();
@@ -62,15 +67,26 @@ internal sealed class SkyShader : IDisposable
         Raylib.BeginShaderMode(Shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
+        for (var row = 0; row < Rows; row++)
+        {
+            var (bottom, top) = (Across(row, Rows), Across(row + 1, Rows));
+            for (var column = 0; column < Columns; column++)
+            {
+                var (left, right) = (Across(column, Columns), Across(column + 1, Columns));
+                Rlgl.Vertex3f(left, bottom, 0f);
+                Rlgl.Vertex3f(right, bottom, 0f);
+                Rlgl.Vertex3f(right, top, 0f);
+                Rlgl.Vertex3f(left, top, 0f);
+            }
+        }
+
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
+
+    private static float Across(int line, int lines) => (2f * line / lines) - 1f;
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -7,7 +7,9 @@ namespace Ambush.Desktop;
 /// and its colour, whose alpha blends. The material's albedo in metres along the surface, for ground
 /// shaded by the variation texture; the sun with its shadow, the sky's and the
 /// ground's light, a highlight, a torch where the frame has one; the haze; and the grade. Each variant is
-/// the same source with the features it leaves out switched off.
+/// the same source with the features it leaves out switched off; lit per vertex, the sun, the sky's and the ground's light and the
+/// haze's colour are worked out at the vertices, and, without a torch, taken past the tone curve there, leaving the pixel its
+/// texture read, a multiply and its fog by distance.
 /// </summary>
 public static class SurfaceShaderSource
 {
@@ -28,6 +30,15 @@ public static class SurfaceShaderSource
         out vec2 fragUv;
         out vec4 fragShadow;
         flat out vec4 fragColor;
+        #ifdef VERTEX_LIGHT
+        uniform vec3 viewPosition;
+        out vec3 fragLight;
+        out vec3 fragHaze;
+        #endif
+        #ifdef SCREEN_LIGHT
+        uniform vec3 surfaceTint;
+        flat out vec3 fragTint;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -45,6 +56,16 @@ public static class SurfaceShaderSource
         #else
             fragShadow = vec4(0.0);
         #endif
+        #ifdef VERTEX_LIGHT
+            vec3 unit = normalize(normal);
+            fragLight = mix(groundAmbient, skyAmbient, unit.y * 0.5 + 0.5) + sunColor * max(dot(unit, sunDirection), 0.0);
+            fragHaze = hazeToward(normalize(world.xyz - viewPosition));
+        #endif
+        #ifdef SCREEN_LIGHT
+            fragLight = toScreen(fragLight);
+            fragHaze = toScreen(fragHaze);
+            fragTint = instanceColor.rgb * sqrt(surfaceTint);
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -55,6 +76,13 @@ public static class SurfaceShaderSource
         in vec2 fragUv;
         in vec4 fragShadow;
         flat in vec4 fragColor;
+        #ifdef VERTEX_LIGHT
+        in vec3 fragLight;
+        in vec3 fragHaze;
+        #endif
+        #ifdef SCREEN_LIGHT
+        flat in vec3 fragTint;
+        #endif
         uniform sampler2D albedoMap;
         uniform sampler2D variationMap;
         uniform vec4 surface;
@@ -100,6 +128,13 @@ public static class SurfaceShaderSource
         void main()
         {
             vec2 uv = fragUv * surface.x;
+        #ifdef SCREEN_LIGHT
+            // The tone curve taken of the light alone at the vertices, and the albedo left as the texture
+            // holds it, on the screen's scale already: close to the curve of their product, for a
+            // multiply a pixel.
+            vec3 lit = texture(albedoMap, uv).rgb * fragTint * fragLight;
+            finalColor = vec4(mix(lit, fragHaze, fogAt(length(viewPosition - fragPosition))), fragColor.a);
+        #else
             vec3 albedo = texture(albedoMap, uv).rgb;
         #if defined(GROUND) && defined(VARIATION)
             float variation = texture(variationMap, fragUv * variationScale).r;
@@ -110,10 +145,21 @@ public static class SurfaceShaderSource
             // Through the haze and past the tone curve, which would dull and bleach a flash's orange.
             finalColor = vec4(sqrt(clamp(albedo * surface.y, 0.0, 1.0)), fragColor.a);
         #else
+        #ifdef VERTEX_LIGHT
+            vec3 toEye = viewPosition - fragPosition;
+            float distance = length(toEye);
+            vec3 light = fragLight;
+            vec3 haze = fragHaze;
+            float glint = 0.0;
+        #ifdef SPOT
+            vec3 normal = normalize(fragNormal);
+        #endif
+        #else
             vec3 normal = normalize(fragNormal);
             vec3 toEye = viewPosition - fragPosition;
             float distance = length(toEye);
             vec3 view = toEye / max(distance, 0.0001);
+            vec3 haze = hazeToward(-view);
             float facing = dot(normal, sunDirection);
             float shadow = facing > 0.0 ? sunShadow() : 1.0;
             float sun = max(facing, 0.0) * shadow;
@@ -125,6 +171,7 @@ public static class SurfaceShaderSource
         #else
             float glint = 0.0;
         #endif
+        #endif
         #ifdef SPOT
             vec3 toSpot = spotPosition - fragPosition;
             float spotDistance = length(toSpot);
@@ -135,13 +182,15 @@ public static class SurfaceShaderSource
             light += spotColor * spot;
         #endif
             vec3 color = albedo * light + sunColor * glint;
-            color = mix(color, hazeToward(-view), fogAt(distance));
+            color = mix(color, haze, fogAt(distance));
             finalColor = vec4(toScreen(color), fragColor.a);
+        #endif
         #endif
         }
         """;
 
-    public static string Vertex(SurfaceVariant variant) => "#version 330\n" + Defines(variant) + InstancedDraw.Inputs + VertexBody;
+    public static string Vertex(SurfaceVariant variant) =>
+        "#version 330\n" + Defines(variant) + (variant.LightPerVertex ? ShaderChunks.Atmosphere + ShaderChunks.Grade : "") + InstancedDraw.Inputs + VertexBody;
 
     public static string Fragment(SurfaceVariant variant) =>
         "#version 330\n" + Defines(variant) + ShaderChunks.Atmosphere + ShaderChunks.Grade + FragmentBody;
@@ -171,6 +220,11 @@ public static class SurfaceShaderSource
 
         defines += variant.Variation ? "#define VARIATION\n" : "";
         defines += variant.FullGrade ? "#define FULL_GRADE\n" : "";
+        defines += variant.LightPerVertex ? "#define VERTEX_LIGHT\n" : "";
+
+        // Past the tone curve at the vertices only without the torch, which lights per pixel, and without
+        // the vignette, which needs the pixel.
+        defines += variant.LightPerVertex && !variant.Spot && !variant.FullGrade ? "#define SCREEN_LIGHT\n" : "";
         return variant.Spot ? defines + "#define SPOT\n" : defines;
     }
 }
