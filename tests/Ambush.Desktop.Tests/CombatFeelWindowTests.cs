@@ -62,7 +62,7 @@ public sealed class CombatFeelWindowTests : IDisposable
         Assert.True(a.Share(IsWhite, 639, 343, 3, 10) < 0.05, "the crosshair stayed while aimed");
         Assert.True(a.Share(IsArc, 638, 358, 4, 4) > 0.5, "no sight dot while aimed");
 
-        // The far wall across mission 1's yard stands just left of the middle: aimed, it looks about twice as tall.
+        // The far wall across mission 1's yard stands left of the middle: aimed, it looks about twice as tall.
         var (hipWall, aimedWall) = (WallHeight(h), WallHeight(a));
         Assert.True(aimedWall > 1.5 * hipWall, $"the wall is {hipWall} px tall at the hip and {aimedWall} px aimed");
     }
@@ -105,12 +105,15 @@ public sealed class CombatFeelWindowTests : IDisposable
     private static bool IsExtractionGreen(byte r, byte g, byte b) => g > 150 && r < 140 && b < 150 && g > r + 40;
 
     /// <summary>
-    /// The wall's plaster, lit or in the sun's shadow: darker than the hazy sky above it and far less
-    /// yellow than the sand below it, whose blue is barely half its red.
+    /// The wall's plaster in the dawn light: darker than the hazy sky above it and less yellow than the
+    /// sand below it, whose blue falls further short of its red.
     /// </summary>
     private static bool IsWallPlaster(byte r, byte g, byte b) =>
-        r is > 100 and < 180 && r - b < 45 && g <= r && b <= g;
+        r is >= 170 and <= 212 && r - b is >= 50 and <= 70 && g <= r && b <= g;
 
-    /// <summary>How many pixels of wall plaster the column 13 px left of the middle holds around the horizon.</summary>
-    private static int WallHeight(PngReader picture) => (int)Math.Round(picture.Share(IsWallPlaster, 627, 280, 1, 140) * 140);
+    /// <summary>
+    /// How many pixels of wall plaster the column 80 px left of the middle holds around the horizon: clear
+    /// of the rifle's sights, which cover the middle while aimed.
+    /// </summary>
+    private static int WallHeight(PngReader picture) => (int)Math.Round(picture.Share(IsWallPlaster, 560, 280, 1, 140) * 140);
 }
