@@ -39,6 +39,9 @@ public sealed class FrameBatches
     /// <summary>The per-instance data of every run, in instance order.</summary>
     public ReadOnlySpan<float> Instances => instances.AsSpan(0, instanceCount * FloatsPerInstance);
 
+    /// <summary>How many floats of instance data the frame's room for shapes can hold.</summary>
+    public int InstanceRoom => instances.Length;
+
     /// <summary>The draws of <paramref name="pass"/>, in drawing order.</summary>
     public ReadOnlySpan<DrawRun> Runs(RenderPass pass) =>
         runs.AsSpan(passFirstRun[(int)pass], passFirstRun[(int)pass + 1] - passFirstRun[(int)pass]);

@@ -84,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         context.Look = FrameLooks.Of(frame, new Vector2(width, height), seconds);
         context.Batches.Build(frame);
         context.Dump?.Instances(context.Batches.Instances, context.Quality.LinearTextures);
+        context.Instances.Reserve(context.Batches.InstanceRoom);
         context.Instances.Upload(context.Batches.Instances);
         foreach (var pass in passes)
         {
