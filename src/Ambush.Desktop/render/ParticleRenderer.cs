@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ambush.Engine;
 using Raylib_cs;
@@ -63,6 +64,9 @@ internal sealed unsafe class ParticleRenderer : IRenderPass
         var right = Vector3.Normalize(Vector3.Cross(view.Forward, view.Up));
         var up = Vector3.Cross(right, view.Forward);
         context.Dump?.Particles(shader.Id, view, right, up, frame, sprites);
+        // Room for every particle the system can hold, made with the first particles, so a bigger burst
+        // later in a fight never remakes the buffer (whose first remake binds a native call, allocating).
+        instances.Reserve(ParticleSystem.Capacity * (Unsafe.SizeOf<ParticleDraw>() / sizeof(float)));
         instances.Upload(MemoryMarshal.Cast<ParticleDraw, float>(frame.Draws));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
