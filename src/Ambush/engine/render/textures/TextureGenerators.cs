@@ -18,7 +18,7 @@ public static class TextureGenerators
     private static readonly ITextureGenerator[] All =
     [
         new NoiseGenerator(), new CellsGenerator(), new BricksGenerator(), new PlanksGenerator(), new StripesGenerator(),
-        new CamouflageGenerator(), new RustGenerator(), new DirtGenerator(), new WeaveGenerator(), new SpeckleGenerator(),
+        new CamouflageGenerator(), new RustGenerator(), new DirtGenerator(), new WeaveGenerator(), new FleckGenerator(),
     ];
 
     /// <summary>The generators' names, for messages.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ambush.Engine;
 
 /// <summary>Small round specks scattered over the layers below, one at most per cell: pebbles, straw, grit, paint chips.</summary>
-public sealed class SpeckleGenerator : ITextureGenerator
+public sealed class FleckGenerator : ITextureGenerator
 {
     public string Name => "speckle";
 
